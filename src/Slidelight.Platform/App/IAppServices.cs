@@ -1,0 +1,7 @@
+namespace Slidelight.Platform;
+
+public interface IAppServices
+{
+    void Quit();
+    void OpenUrl(string url);
+}

@@ -1,0 +1,6 @@
+namespace Slidelight;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
