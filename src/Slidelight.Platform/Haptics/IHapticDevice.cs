@@ -1,0 +1,6 @@
+namespace Slidelight.Platform;
+
+public interface IHapticDevice
+{
+    void Selection();
+}

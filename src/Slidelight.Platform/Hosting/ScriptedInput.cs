@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Slidelight.Platform;
+
+/// <summary>Pointer and keys driven by a test script: what is set now shows in the next frame.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly List<Key> _keys = new();
+    bool _held, _down, _up;
+    Vector2 _position;
+
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+
+    public void PressKey(Key key) => _keys.Add(key);
+
+    public void PointerDown(Vector2 position)
+    {
+        _position = position;
+        _held = true;
+        _down = true;
+    }
+
+    public void PointerMove(Vector2 position) => _position = position;
+
+    public void PointerUp()
+    {
+        _held = false;
+        _up = true;
+    }
+
+    public void Poll(InputState input, out int width, out int height)
+    {
+        input.BeginFrame(_position, _held, _down, _up);
+        foreach (var k in _keys) input.PressKey(k);
+        _keys.Clear();
+        _down = _up = false;
+        width = Width;
+        height = Height;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Slidelight.Platform;
+
+public sealed record QualityPreset(string Name, bool Antialiasing, float ParticleScale, float GlowResolution);

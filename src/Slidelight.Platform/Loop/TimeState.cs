@@ -1,0 +1,28 @@
+namespace Slidelight.Platform;
+
+/// <summary>The clock of one host. The host advances it once per frame with the real frame time.</summary>
+public sealed class TimeState
+{
+    /// <summary>Longest scaled step a single frame may take, so a stall does not teleport pieces.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public double Time { get; private set; }
+    public double RealTime { get; private set; }
+    public double SceneLoadTime { get; private set; }
+    public float TimeScale { get; set; } = 1f;
+    public int FrameCount { get; private set; }
+    public int TargetFrameRate { get; set; } = 60;
+
+    public void Advance(float realDelta)
+    {
+        FrameCount++;
+        UnscaledDeltaTime = Math.Max(0f, realDelta);
+        RealTime += UnscaledDeltaTime;
+        DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Math.Max(0f, TimeScale);
+        Time += DeltaTime;
+    }
+
+    internal void MarkSceneLoaded() => SceneLoadTime = Time;
+}

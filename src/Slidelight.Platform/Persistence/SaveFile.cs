@@ -1,0 +1,139 @@
+namespace Slidelight.Platform;
+
+/// <summary>
+/// The player's save file: values addressed by tag, each written by the serializer registered for its type
+/// (bool, int, float and string are built in). The file is read once, on first use; every save rewrites it
+/// safely (see <see cref="EntryFile"/>). Nothing here throws on bad data or failing disks: problems are
+/// logged as warnings and the affected values read as absent. Main thread only.
+/// </summary>
+public sealed class SaveFile
+{
+    public const string FileName = "save.dat";
+
+    readonly EntryFile _file;
+    readonly Dictionary<Type, object> _serializers = new();
+    readonly Dictionary<string, Func<SaveReader, object?>> _readers = new();
+
+    /// <summary>Keeps the save file in <paramref name="folder"/>, which belongs to it alone (see <see cref="DeleteDefaultFolder"/>).</summary>
+    public SaveFile(string folder) : this(folder, () => DateTime.Now, null)
+    {
+    }
+
+    internal SaveFile(string folder, Func<DateTime> now, Action<AtomicWriteStep>? stepHook)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Folder = folder;
+        _file = new EntryFile(Path.Combine(folder, FileName), "SLSV", "Save file", now, stepHook);
+        Register(new DelegateSaveSerializer<bool>((w, v) => w.WriteBool(v), r => r.ReadBool()));
+        Register(new DelegateSaveSerializer<int>((w, v) => w.WriteInt32(v), r => r.ReadInt32()));
+        Register(new DelegateSaveSerializer<float>((w, v) => w.WriteSingle(v), r => r.ReadSingle()));
+        Register(new DelegateSaveSerializer<string>((w, v) => w.WriteString(v), r => r.ReadString()));
+    }
+
+    /// <summary>The folder "Save" in the user data folder; kept apart so deleting it leaves the preferences alone.</summary>
+    public static string DefaultFolder => Path.Combine(UserDataFolder.Default, "Save");
+
+    public string Folder { get; }
+    public string FilePath => _file.Path;
+
+    /// <summary>Sets the reader and writer of <typeparamref name="T"/>, replacing any earlier one.</summary>
+    public void Register<T>(ISaveSerializer<T> serializer)
+    {
+        ArgumentNullException.ThrowIfNull(serializer);
+        _serializers[typeof(T)] = serializer;
+        _readers[TypeName<T>()] = r => serializer.Read(r);
+    }
+
+    /// <summary>True when the tag holds a value that its type's registered reader can read.</summary>
+    public bool Exists(string tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        if (!_file.TryGet(tag, out var entry)) return false;
+        if (!_readers.TryGetValue(entry.TypeName, out var read))
+        {
+            Log.Warning($"Save entry \"{tag}\" holds a {entry.TypeName}, which has no registered reader");
+            return false;
+        }
+        return TryDecode(tag, entry, read, out _);
+    }
+
+    /// <summary>The value under the tag, or the default of <typeparamref name="T"/> with a warning when there is none to read.</summary>
+    public T Load<T>(string tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        if (!_file.TryGet(tag, out _))
+            Log.Warning($"Save entry \"{tag}\" is not there; using the default");
+        TryLoad(tag, out T value);
+        return value;
+    }
+
+    /// <summary>Reads the value under the tag; a missing tag is quietly false, an unusable value false with a warning.</summary>
+    public bool TryLoad<T>(string tag, out T value)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        var serializer = SerializerFor<T>();
+        value = default!;
+        if (!_file.TryGet(tag, out var entry)) return false;
+        if (entry.TypeName != TypeName<T>())
+        {
+            Log.Warning($"Save entry \"{tag}\" holds a {entry.TypeName}, not a {TypeName<T>()}; using the default");
+            return false;
+        }
+        if (!TryDecode(tag, entry, r => serializer.Read(r), out var decoded)) return false;
+        value = (T)decoded!;
+        return true;
+    }
+
+    /// <summary>Stores the value under the tag and rewrites the file; a failed write is logged and the old file kept.</summary>
+    public void Save<T>(string tag, T value)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        var w = new SaveWriter();
+        SerializerFor<T>().Write(w, value);
+        _file.Set(tag, new SaveEntry(TypeName<T>(), w.ToArray()));
+    }
+
+    /// <summary>
+    /// Deletes the save file, its leftovers and the files set aside, then the folder itself when nothing else is in it.
+    /// Afterwards no tag exists until the next save.
+    /// </summary>
+    public void DeleteDefaultFolder()
+    {
+        _file.DeleteAll();
+        try
+        {
+            if (Directory.Exists(Folder) && !Directory.EnumerateFileSystemEntries(Folder).Any()) Directory.Delete(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Save folder {Folder} could not be deleted ({e.Message})");
+        }
+    }
+
+    ISaveSerializer<T> SerializerFor<T>() =>
+        _serializers.TryGetValue(typeof(T), out var serializer)
+            ? (ISaveSerializer<T>)serializer
+            : throw new InvalidOperationException($"No save serializer is registered for {TypeName<T>()}");
+
+    /// <summary>Runs the reader; a value it cannot read, or does not read to the end, is dropped with one warning.</summary>
+    bool TryDecode(string tag, SaveEntry entry, Func<SaveReader, object?> read, out object? value)
+    {
+        var reader = new SaveReader(entry.Payload);
+        try
+        {
+            value = read(reader);
+            if (reader.Remaining != 0) throw new InvalidDataException($"{reader.Remaining} bytes left unread");
+            return true;
+        }
+        // The reader may be the game's own code: whatever it throws, the stored value is unusable.
+        catch (Exception e)
+        {
+            Log.Warning($"Save entry \"{tag}\" ({entry.TypeName}) could not be read ({e.Message}); using the default");
+            _file.Forget(tag);
+            value = null;
+            return false;
+        }
+    }
+
+    static string TypeName<T>() => typeof(T).FullName ?? typeof(T).Name;
+}

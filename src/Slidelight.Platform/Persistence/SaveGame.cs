@@ -1,0 +1,23 @@
+namespace Slidelight.Platform;
+
+/// <summary>
+/// The game's save file. The host points it at a folder by setting <see cref="Current"/> before the game
+/// registers its serializers; otherwise it lives in <see cref="SaveFile.DefaultFolder"/>.
+/// </summary>
+public static class SaveGame
+{
+    static SaveFile? _current;
+
+    public static SaveFile Current
+    {
+        get => _current ??= new SaveFile(SaveFile.DefaultFolder);
+        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static void Register<T>(ISaveSerializer<T> serializer) => Current.Register(serializer);
+    public static bool Exists(string tag) => Current.Exists(tag);
+    public static T Load<T>(string tag) => Current.Load<T>(tag);
+    public static bool TryLoad<T>(string tag, out T value) => Current.TryLoad(tag, out value);
+    public static void Save<T>(string tag, T value) => Current.Save(tag, value);
+    public static void DeleteDefaultFolder() => Current.DeleteDefaultFolder();
+}

@@ -1,0 +1,19 @@
+namespace Slidelight.Platform;
+
+/// <summary>Where the player's own files live by default: the desktop's per-user application data folder.</summary>
+public static class UserDataFolder
+{
+    /// <summary>
+    /// The "Slidelight" folder in the per-user application data folder ($XDG_DATA_HOME or ~/.local/share on Linux).
+    /// When the desktop reports none, beside the program rather than in a folder that depends on where it was started.
+    /// </summary>
+    public static string Default
+    {
+        get
+        {
+            var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
+            return Path.Combine(root, "Slidelight");
+        }
+    }
+}

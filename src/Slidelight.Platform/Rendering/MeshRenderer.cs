@@ -1,0 +1,6 @@
+namespace Slidelight.Platform;
+
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? Mesh { get; set; }
+}

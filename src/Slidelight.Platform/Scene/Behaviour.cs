@@ -1,0 +1,61 @@
+using System.Collections;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// A component the frame loop calls. Order for one component:
+/// OnCreate (when its object is first active) → OnEnable → OnStart (before its first tick) →
+/// OnTick / OnLateTick each frame → OnDisable (deactivated or destroyed) → OnDestroyed.
+/// OnAppPause and OnAppQuit reach every live behaviour. Deactivating the object stops its routines.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool _enabled = true;
+
+    internal bool Created;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool Registered;
+    internal List<Routine>? RoutineList;
+    internal List<Routine> Routines => RoutineList ??= new List<Routine>();
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            SceneObject.Scene?.Lifecycle.RefreshEnabled(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy && SceneObject.Scene != null;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnTick() { }
+    protected internal virtual void OnLateTick() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnAppPause(bool paused) { }
+    protected internal virtual void OnAppQuit() { }
+
+    /// <summary>Starts a timed routine; its first step runs inside this call.</summary>
+    public Routine StartRoutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
+
+    /// <summary>Stops a routine; a null, finished or already stopped handle is harmless.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Runs the action after a delay in scaled game time, unless this behaviour's object is gone by then.</summary>
+    public Routine Invoke(Action action, float delaySeconds) => StartRoutine(Delayed(action, delaySeconds));
+
+    static IEnumerator Delayed(Action action, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        action();
+    }
+}

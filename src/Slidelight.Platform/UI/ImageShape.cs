@@ -1,0 +1,3 @@
+namespace Slidelight.Platform;
+
+public enum ImageShape { Rectangle, Rounded, Circle, Star, BrushStroke, Finger }

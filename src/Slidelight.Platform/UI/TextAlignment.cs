@@ -1,0 +1,3 @@
+namespace Slidelight.Platform;
+
+public enum TextAlignment { Left, Center, Right }
