@@ -28,7 +28,7 @@ public sealed class Animator : Behaviour
     /// <summary>Takes a pending trigger (the state machine consumes it on a transition).</summary>
     public bool ConsumeTrigger(string name) => _pendingTriggers.Remove(name);
 
-    protected internal override void OnCloned(Component source)
+    protected override void OnCloned(Component source)
     {
         var src = (Animator)source;
         CopyInto(src._bools, _bools);

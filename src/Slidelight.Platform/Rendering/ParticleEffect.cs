@@ -52,12 +52,12 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Removes every live particle.</summary>
     public void Clear() => _particles.Clear();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnTick()
+    protected override void OnTick()
     {
         var dt = Time.DeltaTime;
         if (IsPlaying)
@@ -113,5 +113,5 @@ public sealed class ParticleEffect : Behaviour
     static readonly Random Noise = new(7);
     static float Jitter(float min, float max) => min + (max - min) * (float)Noise.NextDouble();
 
-    protected internal override void OnCloned(Component source) => _particles.Clear();
+    protected override void OnCloned(Component source) => _particles.Clear();
 }

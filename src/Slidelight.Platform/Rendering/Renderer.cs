@@ -47,7 +47,7 @@ public abstract class Renderer : Component
         return SharedMaterial?.GetColor(property) ?? Color.White;
     }
 
-    protected internal override void OnCloned(Component source)
+    protected override void OnCloned(Component source)
     {
         var src = (Renderer)source;
         _instance = null;

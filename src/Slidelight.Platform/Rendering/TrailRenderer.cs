@@ -18,7 +18,7 @@ public sealed class TrailRenderer : Behaviour
 
     public void Clear() => _points.Clear();
 
-    protected internal override void OnLateTick()
+    protected override void OnLateTick()
     {
         var now = Time.TimeSinceStart;
         var expired = 0;
@@ -32,5 +32,5 @@ public sealed class TrailRenderer : Behaviour
             _points[^1] = (p, now);
     }
 
-    protected internal override void OnCloned(Component source) => _points.Clear();
+    protected override void OnCloned(Component source) => _points.Clear();
 }

@@ -20,7 +20,9 @@ public abstract class Component
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
     /// <summary>Called on a fresh clone after its references were remapped; for per-instance state.</summary>
-    protected internal virtual void OnCloned(Component source) { }
+    protected virtual void OnCloned(Component source) { }
+
+    internal void CallCloned(Component source) => OnCloned(source);
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();

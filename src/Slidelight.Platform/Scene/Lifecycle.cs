@@ -44,7 +44,7 @@ public sealed class Lifecycle
         if (!b.Created)
         {
             b.Created = true;
-            Guard(b, static x => x.OnCreate());
+            Guard(b, static x => x.CallCreate());
             if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
         }
         if (b.Enabled) Enable(b);
@@ -54,7 +54,7 @@ public sealed class Lifecycle
     {
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
-        Guard(b, static x => x.OnEnable());
+        Guard(b, static x => x.CallEnable());
         if (!b.Started)
         {
             if (!_startQueue.Contains(b)) _startQueue.Add(b);
@@ -81,7 +81,7 @@ public sealed class Lifecycle
             b.Registered = false;
             _tickingDirty = true;
         }
-        Guard(b, static x => x.OnDisable());
+        Guard(b, static x => x.CallDisable());
     }
 
     internal void RefreshEnabled(Behaviour b)
@@ -95,7 +95,7 @@ public sealed class Lifecycle
     {
         Engine.Routines.StopAll(b);
         Disable(b);
-        if (b.Created) Guard(b, static x => x.OnDestroyed());
+        if (b.Created) Guard(b, static x => x.CallDestroyed());
         _startQueue.Remove(b);
     }
 
@@ -107,7 +107,7 @@ public sealed class Lifecycle
             var b = _startQueue[i];
             if (b.Started || !b.IsActiveAndEnabled) continue;
             b.Started = true;
-            Guard(b, static x => x.OnStart());
+            Guard(b, static x => x.CallStart());
             if (b.IsActiveAndEnabled && !b.Registered)
             {
                 b.Registered = true;
@@ -123,7 +123,7 @@ public sealed class Lifecycle
         for (var i = 0; i < n; i++)
         {
             var b = _ticking[i];
-            if (b.Registered && b.IsActiveAndEnabled) Guard(b, static x => x.OnTick());
+            if (b.Registered && b.IsActiveAndEnabled) Guard(b, static x => x.CallTick());
         }
         Compact();
     }
@@ -134,7 +134,7 @@ public sealed class Lifecycle
         for (var i = 0; i < n; i++)
         {
             var b = _ticking[i];
-            if (b.Registered && b.IsActiveAndEnabled) Guard(b, static x => x.OnLateTick());
+            if (b.Registered && b.IsActiveAndEnabled) Guard(b, static x => x.CallLateTick());
         }
         Compact();
     }
@@ -142,13 +142,13 @@ public sealed class Lifecycle
     public void BroadcastPause(bool paused)
     {
         foreach (var b in _ticking.ToArray())
-            if (b.IsActiveAndEnabled) Guard(b, x => x.OnAppPause(paused));
+            if (b.IsActiveAndEnabled) Guard(b, x => x.CallAppPause(paused));
     }
 
     public void BroadcastQuit()
     {
         foreach (var b in _ticking.ToArray())
-            if (b.IsActiveAndEnabled) Guard(b, static x => x.OnAppQuit());
+            if (b.IsActiveAndEnabled) Guard(b, static x => x.CallAppQuit());
     }
 
     internal void HandOver(SceneObject root, Lifecycle next)

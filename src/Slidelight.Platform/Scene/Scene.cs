@@ -30,13 +30,11 @@ public sealed class Scene
 
     void Adopt(SceneObject clone, Transform? parent)
     {
-        SetScene(clone, this);
+        // Parent first while the clone is still outside the scene, so it wakes up once, in its final place.
         if (parent != null) clone.Transform.SetParent(parent, keepWorld: false);
-        else
-        {
-            AddRoot(clone);
-            clone.OnHierarchyChanged(false);
-        }
+        else AddRoot(clone);
+        SetScene(clone, this);
+        clone.OnHierarchyChanged(false);
     }
 
     static void SetScene(SceneObject obj, Scene scene)

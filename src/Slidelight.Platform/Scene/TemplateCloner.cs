@@ -24,7 +24,7 @@ static class TemplateCloner
                 f.SetValue(c, Remap(f.GetValue(c), map));
         }
         foreach (var pair in map)
-            if (pair.Value is Component c) c.OnCloned((Component)pair.Key);
+            if (pair.Value is Component c) c.CallCloned((Component)pair.Key);
         return clone;
     }
 

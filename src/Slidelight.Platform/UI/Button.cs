@@ -12,5 +12,5 @@ public sealed class Button : Component
         if (Interactable) OnClick.Invoke();
     }
 
-    protected internal override void OnCloned(Component source) => OnClick = new ClickEvent();
+    protected override void OnCloned(Component source) => OnClick = new ClickEvent();
 }
