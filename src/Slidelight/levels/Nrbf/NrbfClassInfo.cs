@@ -1,0 +1,24 @@
+namespace Slidelight;
+
+/// <summary>
+/// A class description: its name and members. MemberTypes is null for records written without
+/// member type information; then every member value is a record of its own.
+/// </summary>
+internal sealed class NrbfClassInfo(string name, string[] memberNames, NrbfBinaryType[]? memberTypes, NrbfPrimitiveType[] primitiveTypes)
+{
+    public string Name { get; } = name;
+    public string[] MemberNames { get; } = memberNames;
+    public NrbfBinaryType[]? MemberTypes { get; } = memberTypes;
+
+    /// <summary>For each Primitive member, its primitive type; unused for the others.</summary>
+    public NrbfPrimitiveType[] PrimitiveTypes { get; } = primitiveTypes;
+
+    /// <summary>The name without its namespace: "Some.Namespace.Cell+CellType" is "Cell+CellType".</summary>
+    public string ShortName => Name[(Name.LastIndexOf('.') + 1)..];
+
+    public bool IsInline(int member, out NrbfPrimitiveType primitive)
+    {
+        primitive = PrimitiveTypes[member];
+        return MemberTypes != null && MemberTypes[member] == NrbfBinaryType.Primitive;
+    }
+}
