@@ -1,1 +1,1 @@
-return 0;
+return new Slidelight.Levels.LevelCommands(Console.Out, Console.Error).Run(args);

@@ -1,0 +1,84 @@
+using CellType = Slidelight.Cell.CellType;
+
+namespace Slidelight.Levels;
+
+/// <summary>
+/// Authoring aid: random symmetric boards (holes and boxes mirrored left-right, or turned half
+/// about the centre, or both) kept when the solver finds their optimum in the wanted range.
+/// The designer picks and touches up the ones that read well.
+/// </summary>
+public sealed class LayoutGenerator(int width, int height, int seed)
+{
+    const int Attempts = 40_000;
+    const int SearchLimit = 300_000;
+
+    readonly Random _random = new(seed);
+
+    public IEnumerable<LevelData> Candidates(int count, int minMoves, int maxMoves)
+    {
+        var seen = new HashSet<string>();
+        for (var attempt = 0; attempt < Attempts && count > 0; attempt++)
+        {
+            var level = Draw();
+            var result = LevelSolver.Solve(level, SearchLimit);
+            if (result.Outcome != SolveOutcome.Solved || result.MoveCount < minMoves || result.MoveCount > maxMoves)
+                continue;
+            level.starMoves3 = result.MoveCount;
+            level.starMoves2 = result.MoveCount + 2;
+            level.starMoves1 = result.MoveCount + 5;
+            if (!seen.Add(LevelText.Format(level)))
+                continue;
+            count--;
+            yield return level;
+        }
+    }
+
+    LevelData Draw()
+    {
+        var symmetry = _random.Next(3);
+        var kinds = new CellType?[width, height];
+        var holeShare = 0.08 + _random.NextDouble() * 0.22;
+        var boxShare = 0.08 + _random.NextDouble() * 0.14;
+        var litShare = _random.NextDouble() < 0.5 ? 0.0 : 0.3;
+
+        for (var x = 0; x < width; x++)
+        for (var y = 0; y < height; y++)
+        {
+            if (kinds[x, y] != null)
+                continue;
+            var roll = _random.NextDouble();
+            CellType kind = roll < holeShare ? CellType.None
+                : roll < holeShare + boxShare ? (_random.NextDouble() < litShare ? CellType.PushableLit : CellType.PushableUnlit)
+                : CellType.Tile;
+            foreach (var (mx, my) in Images(x, y, symmetry))
+                kinds[mx, my] = kind;
+        }
+
+        var tiles = new List<(int X, int Y)>();
+        for (var x = 0; x < width; x++)
+        for (var y = 0; y < height; y++)
+            if (kinds[x, y] == CellType.Tile)
+                tiles.Add((x, y));
+        var level = new LevelData { width = width, height = height, levelLayout = new Cell?[width, height] };
+        if (tiles.Count == 0)
+            return level;
+        var (px, py) = tiles[_random.Next(tiles.Count)];
+        kinds[px, py] = CellType.Player;
+
+        for (var x = 0; x < width; x++)
+        for (var y = 0; y < height; y++)
+            level.levelLayout[x, y] = kinds[x, y] is CellType.None or null ? null : new Cell(kinds[x, y]!.Value);
+        return level;
+    }
+
+    IEnumerable<(int X, int Y)> Images(int x, int y, int symmetry)
+    {
+        yield return (x, y);
+        if (symmetry is 0 or 2)
+            yield return (width - 1 - x, y);
+        if (symmetry is 1 or 2)
+            yield return (width - 1 - x, height - 1 - y);
+        if (symmetry == 2)
+            yield return (x, height - 1 - y);
+    }
+}
