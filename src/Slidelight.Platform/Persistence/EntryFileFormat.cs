@@ -43,7 +43,7 @@ static class EntryFileFormat
         if (bytes[MagicLength] != Version) throw new InvalidDataException($"unknown format version {bytes[MagicLength]}");
         var body = bytes[..^ChecksumLength];
         if (!Checksum(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - ChecksumLength)))
-            throw new InvalidDataException("the checksum does not match (damaged or cut short)");
+            throw new InvalidDataException("the checksum does not match: damaged or cut short");
 
         var r = new SaveReader(body);
         r.ReadBytes(MagicLength + 1);

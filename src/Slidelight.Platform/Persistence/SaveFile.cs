@@ -3,8 +3,9 @@ namespace Slidelight.Platform;
 /// <summary>
 /// The player's save file: values addressed by tag, each written by the serializer registered for its type
 /// (bool, int, float and string are built in). The file is read once, on first use; every save rewrites it
-/// safely (see <see cref="EntryFile"/>). Nothing here throws on bad data or failing disks: problems are
-/// logged as warnings and the affected values read as absent. Main thread only.
+/// whole through a flushed temporary file renamed over the old one. Bad data and failing disks never throw:
+/// they are logged as warnings and the affected values read as absent. Only using a type that has no
+/// registered serializer throws, as that is a mistake in the calling code. Main thread only.
 /// </summary>
 public sealed class SaveFile
 {
