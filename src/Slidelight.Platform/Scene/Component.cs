@@ -11,6 +11,7 @@ public abstract class Component
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => SceneObject.Transform;
     public string Name => SceneObject.Name;
+    public Scene? Scene => SceneObject.Scene;
 
     /// <summary>True once the component or its object has been destroyed (at the end of the frame that asked for it).</summary>
     public bool IsDestroyed { get; internal set; }

@@ -1,0 +1,328 @@
+using System.Numerics;
+using Slidelight.Platform;
+using static Slidelight.UiBuilder;
+
+namespace Slidelight;
+
+/// <summary>
+/// The game scene's content, in one place: which objects exist, their components and values, and what
+/// each button calls. Built fresh whenever the scene loads.
+/// </summary>
+public static class GameScene
+{
+    static readonly Color TextLight = Color.FromHex("#F4F6FA");
+    static readonly Color TextDark = Color.FromHex("#1D2230");
+    static readonly Color Panel = new(0.06f, 0.07f, 0.11f, 0.82f);
+    static readonly Color ButtonLight = Color.FromHex("#F4F6FA");
+    static readonly Color StarGold = Color.FromHex("#FFD447");
+    static readonly Color StarGrey = new(0.35f, 0.37f, 0.44f, 0.95f);
+
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+    static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public static void Build(Scene scene)
+    {
+        // A fresh scene is a fresh start of the game's shared state.
+        GameManager.Instance = null;
+        GameManager.currentLevelBlocks = new List<Block>();
+        PlayerController.playerSelected = true;
+        ToggleController.t = 0;
+        AdManager.Instance = null;
+
+        var mixer = new AudioMixer();
+        var camera = BuildCamera();
+        var background = new SceneObject("Background").AddComponent<SpriteRenderer>();
+        background.Size = new Vector2(200, 200);
+
+        var gmObject = new SceneObject("GameManager");
+        gmObject.SetActive(false); // wakes up once every reference below is filled in
+        var gm = gmObject.AddComponent<GameManager>();
+        var gmAudio = gmObject.AddComponent<AudioSource>();
+        gmAudio.Output = mixer;
+        gm.audioGroup = mixer;
+        gm.successAudio = GameSounds.LevelComplete;
+        gm.colorPalette = Themes.All();
+        gm.backgroundSprite = background;
+        gm.cameraController = camera;
+        gm.levelContainer = new SceneObject("Level");
+        gm.blockTemplate = TileTemplate();
+        gm.pushableTemplate = BoxTemplate();
+        gm.playerGo = BuildPlayer(mixer);
+
+        new SceneObject("Ads").AddComponent<AdManager>();
+        new SceneObject("Analytics").AddComponent<AnalyticsManager>();
+
+        var canvas = new SceneObject("Canvas");
+        canvas.SetActive(false); // interface components wake up once their references are filled in
+        canvas.AddComponent<Canvas>();
+        BuildHud(gm, canvas.Transform);
+        BuildScreens(gm, canvas.Transform);
+        BuildSettings(gm, canvas.Transform);
+        canvas.SetActive(true);
+        gmObject.SetActive(true);
+    }
+
+    static GroupCameraController BuildCamera()
+    {
+        var cam = new SceneObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        cam.Transform.Position = new Vector3(0, 14, -5);
+        cam.Transform.EulerAnglesDegrees = new Vector3(62, 0, 0);
+        var group = new SceneObject("Camera Group");
+        group.AddComponent<TargetGroup>();
+        var controller = group.AddComponent<GroupCameraController>();
+        GameLooks.AddCameraRig(cam, group.GetComponent<TargetGroup>()!);
+        return controller;
+    }
+
+    static SceneObject TileTemplate()
+    {
+        var tile = SceneObject.CreateTemplate("Tile");
+        var block = tile.AddComponent<Block>();
+        tile.AddComponent<Animator>().Controller = GameLooks.TileAnimations;
+        var graphics = new SceneObject("Graphics", tile.Transform);
+        var mr = graphics.AddComponent<MeshRenderer>();
+        mr.Mesh = Meshes.BevelledBlock;
+        mr.SharedMaterial = new Material("Lit", "Tile");
+        var container = new SceneObject("ForeignContainer", tile.Transform);
+        block.masterBlockGraphics = graphics;
+        block.foreignContainer = container;
+        block.col1 = Color.FromHex("#E4E8F0");
+        block.col2 = Color.FromHex("#BCC4D3");
+        block.isBlocker = false;
+        return tile;
+    }
+
+    static SceneObject BoxTemplate()
+    {
+        var box = SceneObject.CreateTemplate("LightBox");
+        var pushable = box.AddComponent<Pushable>();
+        var graphics = new SceneObject("Graphics", box.Transform);
+        graphics.Transform.LocalScale = new Vector3(0.62f);
+        graphics.Transform.LocalPosition = new Vector3(0, -0.45f, 0);
+        var mr = graphics.AddComponent<MeshRenderer>();
+        mr.Mesh = Meshes.Cube;
+        mr.SharedMaterial = new Material("Lit", "LightBox");
+        pushable.graphics = graphics;
+        pushable.isOff = Color.FromHex("#3B4253");
+        pushable.isOn = Color.FromHex("#FFD166");
+        pushable.emissionColorMod = new Color(0.3f, 0.3f, 0.3f, 0f);
+        return box;
+    }
+
+    static SceneObject BuildPlayer(AudioMixer mixer)
+    {
+        var player = new SceneObject("Player");
+        var pc = player.AddComponent<PlayerController>();
+        player.AddComponent<Animator>().Controller = GameLooks.PlayerAnimations;
+        var audio = player.AddComponent<AudioSource>();
+        audio.Clip = GameSounds.Move;
+        audio.Output = mixer;
+        var graphics = new SceneObject("Graphics", player.Transform);
+        var body = graphics.AddComponent<MeshRenderer>();
+        body.Mesh = Meshes.Sphere;
+        body.SharedMaterial = new Material("Lit", "Ball");
+        graphics.Transform.LocalScale = new Vector3(0.62f);
+        var nose = new SceneObject("Nose", graphics.Transform);
+        nose.Transform.LocalPosition = new Vector3(0, 0, -0.52f);
+        nose.Transform.LocalScale = new Vector3(0.35f);
+        var noseRenderer = nose.AddComponent<MeshRenderer>();
+        noseRenderer.Mesh = Meshes.Cone;
+        noseRenderer.SharedMaterial = new Material("Lit", "Nose") { Color = TextLight };
+        var trail = new SceneObject("Trail", player.Transform).AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.3f;
+        var stop = new SceneObject("StopParticles", player.Transform).AddComponent<ParticleEffect>();
+        stop.BurstCount = 18;
+        stop.Speed = 2.5f;
+        stop.Lifetime = 0.45f;
+        pc.graphicsGo = graphics;
+        pc.stopParticles = stop;
+        return player;
+    }
+
+    static void BuildHud(GameManager gm, Transform canvas)
+    {
+        var hud = Fill("HUD", canvas);
+        gm.levelDisplayText = Label("LevelTitle", hud.Transform, Top, new(0, -120), new(900, 130), "Level 1", 84, TextLight);
+
+        var track = At("ProgressTrack", hud.Transform, Top, new(0, -240), new(760, 56));
+        AddImage(track, new Color(1, 1, 1, 0.88f), ImageShape.Rounded);
+        var fill = Fill("ProgressFill", track.Transform);
+        gm.progressBar = AddImage(fill, Color.White, ImageShape.Rounded);
+        gm.progressBar.FillAmount = 0;
+        gm.progressBarStart = Label("ProgressStart", track.Transform, new(0, 0.5f), new(40, 0), new(80, 56), "1", 36, TextLight);
+        gm.progressBarEnd = Label("ProgressEnd", track.Transform, new(1, 0.5f), new(-40, 0), new(80, 56), "2", 36, TextDark);
+        gm.progressBarPercent = Label("ProgressPercent", hud.Transform, Top, new(0, -305), new(300, 60), "0%", 36, TextLight);
+
+        gm.star1 = Star("Star1", hud.Transform, new(-110, -390), StarGold, StarGrey);
+        gm.star2 = Star("Star2", hud.Transform, new(0, -390), StarGold, StarGrey);
+        gm.star3 = Star("Star3", hud.Transform, new(110, -390), StarGold, StarGrey);
+
+        gm.movesCounter = Label("Moves", hud.Transform, new(0, 1), new(150, -400), new(260, 220), "moves\n<size=250%>0</size>", 40, TextLight);
+        Label("BoxesCaption", hud.Transform, new(1, 1), new(-150, -340), new(260, 60), "boxes left", 40, TextLight);
+        gm.remainingCubesText = Label("BoxesLeft", hud.Transform, new(1, 1), new(-150, -430), new(260, 120), "0", 100, TextLight);
+        var score = Label("Score", hud.Transform, Top, new(0, -470), new(300, 60), "0", 36, TextLight);
+        score.SceneObject.SetActive(false);
+        gm.scoreText = score;
+
+        Button("Reset", hud.Transform, new(0, 0), new(150, 140), new(210, 120), ButtonLight, "Restart", 38, TextDark, gm.ResetLevel);
+        Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), ButtonLight, "Settings", 38, TextDark, () => gm.SetSettingsWindow(true));
+        // Skipping is a rewarded video once advertising is in; until then it moves on at once.
+        var skip = Button("Skip", hud.Transform, Bottom, new(0, 140), new(300, 120), StarGold, "Skip level", 40, TextDark, gm.LoadNextLevel);
+        skip.SceneObject.GetComponent<Animator>()!.Controller = GameLooks.ShowAnimations;
+        gm.skipAnim = skip.SceneObject.GetComponent<Animator>()!;
+    }
+
+    static SceneObject Star(string name, Transform parent, Vector2 position, Color face, Color mark, float size = 96)
+    {
+        var star = At(name, parent, Top, position, new(size, size));
+        AddImage(star, face, ImageShape.Star);
+        var m = Fill("Mark", star.Transform);
+        AddImage(m, mark, ImageShape.Star);
+        m.SetActive(false);
+        return star;
+    }
+
+    static SceneObject FullScreen(string name, Transform canvas, Color dim)
+    {
+        var screen = Fill(name, canvas);
+        AddImage(screen, dim, raycast: true);
+        return screen;
+    }
+
+    static void BuildScreens(GameManager gm, Transform canvas)
+    {
+        var start = FullScreen("StartScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.55f));
+        Label("Title", start.Transform, Middle, new(0, 420), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
+        Label("HowTo", start.Transform, Middle, new(0, -520), new(980, 300),
+            "Swipe to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
+        Label("Tap", start.Transform, Bottom, new(0, 330), new(800, 90), "Tap to start", 52, StarGold);
+        gm.gameStartScreen = start;
+
+        var finger = At("FingerHint", canvas, new(0.5f, 0.28f), Vector2.Zero, new(160, 200));
+        AddImage(finger, new Color(1, 1, 1, 0.9f), ImageShape.Finger);
+        finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
+        gm.fingerGo = finger;
+
+        var complete = FullScreen("LevelCompleteScreen", canvas, new Color(0.02f, 0.03f, 0.06f, 0.6f));
+        var stroke = At("BrushStroke", complete.Transform, Middle, new(0, 260), new(1080, 560));
+        gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, ImageShape.BrushStroke);
+        gm.levelCompleteStar1 = Star("Star1", complete.Transform, new(-190, -560), StarGrey, StarGold, 170);
+        gm.levelCompleteStar2 = Star("Star2", complete.Transform, new(0, -520), StarGrey, StarGold, 200);
+        gm.levelCompleteStar3 = Star("Star3", complete.Transform, new(190, -560), StarGrey, StarGold, 170);
+        gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 260), new(960, 420), "", 56, TextLight);
+        Button("Next", complete.Transform, Bottom, new(0, 420), new(520, 150), StarGold, "Next level", 58, TextDark, gm.StartNextLevel);
+        Button("Replay", complete.Transform, Bottom, new(0, 240), new(420, 120), ButtonLight, "Play again", 46, TextDark, gm.ResetLastLevel);
+        complete.SetActive(false);
+        gm.levelCompleteScreen = complete;
+        gm.levelCompleteParticles = new List<ParticleEffect> { Confetti("ConfettiLeft", -3f), Confetti("ConfettiRight", 3f) };
+
+        var soon = FullScreen("ComingSoonScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.9f));
+        Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500),
+            "<size=150%>You lit them all!</size>\nMore levels are\ncoming soon.", 60, TextLight);
+        Label("Tap", soon.Transform, Bottom, new(0, 330), new(900, 90), "Tap twice to play again", 48, StarGold);
+        soon.SetActive(false);
+        gm.moreLevelsComingSoonScreen = soon;
+
+        var failed = FullScreen("LevelFailedScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.8f));
+        var failedStroke = At("BrushStroke", failed.Transform, Middle, new(0, 160), new(1080, 420));
+        AddImage(failedStroke, Color.White, ImageShape.BrushStroke);
+        Label("Text", failed.Transform, Middle, new(0, 160), new(900, 300), "<size=150%>Out of moves</size>", 60, TextLight);
+        Button("Retry", failed.Transform, Bottom, new(0, 300), new(420, 130), ButtonLight, "Try again", 50, TextDark, gm.ResetLevel);
+        failed.SetActive(false);
+        gm.levelFailedScreenGo = failed;
+        gm.levelFailedBrushstroke = failedStroke;
+
+        var popup = Window("NoMoreMovesPopup", canvas, new(860, 640));
+        Label("Text", popup.Transform, Middle, new(0, 120), new(780, 300), "<size=130%>No more moves!</size>\nWant 5 more?", 54, TextLight);
+        // Granting moves is a rewarded video once advertising is in; until then the moves are given at once.
+        Button("MoreMoves", popup.Transform, Middle, new(0, -140), new(480, 130), StarGold, "5 more moves", 46, TextDark, () => gm.GiveMoves(5));
+        gm.noMoreMovesPopup = popup;
+    }
+
+    static ParticleEffect Confetti(string name, float x)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = new Vector3(x, 1.5f, 2f);
+        var p = obj.AddComponent<ParticleEffect>();
+        p.BurstCount = 60;
+        p.Speed = 6f;
+        p.Lifetime = 1.6f;
+        p.Size = 0.18f;
+        p.Gravity = -6f;
+        p.StartColor = Color.FromHex("#FFD447");
+        return p;
+    }
+
+    /// <summary>A popup window shown and hidden through its "State" parameter.</summary>
+    static SceneObject Window(string name, Transform canvas, Vector2 size)
+    {
+        var window = At(name, canvas, Middle, Vector2.Zero, size);
+        AddImage(window, Panel, ImageShape.Rounded, raycast: true);
+        window.AddComponent<CanvasGroup>();
+        window.AddComponent<Animator>().Controller = GameLooks.WindowAnimations;
+        return window;
+    }
+
+    static void BuildSettings(GameManager gm, Transform canvas)
+    {
+        var window = Window("SettingsWindow", canvas, new(900, 1240));
+        gm.settingsAnim = window.GetComponent<Animator>()!;
+        Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, TextLight);
+        Label("SoundLabel", window.Transform, Top, new(-170, -240), new(420, 100), "Sound", 52, TextLight, TextAlignment.Left);
+        gm.soundToggleBtn = Switch("SoundSwitch", window.Transform, new(230, -240), gm.ToggleSound);
+        Label("VibrateLabel", window.Transform, Top, new(-170, -380), new(420, 100), "Vibration", 52, TextLight, TextAlignment.Left);
+        gm.vibrateToggleBtn = Switch("VibrateSwitch", window.Transform, new(230, -380), gm.ToggleVibrate);
+        gm.noAdsBtn = Button("RemoveAds", window.Transform, Top, new(0, -560), new(620, 120), StarGold, "Remove ads", 46, TextDark, gm.RemoveAds).SceneObject;
+        Button("RateUs", window.Transform, Top, new(0, -710), new(620, 120), ButtonLight, "Rate the game", 46, TextDark, gm.ShowRateUs);
+        Button("Privacy", window.Transform, Top, new(0, -860), new(620, 110), ButtonLight, "Privacy policy", 42, TextDark, gm.ShowPrivacyPolicy);
+        Button("Terms", window.Transform, Top, new(0, -1000), new(620, 110), ButtonLight, "Terms of use", 42, TextDark, gm.ShowTerms);
+        Button("Close", window.Transform, Bottom, new(0, 100), new(360, 110), ButtonLight, "Close", 44, TextDark, () => gm.SetSettingsWindow(false));
+
+        var rateBackground = FullScreen("RateUsBackground", canvas, new Color(0, 0, 0, 0.6f));
+        rateBackground.SetActive(false);
+        gm.rateUsBackground = rateBackground.GetComponent<Image>()!;
+        var rate = Window("RateUsWindow", canvas, new(860, 700));
+        gm.rateUsAnim = rate.GetComponent<Animator>()!;
+        Label("Text", rate.Transform, Middle, new(0, 150), new(780, 300), "<size=130%>Enjoying Slidelight?</size>\nA rating helps a lot!", 52, TextLight);
+        void CloseRate()
+        {
+            gm.rateUsAnim.SetBool("State", false);
+            rateBackground.SetActive(false);
+        }
+        Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), StarGold, "Rate now", 50, TextDark, () => { gm.RateUs(); CloseRate(); });
+        Button("Later", rate.Transform, Middle, new(0, -260), new(360, 110), ButtonLight, "Later", 44, TextDark, CloseRate);
+    }
+
+    /// <summary>An on/off switch whose click flips the setting and animates the knob.</summary>
+    static ToggleController Switch(string name, Transform parent, Vector2 position, Action flip)
+    {
+        var trackObj = At(name, parent, Top, position, new(200, 90));
+        var track = AddImage(trackObj, Color.White, ImageShape.Rounded, raycast: true);
+        var handle = At("Handle", trackObj.Transform, Middle, Vector2.Zero, new(76, 76));
+        AddImage(handle, Color.White, ImageShape.Circle);
+        var on = Fill("OnIcon", trackObj.Transform);
+        on.AddComponent<CanvasGroup>();
+        AddLabel(on, "ON   ", 30, TextLight);
+        var off = Fill("OffIcon", trackObj.Transform);
+        off.AddComponent<CanvasGroup>();
+        AddLabel(off, "   OFF", 30, TextLight);
+        var toggle = trackObj.AddComponent<ToggleController>();
+        toggle.isOn = true;
+        toggle.toggleBgImage = track;
+        toggle.toggle = trackObj.GetComponent<RectTransform>()!;
+        toggle.handle = handle;
+        toggle.handleOffset = 8;
+        toggle.onIcon = on;
+        toggle.offIcon = off;
+        toggle.onColorBg = Color.FromHex("#34C77B");
+        toggle.offColorBg = Color.FromHex("#5A6275");
+        toggle.speed = 2f;
+        var button = trackObj.AddComponent<Button>();
+        button.OnClick.AddListener(flip);
+        button.OnClick.AddListener(toggle.Switching);
+        return toggle;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Globalization;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+// How a level ends: completion, the skip button, granted moves, and the end of the levels.
+public sealed partial class GameManager
+{
+    public SceneObject levelCompleteScreen = null!;
+    public TextLabel levelCompletedScreenText = null!;
+    public SceneObject levelCompleteStar1 = null!, levelCompleteStar2 = null!, levelCompleteStar3 = null!;
+    public List<ParticleEffect> levelCompleteParticles = new();
+    public AudioSource? levelCompleteAudioPlayer;
+    public AudioClip? successAudio;
+    public Animator skipAnim = null!;
+    public Routine? skipCounter;
+    public SceneObject moreLevelsComingSoonScreen = null!;
+    public SceneObject levelFailedScreenGo = null!;
+
+    public void LevelComplete() => StartLevelComplete();
+
+    void StartLevelComplete()
+    {
+        // The C key can ask before any level was read; there is nothing to rate then.
+        if (currentLevel == null)
+        {
+            Log.Info("No level loaded, nothing to complete");
+            return;
+        }
+        StartRoutine(LevelCompleteRoutine());
+    }
+
+    IEnumerator LevelCompleteRoutine()
+    {
+        var level = currentLevel!;
+        var shown = (movesTaken + extraMoves).ToString(CultureInfo.InvariantCulture);
+        var best = level.starMoves3.ToString(CultureInfo.InvariantCulture);
+        var headline = GetStarsCount() switch
+        {
+            3 => "<size=250%>Fantastic!</size>\nYou did: ",
+            2 => "<size=250%>Great!</size>\nYou did: ",
+            _ => "<size=250%>Ok</size>\nYou did: ",
+        };
+        levelCompletedScreenText.Text = headline + shown + " moves\nbest: " + best + " Moves";
+        if (currentLevelNum == 1)
+            levelCompletedScreenText.Text = "<size=250%>Fantastic!</size>\nYou did: " + shown + " move\nbest: " + best + " Move";
+        if (levelCompleteAudioPlayer != null)
+        {
+            levelCompleteAudioPlayer.Clip = successAudio;
+            levelCompleteAudioPlayer.Play();
+        }
+        canMove = false;
+        Log.Info("Level Complete!");
+        AnalyticsManager.SendAnalyticsEvent("LevelCompleteInfo", new Dictionary<string, object>
+        {
+            ["LevelNum"] = currentLevelNum,
+            ["MovesPlayerTaken"] = movesTaken,
+            ["3StarMoves"] = level.starMoves3,
+        });
+        AnalyticsManager.SendAnalyticsEvent("Level Complete", currentLevelNum);
+        AnalyticsManager.SendAnalyticsEvent("Level Reached " + currentLevelNum.ToString(CultureInfo.InvariantCulture));
+        skipAnim.SetBool("Show", false);
+        currentLevelNum++;
+        playerData.lastLevel = currentLevelNum;
+        SavePlayerData();
+        var under = GetBlock(Player.myPos);
+        if (under.IsLive()) under!.SendShockwave();
+        yield return Wait.RealSeconds(0.5f);
+        SetMark(levelCompleteStar1, movesTaken <= level.starMoves1);
+        SetMark(levelCompleteStar2, movesTaken <= level.starMoves2);
+        SetMark(levelCompleteStar3, movesTaken <= level.starMoves3);
+        levelCompleteScreen.SetActive(true);
+        SetTrail(false);
+        yield return Wait.RealSeconds(0.5f);
+        if (currentLevelNum % 5 == 0 && currentLevelNum >= 20 && playerData.showAds)
+        {
+            AdManager.Instance?.ShowInterstitial();
+            Log.Info("Show Interstitial");
+        }
+        foreach (var p in levelCompleteParticles) p.Play();
+    }
+
+    IEnumerator SkipRoutine()
+    {
+        yield return Wait.RealSeconds(3f);
+        if (canMove) skipAnim.SetBool("Show", true);
+    }
+
+    public void GiveMoves(int amount)
+    {
+        extraMoves += amount;
+        noMoreMovesPopup.GetComponent<Animator>()?.SetBool("State", false);
+        levelFailedScreenGo.SetActive(false);
+        canMove = true;
+        UpdateProgressBar();
+    }
+
+    /// <summary>A level cannot be lost: there is no move limit to check.</summary>
+    public void CheckMovesLoss() { }
+
+    /// <summary>
+    /// After the last level. Two taps lead back to level 1: a wait is never met in the frame it starts, so the
+    /// first tap only acknowledges the screen and a stray tap meant for the previous screen cannot skip it unseen.
+    /// </summary>
+    IEnumerator LevelsComingSoon()
+    {
+        moreLevelsComingSoonScreen.SetActive(true);
+        yield return Wait.Until(static () => Input.PointerDown);
+        yield return Wait.Until(static () => Input.PointerDown);
+        LoadLevel(1);
+        moreLevelsComingSoonScreen.SetActive(false);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Globalization;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+// Moves, the progress bar and the star display.
+public sealed partial class GameManager
+{
+    const float ProgressAnimation = 0.2f;
+
+    public int movesTaken;
+    public int extraMoves;
+    public int score;
+    public TextLabel movesCounter = null!;
+    public TextLabel scoreText = null!;
+    public Image progressBar = null!;
+    public TextLabel progressBarPercent = null!;
+    public TextLabel progressBarStart = null!;
+    public TextLabel progressBarEnd = null!;
+    public TextLabel remainingCubesText = null!;
+    public SceneObject star1 = null!, star2 = null!, star3 = null!;
+    public Routine? ProgressBarUpdate;
+
+    readonly List<Pushable> _boxes = new();
+
+    string MovesText() => "moves\n<size=250%>" + movesTaken.ToString(CultureInfo.InvariantCulture) + "</size>";
+
+    /// <summary>Counts one move, whatever the amount says.</summary>
+    public void SubtractMove(int amount)
+    {
+        movesTaken++;
+        movesCounter.Text = MovesText();
+    }
+
+    public void AddScore(int amount)
+    {
+        score += amount;
+        scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public int GetStarsCount()
+    {
+        if (currentLevel == null) return 0;
+        return (movesTaken <= currentLevel.starMoves1 ? 1 : 0)
+             + (movesTaken <= currentLevel.starMoves2 ? 1 : 0)
+             + (movesTaken <= currentLevel.starMoves3 ? 1 : 0);
+    }
+
+    public void UpdateProgressBar()
+    {
+        if (ProgressBarUpdate != null)
+        {
+            StopRoutine(ProgressBarUpdate);
+            Log.Info("Stopped Progress bar");
+        }
+        ProgressBarUpdate = StartRoutine(UpdateProgressBarRoutine());
+        Log.Info("StartedUpdate Progress bar");
+        StartRoutine(StarsUpdateProgressBarRoutine());
+    }
+
+    IEnumerator UpdateProgressBarRoutine()
+    {
+        yield return Wait.EndOfFrame;
+        _boxes.Clear();
+        Scene!.FindAll(_boxes);
+        var unlit = 0;
+        foreach (var b in _boxes)
+            if (!b.isLit) unlit++;
+        remainingCubesText.Text = unlit.ToString(CultureInfo.InvariantCulture);
+        var t = 0f;
+        var start = progressBar.FillAmount;
+        progressBarStart.Text = currentLevelNum.ToString(CultureInfo.InvariantCulture);
+        progressBarEnd.Text = (currentLevelNum + 1).ToString(CultureInfo.InvariantCulture);
+        WritePercent();
+        // A board without boxes has no share to show; it stays at the bar's minimum and never completes.
+        var target = _boxes.Count == 0 ? 0f : (_boxes.Count - unlit) / (float)_boxes.Count;
+        if (target == 1f) StartLevelComplete();
+        while (t <= ProgressAnimation)
+        {
+            progressBar.FillAmount = start + (target - start) * (t / ProgressAnimation);
+            WritePercent();
+            t += Time.DeltaTime;
+            yield return Wait.EndOfFrame;
+        }
+        yield return Wait.EndOfFrame;
+        progressBar.FillAmount = target;
+        WritePercent();
+        ProgressBarUpdate = null;
+    }
+
+    void WritePercent() =>
+        progressBarPercent.Text = (progressBar.FillAmount * 100).ToString("F0", CultureInfo.InvariantCulture) + "%";
+
+    IEnumerator StarsUpdateProgressBarRoutine()
+    {
+        if (currentLevel != null)
+        {
+            SetMark(star1, movesTaken > currentLevel.starMoves1);
+            SetMark(star2, movesTaken > currentLevel.starMoves2);
+            SetMark(star3, movesTaken > currentLevel.starMoves3);
+        }
+        yield return Wait.EndOfFrame;
+    }
+}

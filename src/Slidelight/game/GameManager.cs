@@ -1,0 +1,284 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Slidelight.Platform;
+using CellType = Slidelight.Cell.CellType;
+
+namespace Slidelight;
+
+/// <summary>
+/// The one central component: starts the game and owns the life of a level (loading, moving on,
+/// resetting, the per-frame bookkeeping and debug keys). Moves, progress, level end, saved data and
+/// colour themes are in the other parts of this class.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public static GameManager? Instance;
+    public static event GameStart? OnGameStart;
+    public static List<Block> currentLevelBlocks = new();
+
+    public LevelData? currentLevel;
+    public int currentLevelNum;
+    public bool canMove = true;
+    public float timeSinceLevelLoaded;
+    public GroupCameraController? cameraController;
+    public SceneObject playerGo = null!;
+    public SceneObject levelContainer = null!;
+    public SceneObject blockTemplate = null!;
+    public SceneObject pushableTemplate = null!;
+    public TextLabel levelDisplayText = null!;
+    public SceneObject gameStartScreen = null!;
+    public SceneObject fingerGo = null!;
+    public SceneObject noMoreMovesPopup = null!;
+
+    PlayerController Player => playerGo.GetComponent<PlayerController>()!;
+
+    protected override void OnCreate()
+    {
+        if (Instance.IsLive()) return;
+        Instance = this;
+        Log.Info("GM Instance Set");
+    }
+
+    protected override void OnStart()
+    {
+        RandomizeColors(colorPalette[Rng.Range(0, colorPalette.Count)]);
+        levelCompleteAudioPlayer = GetComponent<AudioSource>();
+        SetPlayerData();
+        Time.TargetFrameRate = 60;
+        didRate = Preferences.GetInt("didRate", 0) > 0;
+        LoadLevel(playerData.lastLevel);
+        StartRoutine(MesureAvarageFPS());
+    }
+
+    IEnumerator MesureAvarageFPS()
+    {
+        yield return Wait.RealSeconds(3f);
+        var elapsed = 0f;
+        var frames = 0;
+        const float measuringTime = 5f;
+        do
+        {
+            elapsed += Time.DeltaTime;
+            frames++;
+            yield return Wait.EndOfFrame;
+        } while (elapsed < measuringTime);
+        var average = frames / measuringTime;
+        Log.Info("Avarage FPS : " + average.ToString(CultureInfo.InvariantCulture));
+        // Never below the lowest preset: there is nothing cheaper to fall back to.
+        if (average < 35 && Quality.Level > 0) Quality.Level--;
+        StartRoutine(MesureAvarageFPS());
+    }
+
+    /// <summary>The tile registered at that grid position, or none.</summary>
+    public static Block? GetBlock(Vector2 pos)
+    {
+        foreach (var b in currentLevelBlocks)
+            if (b.myPos.X == pos.X && b.myPos.Y == pos.Y) return b;
+        return null;
+    }
+
+    public void LoadLevel(int levelNum)
+    {
+        foreach (var star in new[] { levelCompleteStar1, levelCompleteStar2, levelCompleteStar3, star1, star2, star3 })
+            SetMark(star, false);
+        timeSinceLevelLoaded = 0;
+        extraMoves = 0;
+        movesTaken = 0;
+        canMove = true;
+        if (Time.TimeSinceSceneLoad > 1f)
+            AnalyticsManager.SendAnalyticsEvent("Level Loaded", new Dictionary<string, string>(), levelNum);
+        playerGo.Transform.SetParent(null, keepWorld: true);
+        Log.Info("Loading Level : " + levelNum);
+        ClearBoard();
+        var record = LoadSaveManager.LoadLevel(levelNum);
+        if (record == null)
+        {
+            StartRoutine(LevelsComingSoon());
+            return;
+        }
+        currentLevel = record;
+        movesCounter.Text = MovesText();
+        var trail = playerGo.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        var particles = playerGo.GetComponentInChildren<ParticleEffect>(includeInactive: true);
+        if (trail != null) trail.Emitting = false;
+        particles?.SceneObject.SetActive(false);
+        BuildBoard(record);
+        particles?.SceneObject.SetActive(true);
+        if (trail != null) trail.Emitting = true;
+        PlaceLevelContainer(record.levelLayout?.GetLength(0) ?? 0);
+        Player.Init();
+        cameraController?.Setup(record);
+        UpdateProgressBar();
+        levelDisplayText.Text = "Level " + levelNum;
+        currentLevelNum = levelNum;
+        StopRoutine(skipCounter);
+        skipCounter = currentLevelNum > 5 ? StartRoutine(SkipRoutine()) : null;
+        skipAnim.SetBool("Show", false);
+        if (currentLevelNum != 1) fingerGo.SetActive(false);
+        UpdateProgressBar();
+    }
+
+    void ClearBoard()
+    {
+        var container = levelContainer.Transform;
+        for (var i = 0; i < container.ChildCount; i++) container.GetChild(i).SceneObject.Destroy();
+        currentLevelBlocks = new List<Block>();
+    }
+
+    void BuildBoard(LevelData record)
+    {
+        var layout = record.levelLayout;
+        if (layout == null) return;
+        int columns = layout.GetLength(0), rows = layout.GetLength(1);
+        var player = Player;
+        var startFound = false;
+        Vector2? firstFloor = null;
+        for (var y = 0; y < rows; y++)
+            for (var x = 0; x < columns; x++)
+            {
+                var cell = layout[x, y];
+                if (cell == null) continue;
+                var pos = new Vector2(x, y);
+                var tileGo = Scene!.Instantiate(blockTemplate, levelContainer.Transform);
+                tileGo.GetComponent<LevelObject>()!.Init(pos);
+                var block = tileGo.GetComponent<Block>()!;
+                switch (cell.myType)
+                {
+                    case CellType.None:
+                    case CellType.Wall:
+                        tileGo.Destroy();
+                        break;
+                    case CellType.PushableUnlit:
+                    case CellType.PushableLit:
+                        var box = Scene.Instantiate(pushableTemplate, block.foreignContainer.Transform);
+                        box.Transform.Position = tileGo.Transform.Position + Vector3.UnitY;
+                        box.GetComponent<Pushable>()!.isLit = cell.myType == CellType.PushableLit;
+                        break;
+                    case CellType.Tile:
+                        block.isBlocker = false;
+                        firstFloor ??= pos;
+                        break;
+                    case CellType.Player:
+                        player.myPos = pos;
+                        startFound = true;
+                        break;
+                }
+                block.InitBlock();
+                currentLevelBlocks.Add(block);
+            }
+        if (!startFound && firstFloor is { } floor)
+        {
+            // A level without a start cell would leave the piece off the board; start on its first floor tile.
+            Log.Warning($"Level {record.levelNum} has no start cell; starting on {floor}");
+            player.myPos = floor;
+        }
+    }
+
+    /// <summary>Even column counts centre on x = 0; odd ones put the middle column at x = 0.5.</summary>
+    public static float ContainerX(int columns) => 0.5f - columns / 2;
+
+    void PlaceLevelContainer(int columns) => levelContainer.Transform.Position = new Vector3(ContainerX(columns), 0, 0);
+
+    public void LoadLevel(string numString)
+    {
+        if (!int.TryParse(numString, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return;
+        LoadLevel(n);
+        SavePlayerData();
+    }
+
+    public void LoadNextLevel()
+    {
+        RandomizeColors(DrawNewPalette());
+        currentLevelNum++;
+        LoadLevel(currentLevelNum);
+        SavePlayerData();
+    }
+
+    public void LoadPreviousLevel()
+    {
+        currentLevelNum--;
+        LoadLevel(currentLevelNum);
+        SavePlayerData();
+    }
+
+    public void StartNextLevel()
+    {
+        RandomizeColors(DrawNewPalette());
+        levelCompleteScreen.SetActive(false);
+        LoadLevel(playerData.lastLevel);
+        SetTrail(true);
+        ClearCelebration();
+        UpdateProgressBar();
+        Invoke(EnableMovement, 0.5f);
+    }
+
+    public void ResetLevel()
+    {
+        RandomizeColors(chosenPalette!);
+        levelFailedScreenGo.SetActive(false);
+        if (timeSinceLevelLoaded <= 1f) return;
+        levelCompleteScreen.SetActive(false);
+        SetTrail(true);
+        ClearCelebration();
+        UpdateProgressBar();
+        Invoke(EnableMovement, 0.5f);
+        noMoreMovesPopup.GetComponent<Animator>()?.SetBool("State", false);
+        LoadLevel(currentLevelNum);
+        AnalyticsManager.SendAnalyticsEvent("LevelReset", currentLevelNum);
+    }
+
+    public void ResetLastLevel()
+    {
+        levelFailedScreenGo.SetActive(false);
+        if (timeSinceLevelLoaded <= 1f) return;
+        levelCompleteScreen.SetActive(false);
+        LoadLevel(currentLevelNum);
+        SetTrail(true);
+        ClearCelebration();
+        UpdateProgressBar();
+        Invoke(EnableMovement, 0.5f);
+        noMoreMovesPopup.GetComponent<Animator>()?.SetBool("State", false);
+        LoadLevel(currentLevelNum - 1);
+        AnalyticsManager.SendAnalyticsEvent("LevelReset", currentLevelNum);
+    }
+
+    public void EnableMovement() => canMove = true;
+
+    public void ShowStartScreen(bool state) => gameStartScreen.SetActive(state);
+
+    public void ToggleGo(SceneObject go) => go.SetActive(!go.ActiveInHierarchy);
+
+    public void ToggleActiveGO(SceneObject go) => go.SetActive(!go.ActiveInHierarchy);
+
+    void SetTrail(bool on)
+    {
+        var trail = playerGo.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        if (trail != null) trail.Emitting = on;
+    }
+
+    void ClearCelebration()
+    {
+        foreach (var p in levelCompleteParticles) p.Clear();
+    }
+
+    static void SetMark(SceneObject? star, bool on)
+    {
+        if (star != null && star.Transform.ChildCount > 0) star.Transform.GetChild(0).SceneObject.SetActive(on);
+    }
+
+    protected override void OnTick()
+    {
+        if (Input.KeyDown(Key.Delete))
+        {
+            SaveGame.DeleteDefaultFolder();
+            Log.Info("Deleted the save files");
+        }
+        if (Input.KeyDown(Key.N)) LoadNextLevel();
+        if (Input.KeyDown(Key.P)) Preferences.DeleteAll();
+        if (progressBar.FillAmount < 0.085f) progressBar.FillAmount = 0.085f;
+        progressBarEnd.Color = progressBar.FillAmount < 0.95f ? Color.Black : Color.White;
+        if (Input.KeyDown(Key.C)) StartLevelComplete();
+        timeSinceLevelLoaded += Time.DeltaTime;
+    }
+}

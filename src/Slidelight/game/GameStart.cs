@@ -1,0 +1,3 @@
+namespace Slidelight;
+
+public delegate void GameStart();

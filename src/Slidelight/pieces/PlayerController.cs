@@ -1,0 +1,192 @@
+using System.Collections;
+using System.Numerics;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>The player piece: reads swipes and arrow keys and slides cell by cell until the way is blocked.</summary>
+public sealed class PlayerController : Behaviour
+{
+    /// <summary>Swipe length that counts, as a share of the view's width and height; one place to tune it for a mouse.</summary>
+    public static readonly Vector2 DefaultThreshold = new(0.05f, 0.05f);
+
+    public static bool playerSelected = true;
+
+    public Vector2 destination;
+    public bool passengerOnBoard;
+    public float moveTimePerBlock = 0.3f;
+    public Vector2 threshold = DefaultThreshold;
+    public Vector2 myPos = new(-3, -2);
+    public SceneObject graphicsGo = null!;
+    public List<Vector2> sides = new();
+    public ParticleEffect stopParticles = null!;
+    public Vector3 swipeStart;
+    public Vector3 currentSwipe;
+    public bool isTouching;
+    public bool isWalking;
+    public bool midMove;
+    public float yOffset = 0.5f;
+    public Animator? anim;
+    public Routine? StopTrails;
+    public Routine? moveRoutine;
+
+    static Vector3 PointerPosition => new(Input.PointerPosition, 0);
+
+    /// <summary>Stands the piece on the tile at <see cref="myPos"/>; ends any slide of the previous board.</summary>
+    public void Init()
+    {
+        // A reset or skip may rebuild the board mid-slide: end the step so input is never left blocked.
+        StopRoutine(moveRoutine);
+        moveRoutine = null;
+        midMove = false;
+        isWalking = false;
+        anim?.SetBool("IsMoving", false);
+        var tile = GameManager.GetBlock(myPos);
+        if (!tile.IsLive())
+        {
+            Log.Warning("No tile under the player's start cell " + myPos);
+            return;
+        }
+        Transform.Position = tile!.Transform.Position + Vector3.UnitY * 0.5f;
+        Transform.SetParent(tile.Transform, keepWorld: true);
+        SceneObject.GetComponentInChildren<TrailRenderer>(includeInactive: true)?.Clear();
+    }
+
+    protected override void OnStart() => anim = GetComponent<Animator>();
+
+    protected override void OnTick() => SwipeDetection();
+
+    void SwipeDetection()
+    {
+        var gm = GameManager.Instance;
+        if (!gm.IsLive() || midMove || !gm!.canMove) return;
+        if (Input.PointerUp) playerSelected = true;
+        if (!playerSelected) return;
+        if (Input.PointerDown)
+        {
+            gm.ShowStartScreen(false);
+            swipeStart = PointerPosition;
+        }
+        else if (Input.PointerHeld && !isWalking)
+        {
+            var delta = PointerPosition - swipeStart;
+            var cam = Camera.Main;
+            var vp = cam != null ? cam.ScreenToViewportPoint(delta) : new Vector3(delta.X / Screen.Width, delta.Y / Screen.Height, 0);
+            float dx = vp.X, dy = vp.Y;
+            if (MathF.Abs(dx) > threshold.X || MathF.Abs(dy) > threshold.Y)
+            {
+                Vector2 dir;
+                if (MathF.Abs(dx) > MathF.Abs(dy))
+                {
+                    var right = dx > 0;
+                    var yaw = right ? -90f : 90f;
+                    Transform.EulerAnglesDegrees = new Vector3(0, yaw, 0);
+                    graphicsGo.Transform.EulerAnglesDegrees = new Vector3(0, yaw, 0);
+                    dir = right ? new Vector2(1, 0) : new Vector2(-1, 0);
+                }
+                else
+                {
+                    var up = dy > 0;
+                    Transform.EulerAnglesDegrees = new Vector3(0, up ? 180f : 0f, 0);
+                    dir = up ? new Vector2(0, 1) : new Vector2(0, -1);
+                }
+                TryMove(dir);
+            }
+        }
+        if (isWalking) return;
+        if (Input.KeyDown(Key.Right)) { Log.Info("Drag Right"); TryMove(new Vector2(1, 0)); }
+        if (Input.KeyDown(Key.Left)) { Log.Info("Drag Left"); TryMove(new Vector2(-1, 0)); }
+        if (Input.KeyDown(Key.Up)) { Log.Info("Drag up"); TryMove(new Vector2(0, 1)); }
+        if (Input.KeyDown(Key.Down)) { Log.Info("Drag Down"); TryMove(new Vector2(0, -1)); }
+    }
+
+    bool CheckIfCanMoveToDir(Vector2 dir) => IsFree(myPos + dir);
+
+    static bool IsFree(Vector2 target)
+    {
+        var tile = GameManager.GetBlock(target);
+        return tile.IsLive() && !tile!.isBlocker && !tile.pushable.IsLive();
+    }
+
+    void TryMove(Vector2 dir)
+    {
+        if (IsFree(myPos + dir))
+        {
+            StopRoutine(moveRoutine);
+            moveRoutine = StartRoutine(MoveTo(dir, false));
+            anim?.SetBool("IsMoving", true);
+            if (!midMove)
+            {
+                PlaySound();
+                GameManager.Instance!.SubtractMove(1);
+            }
+            midMove = true;
+            return;
+        }
+        if (midMove)
+        {
+            ToggleArea();
+            stopParticles.Play();
+        }
+        swipeStart = PointerPosition;
+        anim?.SetBool("IsMoving", false);
+        midMove = false;
+    }
+
+    IEnumerator MoveTo(Vector2 dir, bool stop)
+    {
+        anim?.SetBool("IsMoving", true);
+        Log.Info("Move Routine Began");
+        isWalking = true;
+        var t = 0f;
+        var from = GameManager.GetBlock(myPos);
+        var to = GameManager.GetBlock(myPos + dir)!;
+        to.anim?.SetTrigger("WalkedOn");
+        var fromPos = from.IsLive() ? from!.Transform.Position : Transform.Position;
+        while (t <= moveTimePerBlock)
+        {
+            t += Time.DeltaTime;
+            var p = Vector3.Lerp(fromPos, to.Transform.Position, Math.Clamp(t / moveTimePerBlock, 0f, 1f));
+            Transform.Position = new Vector3(p.X, yOffset, p.Z);
+            yield return Wait.EndOfFrame;
+        }
+        Transform.SetParent(to.foreignContainer.Transform, keepWorld: true);
+        var target = to.Transform.Position;
+        Transform.Position = new Vector3(target.X, yOffset, target.Z);
+        myPos = to.myPos;
+        if (stop) ToggleArea();
+        else TryMove(dir);
+        isWalking = false;
+    }
+
+    void PlaySound()
+    {
+        var audio = GetComponent<AudioSource>();
+        if (audio == null) return;
+        audio.Pitch = Rng.Range(0.8f, 1.2f);
+        audio.Time = 0.2f;
+        audio.Play();
+    }
+
+    /// <summary>Where the slide stops: switch every box of the plus-shaped area and flash its tiles.</summary>
+    void ToggleArea()
+    {
+        var p = myPos;
+        for (var i = -1; i <= 1; i++) ToggleCell(p + new Vector2(i, 0));
+        for (var i = -1; i <= 1; i++) ToggleCell(p + new Vector2(0, i));
+        var gm = GameManager.Instance!;
+        if (gm.vibrate) Haptics.Selection();
+        gm.UpdateProgressBar();
+    }
+
+    static void ToggleCell(Vector2 cell)
+    {
+        var tile = GameManager.GetBlock(cell);
+        if (!tile.IsLive()) return;
+        if (tile!.pushable.IsLive()) tile.pushable!.ToggleLight();
+        tile.LightUp();
+    }
+
+    /// <summary>Development aid of the editor; there is no console to clear in the game.</summary>
+    public static void ClearConsole() { }
+}

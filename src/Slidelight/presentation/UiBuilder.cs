@@ -1,0 +1,64 @@
+using System.Numerics;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>Small helpers that make interface objects in reference pixels (1080 × 1920, y up).</summary>
+static class UiBuilder
+{
+    public static SceneObject Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var obj = new SceneObject(name, parent);
+        var rt = obj.AddComponent<RectTransform>();
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return obj;
+    }
+
+    /// <summary>A rectangle anchored at one point of its parent.</summary>
+    public static SceneObject At(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Rect(name, parent, anchor, anchor, position, size);
+
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static SceneObject Fill(string name, Transform parent) =>
+        Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+
+    public static Image AddImage(SceneObject obj, Color color, ImageShape shape = ImageShape.Rectangle, bool raycast = false)
+    {
+        var img = obj.AddComponent<Image>();
+        img.Color = color;
+        img.Shape = shape;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public static TextLabel AddLabel(SceneObject obj, string text, float size, Color color, TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = obj.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    public static TextLabel Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center) =>
+        AddLabel(At(name, parent, anchor, position, size), text, fontSize, color, alignment);
+
+    /// <summary>A button with a shape, a caption and what a click calls.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, float fontSize, Color captionColor, Action onClick, ImageShape shape = ImageShape.Rounded)
+    {
+        var obj = At(name, parent, anchor, position, size);
+        AddImage(obj, color, shape, raycast: true);
+        var button = obj.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        obj.AddComponent<Animator>();
+        obj.AddComponent<ButtonAnimator>();
+        if (caption.Length > 0)
+            AddLabel(Fill("Caption", obj.Transform), caption, fontSize, captionColor);
+        return button;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Slidelight.Platform;
+
+namespace Slidelight.Tests.Game;
+
+/// <summary>
+/// The game scene in the headless host, with its save files in a temporary folder and its levels either the
+/// packed set or levels given as text. Restart keeps the folder, as a player's next start would.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1)
+    {
+        Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        GameApp.Configure();
+        if (levels != null)
+        {
+            var store = new MemoryResourceStore();
+            foreach (var (n, text) in levels) store.Add("Levels/Level" + n, TestLevels.Pack(n, text));
+            ResourceStore.Current = store;
+        }
+        AppInfo.DataFolder = Path.Combine(Folder, "data");
+        Host = new HeadlessHost(seed);
+        SaveGame.Current = new SaveFile(Path.Combine(Folder, "Save"));
+        Preferences.Current = new PreferencesFile(Folder);
+        AnalyticsManager.Sent.Clear();
+        GameApp.RegisterScenes(Host.Scenes);
+        Host.Scenes.LoadNow(0);
+        Host.Step();
+    }
+
+    public string Folder { get; }
+    public HeadlessHost Host { get; }
+    public GameManager GM => GameManager.Instance!;
+    public PlayerController Player => GM.playerGo.GetComponent<PlayerController>()!;
+    public MemoryLogSink Log => Host.Log;
+
+    /// <summary>A new start of the game on the same save folder.</summary>
+    public GameHost Restart(IDictionary<int, string>? levels = null) => new(Folder, levels);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void RunSeconds(float s) => Host.RunSeconds(s);
+
+    /// <summary>An arrow key, then frames until the slide has stopped.</summary>
+    public void Move(Key key)
+    {
+        Host.PressKey(key);
+        for (var i = 0; i < 600 && (Player.midMove || Player.isWalking); i++) Host.Step();
+    }
+
+    public void Move(char dir) => Move(dir switch { 'R' => Key.Right, 'L' => Key.Left, 'U' => Key.Up, _ => Key.Down });
+
+    public IEnumerable<Pushable> Boxes()
+    {
+        var list = new List<Pushable>();
+        Host.Scene.FindAll(list);
+        return list;
+    }
+
+    public int LoggedCount(string line) => Log.Count(line);
+
+    public static Vector2 ScreenCentre => new(270, 480);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+}
