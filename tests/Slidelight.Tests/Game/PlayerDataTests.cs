@@ -1,0 +1,132 @@
+using Slidelight.Platform;
+
+namespace Slidelight.Tests.Game;
+
+public class PlayerDataTests
+{
+    static readonly Dictionary<int, string> Levels =
+        Enumerable.Range(1, 20).ToDictionary(n => n, _ => "PTTTu");
+
+    static float Volume(GameHost g) => g.GM.audioGroup.GetFloat("Audio", out var v) ? v : float.NaN;
+
+    [Fact]
+    public void First_start_uses_the_defaults()
+    {
+        using var g = new GameHost(levels: Levels);
+        Assert.Equal(1, g.GM.currentLevelNum);
+        Assert.True(g.GM.playerData.showAds);
+        Assert.True(g.GM.noAdsBtn.ActiveSelf);
+        Assert.Equal(0f, Volume(g));
+        Assert.True(g.GM.sound);
+        Assert.True(g.GM.vibrate);
+        Assert.True(g.GM.soundToggleBtn!.isOn);
+    }
+
+    [Fact]
+    public void Sound_off_is_silent_and_stays_off_after_a_restart()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.GM.ToggleSound();
+        Assert.Equal(-80f, Volume(g));
+        Assert.False(SaveGame.Load<bool>("Sound"));
+        using var again = g.Restart(Levels);
+        Assert.False(again.GM.sound);
+        Assert.Equal(-80f, Volume(again));
+        Assert.False(again.GM.soundToggleBtn!.isOn);
+        Assert.Equal(0f, again.GM.audioGroup.Gain);
+    }
+
+    [Fact]
+    public void Vibration_off_reports_and_saves()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.GM.ToggleVibrate();
+        Assert.Equal("VibrateOff", AnalyticsManager.Sent.Last().Name);
+        Assert.False(SaveGame.Load<bool>("Vibrate"));
+        g.GM.ToggleVibrate();
+        Assert.Equal("VibrateOn", AnalyticsManager.Sent.Last().Name);
+        g.GM.ToggleVibrate();
+        using var again = g.Restart(Levels);
+        Assert.False(again.GM.vibrate);
+    }
+
+    [Fact]
+    public void Removing_ads_lasts_across_a_restart()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.GM.RemoveAds();
+        Assert.False(g.GM.noAdsBtn.ActiveSelf);
+        Assert.True(AdManager.Instance!.BannerHidden);
+        using var again = g.Restart(Levels);
+        Assert.False(again.GM.noAdsBtn.ActiveSelf);
+        again.GM.LoadLevel(19);
+        again.Step();
+        again.Host.PressKey(Key.C);
+        again.RunSeconds(1.1f);
+        Assert.Equal(0, AdManager.Instance!.InterstitialRequests);
+    }
+
+    [Fact]
+    public void Rating_hides_the_prompt_for_good_until_the_preferences_are_cleared()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.GM.RateUs();
+        Assert.Equal(GameSettings.StorePageUrl, Assert.Single(g.Host.App.OpenedUrls));
+        g.GM.ShowRateUs();
+        Assert.False(g.GM.rateUsBackground.SceneObject.ActiveSelf);
+        using var again = g.Restart(Levels);
+        again.GM.ShowRateUs();
+        Assert.False(again.GM.rateUsAnim.GetBool("State"));
+        again.Host.PressKey(Key.P);
+        using var third = again.Restart(Levels);
+        third.GM.ShowRateUs();
+        Assert.True(third.GM.rateUsAnim.GetBool("State"));
+        Assert.True(third.GM.rateUsBackground.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stored_record_picks_the_start_level_and_the_ads_button()
+    {
+        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        var save = new SaveFile(Path.Combine(folder, "Save"));
+        save.Register(new PlayerDataSerializer());
+        save.Save("PlayerData", new PlayerData { showAds = false, lastLevel = 7 });
+        using var g = new GameHost(folder, Levels);
+        Assert.Equal(7, g.GM.currentLevelNum);
+        Assert.Equal(1, g.LoggedCount("Loading Level : 7"));
+        Assert.False(g.GM.noAdsBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void Progress_survives_a_restart_and_the_delete_key_clears_it()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.Host.PressKey(Key.C);
+        using var again = g.Restart(Levels);
+        Assert.Equal(1, again.LoggedCount("Loading Level : 2"));
+        again.Host.PressKey(Key.Delete);
+        Assert.Equal(1, again.LoggedCount("Deleted the save files"));
+        using var third = again.Restart(Levels);
+        Assert.Equal(1, third.LoggedCount("Loading Level : 1"));
+    }
+
+    [Fact]
+    public void Legal_pages_open_their_addresses()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.GM.ShowPrivacyPolicy();
+        g.GM.ShowTerms();
+        Assert.Equal(new[] { GameSettings.PrivacyPolicyUrl, GameSettings.TermsOfUseUrl }, g.Host.App.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_player_record_is_written_as_show_ads_then_last_level()
+    {
+        var w = new SaveWriter();
+        new PlayerDataSerializer().Write(w, new PlayerData { showAds = false, lastLevel = 258 });
+        Assert.Equal(new byte[] { 0, 2, 1, 0, 0 }, w.ToArray());
+        var back = new PlayerDataSerializer().Read(new SaveReader(w.ToArray()));
+        Assert.False(back.showAds);
+        Assert.Equal(258, back.lastLevel);
+    }
+}
