@@ -8,4 +8,7 @@ public sealed class TextLabel : Component
     public Color Color { get; set; } = Color.White;
     public float FontSize { get; set; } = 48f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Drawn in the bold face of the interface font.</summary>
+    public bool Bold { get; set; }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using RlColor = Raylib_cs.Color;
+using RlRect = Raylib_cs.Rectangle;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// Draws the running scene's interface over the 3D frame: canvases by sort order, each in hierarchy order,
+/// an object's image before its label. Colours are faded by the canvas groups above them. The fonts are
+/// loaded on the first frame drawn, once a window exists, and freed by <see cref="Dispose"/>.
+/// </summary>
+public sealed class UiRenderer : IOverlayDrawer, IDisposable
+{
+    readonly UiLayout _layout = new();
+    UiFont? _regular;
+    UiFont? _bold;
+
+    public void DrawOverlay(int width, int height)
+    {
+        var scene = Engine.Scene;
+        if (scene == null) return;
+        _regular ??= UiFont.Load(UiFont.Regular);
+        _bold ??= UiFont.Load(UiFont.Bold);
+        _layout.Build(scene, width, height);
+        foreach (var e in _layout.Elements)
+        {
+            if (e.Alpha <= 0f) continue;
+            if (e.Object.GetComponent<Image>() is { Enabled: true } image)
+                UiShapes.Draw(image.Shape, ToWindow(e.Rect, height), ToRaylib(image.Color, e.Alpha), image.FillAmount, e.Scale.Y);
+            if (e.Object.GetComponent<TextLabel>() is { Enabled: true } label && label.Text.Length > 0)
+                DrawLabel(label, e, height);
+        }
+    }
+
+    void DrawLabel(TextLabel label, UiElement e, int height)
+    {
+        var font = label.Bold ? _bold! : _regular!;
+        var color = ToRaylib(label.Color, e.Alpha);
+        if (color.A == 0) return;
+        foreach (var run in TextLayout.Arrange(label, e, font))
+        {
+            // Whole pixels keep the scaled-down glyphs from smearing across two pixel columns.
+            var topLeft = new Vector2(MathF.Round(run.X), MathF.Round(height - run.Top));
+            font.Draw(run.Text, topLeft, run.FontSize, color);
+        }
+    }
+
+    static RlRect ToWindow(UiRect r, int height) => new(r.X, height - r.Top, r.Width, r.Height);
+
+    static RlColor ToRaylib(Color c, float alpha) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
+
+    static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public void Dispose()
+    {
+        _regular?.Dispose();
+        _bold?.Dispose();
+        _regular = _bold = null;
+    }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// One interface object as laid out for a frame: its screen rectangle, the pixels per reference unit along
+/// each axis (canvas scale times the local scales), its faded alpha, and whether
+/// the pointer reaches it (no disabled raycaster or non-blocking canvas group above it).
+/// </summary>
+public readonly record struct UiElement(
+    SceneObject Object, Canvas Canvas, UiRect Rect, Vector2 Scale, float Alpha, bool TakesPointer);

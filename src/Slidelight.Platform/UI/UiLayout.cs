@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// Lays out every enabled canvas of a scene on a window, in draw order: canvases by sort order (scene order
+/// among equals), then each canvas's tree depth first, parents before children, earlier siblings first.
+/// <para>
+/// A canvas covers the whole window and is laid out in reference units scaled by
+/// <see cref="CanvasScale"/>: the reference area always fits inside the window, so in a landscape window
+/// nothing anchored to the top or bottom leaves the screen; the spare width widens the canvas instead.
+/// </para>
+/// <para>
+/// Each object sits in its parent's rectangle by its <see cref="RectTransform"/>; an object without one fills
+/// its parent. The transform's local scale scales the object and its subtree about the pivot (a root canvas
+/// scales about the window's centre); rotation is not used by the interface. Inactive objects, destroyed ones
+/// and disabled canvases are left out with their subtrees; a disabled <see cref="CanvasRaycaster"/> or a
+/// canvas group that does not block raycasts makes its subtree click-through. Nested canvases are laid out
+/// like any child, in their parent canvas's order.
+/// </para>
+/// </summary>
+public sealed class UiLayout
+{
+    readonly List<UiElement> _elements = new();
+    readonly List<Canvas> _canvases = new();
+
+    /// <summary>Back to front; hit-testing walks it from the end.</summary>
+    public IReadOnlyList<UiElement> Elements => _elements;
+
+    /// <summary>Window pixels per reference unit: the larger factor that still fits the reference area.</summary>
+    public static float CanvasScale(Vector2 referenceResolution, int width, int height)
+    {
+        if (referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
+        return Math.Min(Math.Max(1, width) / referenceResolution.X, Math.Max(1, height) / referenceResolution.Y);
+    }
+
+    public void Build(Scene scene, int width, int height)
+    {
+        _elements.Clear();
+        _canvases.Clear();
+        scene.FindAll(_canvases);
+        _canvases.RemoveAll(c => !c.Enabled || IsNested(c));
+        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i);
+        foreach (var (canvas, _) in ordered)
+        {
+            var root = RootFrame(canvas, width, height);
+            Add(canvas.SceneObject, canvas, root, 1f, true);
+        }
+    }
+
+    /// <summary>The element of an object laid out by the last <see cref="Build"/>, if it was laid out.</summary>
+    public UiElement? Find(SceneObject obj)
+    {
+        foreach (var e in _elements)
+            if (e.Object == obj) return e;
+        return null;
+    }
+
+    static bool IsNested(Canvas c) => c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() != null;
+
+    static Frame RootFrame(Canvas canvas, int width, int height)
+    {
+        var scale = CanvasScale(canvas.ReferenceResolution, width, height);
+        var size = new Vector2(Math.Max(1, width), Math.Max(1, height)) / scale;
+        var local = canvas.Transform.LocalScale;
+        return new Frame(new Vector2(width, height) / 2, new Vector2(local.X, local.Y) * scale, size, new Vector2(0.5f));
+    }
+
+    void Add(SceneObject obj, Canvas canvas, Frame frame, float parentAlpha, bool parentTakesPointer)
+    {
+        var group = obj.GetComponent<CanvasGroup>();
+        var alpha = parentAlpha * Math.Clamp(group?.Alpha ?? 1f, 0f, 1f);
+        var takesPointer = parentTakesPointer && group?.BlocksRaycasts != false && obj.GetComponent<CanvasRaycaster>()?.Enabled != false;
+        _elements.Add(new UiElement(obj, canvas, frame.ScreenRect(), Abs(frame.Scale), alpha, takesPointer));
+        foreach (var child in obj.Transform.Children)
+        {
+            var o = child.SceneObject;
+            if (!o.ActiveSelf || o.IsDestroyed) continue;
+            if (o.GetComponent<Canvas>() is { Enabled: false }) continue;
+            Add(o, canvas, frame.Child(o), alpha, takesPointer);
+        }
+    }
+
+    static Vector2 Abs(Vector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
+
+    /// <summary>
+    /// A laid-out object's own space: the screen point of its pivot, pixels per local unit, its size in
+    /// local units and its pivot (0..1 of the size).
+    /// </summary>
+    readonly record struct Frame(Vector2 Origin, Vector2 Scale, Vector2 Size, Vector2 Pivot)
+    {
+        Vector2 Min => -Pivot * Size;
+
+        public Frame Child(SceneObject obj)
+        {
+            var t = obj.Transform;
+            var scale = Scale * new Vector2(t.LocalScale.X, t.LocalScale.Y);
+            var rt = obj.GetComponent<RectTransform>();
+            if (rt == null)
+                return new Frame(Origin + Scale * new Vector2(t.LocalPosition.X, t.LocalPosition.Y), scale, Size, Pivot);
+            var span = rt.AnchorMax - rt.AnchorMin;
+            var size = Vector2.Max(Vector2.Zero, span * Size + rt.SizeDelta);
+            var pivotInParent = Min + Size * (rt.AnchorMin + span * rt.Pivot) + rt.AnchoredPosition;
+            return new Frame(Origin + Scale * pivotInParent, scale, size, rt.Pivot);
+        }
+
+        public UiRect ScreenRect()
+        {
+            var a = Origin + Scale * Min;
+            var b = Origin + Scale * (Min + Size);
+            var lo = Vector2.Min(a, b);
+            var hi = Vector2.Max(a, b);
+            return new UiRect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using static Slidelight.Platform.Tests.UI.UiBuilder;
+
+namespace Slidelight.Platform.Tests.UI;
+
+[Collection("Engine")]
+public class UiLayoutTests
+{
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(1920, 1080, 0.5625f)] // landscape: the reference height still fits
+    [InlineData(1080, 1080, 0.5625f)]
+    [InlineData(2160, 1920, 1f)]
+    public void Canvas_scale_fits_the_reference_area_into_the_window(int w, int h, float expected)
+    {
+        Assert.Equal(expected, UiLayout.CanvasScale(Canvas.DefaultReferenceResolution, w, h), 4);
+    }
+
+    public static TheoryData<int, int, float[]> TopBar => new()
+    {
+        { 1080, 1920, [340, 1770, 400, 100] },
+        { 540, 960, [170, 885, 200, 50] },
+        { 1920, 1080, [960 - 112.5f, 1080 - 28.125f - 56.25f, 225, 56.25f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopBar))]
+    public void A_rect_anchored_to_the_top_centre_keeps_its_offset_from_the_top(int w, int h, float[] expected)
+    {
+        new HeadlessHost();
+        var bar = Rect("bar", Canvas(), new Vector2(400, 100), new Vector2(0, -50), anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
+
+        Assert.Equal(new UiRect(expected[0], expected[1], expected[2], expected[3]), RectOf(bar, w, h));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(540, 960, 0.5f)]
+    public void Corner_and_stretched_rects_follow_their_anchors(int w, int h, float k)
+    {
+        new HeadlessHost();
+        var canvas = Canvas();
+        var corner = Rect("corner", canvas, new Vector2(100, 50), new Vector2(20, 30), anchor: Vector2.Zero, pivot: Vector2.Zero);
+        var rightEdge = Rect("right", canvas, new Vector2(200, 80), new Vector2(-10, 0), anchor: new Vector2(1, 0.5f), pivot: new Vector2(1, 0.5f));
+        var inset = Stretch("inset", canvas, left: 50, bottom: 100, right: 50, top: 200);
+
+        Assert.Equal(new UiRect(20 * k, 30 * k, 100 * k, 50 * k), RectOf(corner, w, h));
+        Assert.Equal(new UiRect(870 * k, 920 * k, 200 * k, 80 * k), RectOf(rightEdge, w, h));
+        Assert.Equal(new UiRect(50 * k, 100 * k, 980 * k, 1620 * k), RectOf(inset, w, h));
+    }
+
+    [Fact]
+    public void Children_are_placed_in_their_parent_rect_and_objects_without_a_rect_fill_their_parent()
+    {
+        new HeadlessHost();
+        var panel = Rect("panel", Canvas(), new Vector2(600, 400), new Vector2(0, 300));
+        var child = Rect("child", panel, new Vector2(100, 100), new Vector2(10, 10), anchor: Vector2.Zero, pivot: Vector2.Zero);
+        var plain = new SceneObject("plain", panel.Transform);
+
+        Assert.Equal(new UiRect(240, 1060, 600, 400), RectOf(panel, 1080, 1920));
+        Assert.Equal(new UiRect(250, 1070, 100, 100), RectOf(child, 1080, 1920));
+        Assert.Equal(new UiRect(240, 1060, 600, 400), RectOf(plain, 1080, 1920));
+    }
+
+    [Fact]
+    public void Local_scale_shrinks_a_rect_and_its_subtree_about_the_pivot()
+    {
+        new HeadlessHost();
+        var canvas = Canvas();
+        var popup = Rect("popup", canvas, new Vector2(600, 400));
+        var button = Rect("button", popup, new Vector2(100, 100), new Vector2(200, 0));
+        var corner = Rect("corner", canvas, new Vector2(200, 200), anchor: Vector2.Zero, pivot: Vector2.Zero);
+        popup.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        corner.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+
+        Assert.Equal(new UiRect(390, 860, 300, 200), RectOf(popup, 1080, 1920));
+        Assert.Equal(new UiRect(615, 935, 50, 50), RectOf(button, 1080, 1920));
+        Assert.Equal(new UiRect(0, 0, 100, 100), RectOf(corner, 1080, 1920)); // pivot at the corner stays put
+    }
+
+    [Fact]
+    public void A_scaled_root_canvas_shrinks_about_the_window_centre()
+    {
+        new HeadlessHost();
+        var canvas = Canvas();
+        var full = Stretch("full", canvas);
+        canvas.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1);
+
+        Assert.Equal(new UiRect(243, 432, 54, 96), RectOf(full, 540, 960));
+    }
+
+    [Fact]
+    public void Alpha_is_the_product_of_the_canvas_groups_above_and_on_an_element()
+    {
+        new HeadlessHost();
+        var canvas = Canvas();
+        var panel = Rect("panel", canvas, new Vector2(100, 100));
+        var icon = Rect("icon", panel, new Vector2(10, 10));
+        var inner = Rect("inner", icon, new Vector2(5, 5));
+        canvas.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.8f;
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        inner.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.25f;
+
+        var layout = new UiLayout();
+        layout.Build(Engine.Scene!, 540, 960);
+
+        Assert.Equal(0.4f, layout.Find(panel.SceneObject)!.Value.Alpha, 5);
+        Assert.Equal(0.4f, layout.Find(icon.SceneObject)!.Value.Alpha, 5);
+        Assert.Equal(0.1f, layout.Find(inner.SceneObject)!.Value.Alpha, 5);
+    }
+
+    [Fact]
+    public void Order_is_by_canvas_sort_order_then_hierarchy_and_leaves_out_what_is_not_shown()
+    {
+        new HeadlessHost();
+        var top = Canvas("top", sortOrder: 5);
+        Rect("top.a", top, Vector2.One);
+        var back = Canvas("back", sortOrder: -1);
+        var a = Rect("back.a", back, Vector2.One);
+        Rect("back.a.child", a, Vector2.One);
+        Rect("back.b", back, Vector2.One);
+        var hidden = Rect("hidden", back, Vector2.One);
+        Rect("hidden.child", hidden, Vector2.One);
+        hidden.SceneObject.SetActive(false);
+        var nested = new SceneObject("nested", back.Transform).AddComponent<Canvas>();
+        Rect("nested.child", nested, Vector2.One);
+        nested.Enabled = false;
+        var off = Canvas("off");
+        Rect("off.a", off, Vector2.One);
+        off.Enabled = false;
+
+        var layout = new UiLayout();
+        layout.Build(Engine.Scene!, 540, 960);
+
+        Assert.Equal(["back", "back.a", "back.a.child", "back.b", "top", "top.a"], layout.Elements.Select(e => e.Object.Name));
+    }
+}
