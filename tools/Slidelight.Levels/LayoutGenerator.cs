@@ -37,15 +37,22 @@ public sealed class LayoutGenerator(int width, int height, int seed)
     {
         var symmetry = _random.Next(3);
         var kinds = new CellType?[width, height];
-        var holeShare = 0.08 + _random.NextDouble() * 0.22;
+        var holeShare = 0.08 + _random.NextDouble() * 0.3;
         var boxShare = 0.08 + _random.NextDouble() * 0.14;
         var litShare = _random.NextDouble() < 0.5 ? 0.0 : 0.3;
+        var outline = _random.Next(4);
+        var cut = 1 + _random.Next(Math.Max(1, Math.Min(width, height) / 3));
 
         for (var x = 0; x < width; x++)
         for (var y = 0; y < height; y++)
         {
             if (kinds[x, y] != null)
                 continue;
+            if (OutsideOutline(x, y, outline, cut))
+            {
+                kinds[x, y] = CellType.None;
+                continue;
+            }
             var roll = _random.NextDouble();
             CellType kind = roll < holeShare ? CellType.None
                 : roll < holeShare + boxShare ? (_random.NextDouble() < litShare ? CellType.PushableLit : CellType.PushableUnlit)
@@ -54,11 +61,15 @@ public sealed class LayoutGenerator(int width, int height, int seed)
                 kinds[mx, my] = kind;
         }
 
+        // A start on the axis of symmetry keeps the board looking composed.
         var tiles = new List<(int X, int Y)>();
         for (var x = 0; x < width; x++)
         for (var y = 0; y < height; y++)
             if (kinds[x, y] == CellType.Tile)
                 tiles.Add((x, y));
+        var onAxis = tiles.Where(t => Images(t.X, t.Y, symmetry).Skip(1).Any(i => i == t)).ToList();
+        if (onAxis.Count > 0 && _random.NextDouble() < 0.6)
+            tiles = onAxis;
         var level = new LevelData { width = width, height = height, levelLayout = new Cell?[width, height] };
         if (tiles.Count == 0)
             return level;
@@ -69,6 +80,19 @@ public sealed class LayoutGenerator(int width, int height, int seed)
         for (var y = 0; y < height; y++)
             level.levelLayout[x, y] = kinds[x, y] is CellType.None or null ? null : new Cell(kinds[x, y]!.Value);
         return level;
+    }
+
+    /// <summary>Cuts the board's corners: none, diagonally (an octagon), square (a cross) or down to a diamond.</summary>
+    bool OutsideOutline(int x, int y, int outline, int cut)
+    {
+        int dx = Math.Min(x, width - 1 - x), dy = Math.Min(y, height - 1 - y);
+        return outline switch
+        {
+            1 => dx + dy < cut,
+            2 => dx < cut && dy < cut,
+            3 => Math.Abs(2 * x - (width - 1)) * height + Math.Abs(2 * y - (height - 1)) * width > width * height,
+            _ => false,
+        };
     }
 
     IEnumerable<(int X, int Y)> Images(int x, int y, int symmetry)

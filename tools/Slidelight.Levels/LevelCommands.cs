@@ -104,7 +104,7 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
         var failing = report.Files.Count(f => !f.Passed);
         output.WriteLine(report.Passed
             ? $"all {report.Files.Count} levels pass"
-            : $"{failing} of {report.Files.Count} levels fail" + (report.SetProblems.Count > 0 ? ", and the set has gaps" : ""));
+            : $"{failing} of {report.Files.Count} levels fail" + (report.SetProblems.Count > 0 ? ", and the set has problems" : ""));
         return report.Passed ? 0 : 1;
     }
 

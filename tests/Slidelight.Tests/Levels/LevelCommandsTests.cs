@@ -1,0 +1,116 @@
+using Slidelight.Levels;
+
+namespace Slidelight.Tests.Levels;
+
+public sealed class LevelCommandsTests : IDisposable
+{
+    const string LevelOne = "level 1 stars 6 3 1 size 4 1 layout 4 x 1\nPTTu\n";
+    const string LevelTwo = "level 2 stars 8 5 3 size 5 3 layout 5 x 3\nu...u\nTTTTT\n..P..\n";
+
+    readonly string _dir = Directory.CreateTempSubdirectory("slidelight-tool-").FullName;
+    readonly StringWriter _out = new();
+    readonly StringWriter _err = new();
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    int Run(params string[] args) => new LevelCommands(_out, _err).Run(args);
+
+    string PathOf(string name) => Path.Combine(_dir, name);
+
+    void Source(string name, string text) => File.WriteAllText(PathOf(name), text);
+
+    [Fact]
+    public void Make_then_show_gives_back_the_text()
+    {
+        Source("one.txt", LevelTwo);
+
+        Assert.Equal(0, Run("make", PathOf("one.txt"), PathOf("one.bytes")));
+        _out.GetStringBuilder().Clear();
+        Assert.Equal(0, Run("show", PathOf("one.bytes")));
+        Assert.Equal(LevelTwo, _out.ToString());
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 3 })]
+    [InlineData(new byte[0])]
+    public void Show_of_an_unreadable_file_says_no_level(byte[] bytes)
+    {
+        File.WriteAllBytes(PathOf("bad.bytes"), bytes);
+
+        Assert.Equal(1, Run("show", PathOf("bad.bytes")));
+        Assert.Equal("no level" + Environment.NewLine, _out.ToString());
+    }
+
+    [Theory]
+    [InlineData("level 1 stars 1 1 1 size 2 1 layout 2 x 1\nPTu\n")]         // row longer than announced
+    [InlineData("level 1 stars 1 1 1 size 2 2 layout 2 x 2\nPu\n")]          // a row missing
+    [InlineData("level 1 stars 1 1 1 size 2 1 layout 2 x 1\nPX\n")]          // no such cell kind
+    [InlineData("level one stars 1 1 1 size 2 1 layout 2 x 1\nPu\n")]        // not a number
+    [InlineData("level 1 stars 1 1 1 size 65 1 layout 65 x 1\n" + "P")]      // larger than the game reads
+    public void Make_refuses_malformed_text(string text)
+    {
+        Source("bad.txt", text);
+
+        Assert.Equal(1, Run("make", PathOf("bad.txt"), PathOf("bad.bytes")));
+        Assert.False(File.Exists(PathOf("bad.bytes")));
+        Assert.NotEmpty(_err.ToString());
+    }
+
+    [Fact]
+    public void Solve_prints_the_shortest_answer()
+    {
+        Source("Level2.txt", LevelTwo);
+
+        Assert.Equal(0, Run("solve", PathOf("Level2.txt")));
+        Assert.Equal("optimal 3 moves: URL" + Environment.NewLine, _out.ToString());
+    }
+
+    [Fact]
+    public void Build_packs_every_source_and_check_passes_a_sound_set()
+    {
+        Source("Level1.txt", LevelOne);
+        Source("Level2.txt", LevelTwo);
+
+        Assert.Equal(0, Run("build", _dir));
+        Assert.Equal(0, Run("check", _dir));
+        Assert.Contains("all 2 levels pass", _out.ToString());
+    }
+
+    [Theory]
+    [InlineData("Level2.txt", "level 2 stars 8 5 4 size 5 3 layout 5 x 3\nu...u\nTTTTT\n..P..\n", "starMoves3 is 4 but the optimum is 3")]
+    [InlineData("Level2.txt", "level 2 stars 4 5 3 size 5 3 layout 5 x 3\nu...u\nTTTTT\n..P..\n", "do not loosen")]
+    [InlineData("Level2.txt", "level 7 stars 8 5 3 size 5 3 layout 5 x 3\nu...u\nTTTTT\n..P..\n", "levelNum is 7")]
+    [InlineData("Level2.txt", "level 2 stars 8 5 3 size 5 3 layout 5 x 3\nuP..u\nTTTTT\n..P..\n", "2 Player cells")]
+    [InlineData("Level2.txt", "level 2 stars 8 5 3 size 5 3 layout 5 x 3\n.lTu.\n..T..\n..P..\n", "unsolvable")]
+    [InlineData("Level3.txt", LevelTwo, "Level2.bytes is missing")]
+    public void Check_names_what_is_wrong(string name, string text, string problem)
+    {
+        Source("Level1.txt", LevelOne);
+        Run("build", _dir);
+        File.WriteAllBytes(PathOf(Path.ChangeExtension(name, ".bytes")), LevelFileWriter.ToBytes(LevelText.Parse(text)));
+
+        Assert.Equal(1, Run("check", _dir));
+        Assert.Contains(problem, _out.ToString());
+    }
+
+    [Fact]
+    public void Check_notices_a_packed_file_older_than_its_source()
+    {
+        Source("Level1.txt", LevelOne);
+        Run("build", _dir);
+        Source("Level1.txt", LevelOne.Replace("stars 6 3 1", "stars 7 3 1"));
+
+        Assert.Equal(1, Run("check", _dir));
+        Assert.Contains("differs from Level1.txt", _out.ToString());
+    }
+
+    [Theory]
+    [InlineData(0, "--help")]
+    [InlineData(2, "frobnicate")]
+    [InlineData(2)]
+    public void Help_lists_the_commands(int code, params string[] args)
+    {
+        Assert.Equal(code, args.Length == 0 ? new LevelCommands(_out, _err).Run(["show"]) : Run(args));
+        Assert.Contains("check [DIR]", _out.ToString() + _err.ToString());
+    }
+}
