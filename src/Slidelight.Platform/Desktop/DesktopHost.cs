@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// Runs the game in a desktop window. Making one replaces the running engine state (clock, routines, input,
+/// scene list, log, app services), as the headless host does; <see cref="Run"/> then opens the window, loads the
+/// first scene and runs the frame loop at <see cref="Time.TargetFrameRate"/> until the window closes, the game
+/// quits or the frame limit of the options is reached.
+/// </summary>
+public sealed class DesktopHost
+{
+    readonly DesktopOptions _options;
+    readonly List<IOverlayDrawer> _overlays = new();
+    bool _quitRequested;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        Engine.Clock = new TimeState();
+        Engine.Routines = new RoutineScheduler(Engine.Clock);
+        Engine.Input = new InputState();
+        Engine.Scenes = new SceneList();
+        Engine.Scene = new Scene();
+        Quality.Level = Quality.Presets.Count - 1;
+        Rng.Seed(Environment.TickCount);
+        LogPath = Path.Combine(UserDataFolder.Default, "slidelight.log");
+        Platform.Log.Sink = new FileLogSink(LogPath, new ConsoleLogSink());
+        AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
+        // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played.
+        Haptics.Reset();
+        Renderer = new SceneRenderer(_overlays);
+        Loop = new FrameLoop(new DesktopInput(), Renderer);
+        foreach (var problem in options.Problems) Log.Warning(problem);
+    }
+
+    /// <summary>The frame loop, for adding input routers before <see cref="Run"/>.</summary>
+    public FrameLoop Loop { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>The log file in the per-user data folder; every line also goes to standard output.</summary>
+    public string LogPath { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Drawn after the 3D scene every frame, in the order added.</summary>
+    public void AddOverlay(IOverlayDrawer overlay) => _overlays.Add(overlay);
+
+    /// <summary>
+    /// Registers the scenes, opens the window, loads scene <paramref name="firstScene"/> and runs until the end.
+    /// Must be called on the process's main thread. Returns the process exit code: 0 after a normal end, 1 when
+    /// the window or its shader could not be made or there is no scene to show (with one error line).
+    /// </summary>
+    public int Run(Action<SceneList> registerScenes, int firstScene = 0)
+    {
+        registerScenes(Engine.Scenes);
+        if (firstScene < 0 || firstScene >= Engine.Scenes.Count)
+        {
+            Log.Error($"No scene at index {firstScene} to start with ({Engine.Scenes.Count} registered).");
+            return 1;
+        }
+        if (!OpenWindow()) return 1;
+        try
+        {
+            if (!Renderer.Load()) return 1;
+            Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Engine.Scenes.LoadNow(firstScene);
+            RunFrames();
+            Loop.Quit();
+            return 0;
+        }
+        finally
+        {
+            Renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    bool OpenWindow()
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error("Could not open the game window: " + problem + ".");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Quality.Current.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open the game window: no display, or no OpenGL 3.3 driver.");
+            return false;
+        }
+        // Escape is the back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, antialiasing {(Quality.Current.Antialiasing ? "on" : "off")}.");
+        return true;
+    }
+
+    void RunFrames()
+    {
+        var clock = Stopwatch.StartNew();
+        var frameRate = -1;
+        var previous = TimeSpan.Zero;
+        var minimized = false;
+        while (true)
+        {
+            var closing = Raylib.WindowShouldClose();
+            if (Time.TargetFrameRate != frameRate)
+            {
+                frameRate = Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, frameRate));
+            }
+            if (Raylib.IsWindowMinimized() != minimized)
+            {
+                minimized = !minimized;
+                Loop.Pause(minimized);
+            }
+            var now = clock.Elapsed;
+            Raylib.BeginDrawing();
+            Loop.RunFrame(FramesRun == 0 ? 0f : (float)(now - previous).TotalSeconds);
+            previous = now;
+            FramesRun++;
+            var last = closing || _quitRequested || FramesRun >= _options.Frames;
+            if (last && _options.ScreenshotPath != null) ScreenCapture.Save(_options.ScreenshotPath);
+            if (Engine.Input.KeyDown(Key.F12)) ScreenCapture.Save(Path.Combine(UserDataFolder.Default, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+        Log.Info($"Ran {FramesRun} frames in {seconds:F2} s: {seconds * 1000 / FramesRun:F2} ms a frame, {Renderer.DrawCalls} draw calls in the last frame.");
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Slidelight.Platform;
+
+/// <summary>The window's mouse and keyboard as the engine's primary pointer and keys.</summary>
+internal sealed class DesktopInput : IInputSource
+{
+    public void Poll(InputState input, out int width, out int height)
+    {
+        width = Raylib.GetScreenWidth();
+        height = Raylib.GetScreenHeight();
+        var mouse = Raylib.GetMousePosition();
+        input.BeginFrame(
+            new Vector2(mouse.X, height - mouse.Y),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left));
+        // The press queue keeps a key that went down and up again between two frames.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (Map((KeyboardKey)code) is { } key) input.PressKey(key);
+        }
+    }
+
+    public static Key? Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Delete => Key.Delete,
+        KeyboardKey.N => Key.N,
+        KeyboardKey.P => Key.P,
+        KeyboardKey.C => Key.C,
+        KeyboardKey.Escape => Key.Back,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.F12 => Key.F12,
+        _ => null,
+    };
+}

@@ -1,0 +1,84 @@
+namespace Slidelight.Platform;
+
+/// <summary>
+/// How the window runs. From the command line: <c>--frames N</c> quits after N frames, <c>--screenshot PATH</c>
+/// saves the last frame as a PNG before quitting, <c>--size WxH</c> sets the window size in pixels.
+/// </summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    const int SmallestSide = 64;
+    const int LargestSide = 8192;
+
+    readonly List<string> _problems = new();
+
+    public string Title { get; init; } = "Slidelight";
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG when the window closes; null saves nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>What was wrong with the command line; the host logs each as a warning. Bad options are ignored.</summary>
+    public IReadOnlyList<string> Problems => _problems;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        int width = DefaultWidth, height = DefaultHeight;
+        int? frames = null;
+        string? screenshot = null;
+        var problems = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is not ("--frames" or "--screenshot" or "--size"))
+            {
+                problems.Add("Unknown option ignored: " + name);
+                continue;
+            }
+            if (i + 1 >= args.Count)
+            {
+                problems.Add($"Option {name} needs a value; ignored.");
+                continue;
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--frames" when int.TryParse(value, out var n) && n > 0:
+                    frames = n;
+                    break;
+                case "--frames":
+                    problems.Add("Option --frames needs a whole number above 0; ignored: " + value);
+                    break;
+                case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.IndexOfAny(Path.GetInvalidPathChars()) < 0:
+                    screenshot = Path.GetFullPath(value);
+                    break;
+                case "--screenshot":
+                    problems.Add("Option --screenshot needs a path ending in .png; ignored: " + value);
+                    break;
+                case "--size" when TryParseSize(value, out var w, out var h):
+                    (width, height) = (w, h);
+                    break;
+                case "--size":
+                    problems.Add($"Option --size needs WIDTHxHEIGHT, each {SmallestSide} to {LargestSide}; ignored: {value}");
+                    break;
+            }
+        }
+        var options = new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = screenshot };
+        options._problems.AddRange(problems);
+        return options;
+    }
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && width is >= SmallestSide and <= LargestSide && height is >= SmallestSide and <= LargestSide;
+    }
+}

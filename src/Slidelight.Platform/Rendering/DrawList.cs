@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// What one frame draws, gathered from the scene without a graphics device: opaque mesh copies grouped by mesh
+/// (one batch each), see-through mesh copies back to front from the camera, backdrop colours, trail ribbons and
+/// particle quads. Only active, undestroyed objects and enabled renderers count. Buffers are kept from frame to
+/// frame, so a steady scene builds its list without allocating.
+/// </summary>
+public sealed class DrawList
+{
+    static readonly Comparison<DrawListTransparentDraw> BackToFront = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+
+    readonly Dictionary<Mesh, DrawListBatch> _batchByMesh = new();
+    readonly List<DrawListBatch> _batches = new();
+    readonly Stack<DrawListBatch> _spareBatches = new();
+    readonly List<DrawListTransparentDraw> _transparent = new();
+    readonly List<Color> _backdrops = new();
+    readonly List<DrawListVertex> _trailVertices = new();
+    readonly List<DrawListVertex> _particleVertices = new();
+    Vector3 _cameraPosition, _cameraRight, _cameraUp;
+    float _now;
+
+    /// <summary>Opaque copies, one batch per mesh, in the order the meshes were first met.</summary>
+    public IReadOnlyList<DrawListBatch> OpaqueBatches => _batches;
+
+    /// <summary>See-through copies, farthest from the camera first.</summary>
+    public ReadOnlySpan<DrawListTransparentDraw> Transparent => CollectionsMarshal.AsSpan(_transparent);
+
+    /// <summary>Colours of the enabled backdrop sprites, in scene order.</summary>
+    public ReadOnlySpan<Color> Backdrops => CollectionsMarshal.AsSpan(_backdrops);
+
+    /// <summary>Trail ribbons as a triangle list.</summary>
+    public ReadOnlySpan<DrawListVertex> TrailTriangles => CollectionsMarshal.AsSpan(_trailVertices);
+
+    /// <summary>Particle quads as a triangle list.</summary>
+    public ReadOnlySpan<DrawListVertex> ParticleTriangles => CollectionsMarshal.AsSpan(_particleVertices);
+
+    public int OpaqueCount { get; private set; }
+
+    public void Build(Scene scene, Camera camera)
+    {
+        foreach (var batch in _batches) batch.Clear();
+        _transparent.Clear();
+        _backdrops.Clear();
+        _trailVertices.Clear();
+        _particleVertices.Clear();
+        OpaqueCount = 0;
+        var eye = camera.Transform;
+        _cameraPosition = eye.Position;
+        _cameraRight = eye.Right;
+        _cameraUp = eye.Up;
+        _now = Time.TimeSinceStart;
+
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity);
+
+        CollectionsMarshal.AsSpan(_transparent).Sort(BackToFront);
+        DropEmptyBatches();
+    }
+
+    void Visit(SceneObject obj, in Matrix4x4 parentWorld)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var t = obj.Transform;
+        var world = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        if (t.Parent != null) world *= parentWorld;
+
+        foreach (var component in obj.Components)
+        {
+            if (component.IsDestroyed) continue;
+            switch (component)
+            {
+                case MeshRenderer { Enabled: true, Mesh: { } mesh } renderer:
+                    AddMesh(renderer, mesh, world);
+                    break;
+                case SpriteRenderer { Enabled: true } sprite:
+                    _backdrops.Add(sprite.Color);
+                    break;
+                case TrailRenderer { Enabled: true } trail:
+                    DrawListRibbon.Append(_trailVertices, trail, _cameraPosition, _now);
+                    break;
+                case ParticleEffect { Enabled: true } effect:
+                    DrawListBillboards.Append(_particleVertices, effect, _cameraRight, _cameraUp);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject, world);
+    }
+
+    void AddMesh(MeshRenderer renderer, Mesh mesh, in Matrix4x4 world)
+    {
+        var material = renderer.SharedMaterial;
+        var emission = material != null && material.IsKeywordEnabled(Material.EmissionKeyword)
+            ? renderer.EffectiveColor(Material.EmissionColorProperty)
+            : Color.Clear;
+        var instance = new DrawListInstance(world, renderer.EffectiveColor(), emission);
+        if (material is { IsTransparent: true })
+        {
+            _transparent.Add(new DrawListTransparentDraw(mesh, instance, Vector3.DistanceSquared(world.Translation, _cameraPosition)));
+            return;
+        }
+        if (!_batchByMesh.TryGetValue(mesh, out var batch))
+        {
+            batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new DrawListBatch(mesh);
+            batch.Mesh = mesh;
+            _batchByMesh.Add(mesh, batch);
+            _batches.Add(batch);
+        }
+        batch.Add(instance);
+        OpaqueCount++;
+    }
+
+    /// <summary>Meshes nothing drew this frame give their batch back, so a board of changing meshes does not pile up batches.</summary>
+    void DropEmptyBatches()
+    {
+        for (var i = _batches.Count - 1; i >= 0; i--)
+        {
+            var batch = _batches[i];
+            if (batch.Count > 0) continue;
+            _batches.RemoveAt(i);
+            _batchByMesh.Remove(batch.Mesh);
+            _spareBatches.Push(batch);
+        }
+    }
+}
