@@ -3,11 +3,19 @@ namespace Slidelight.Platform;
 /// <summary>The game's mix with exposed parameters; "Audio" is the master volume in decibels (−80 silent, 0 full).</summary>
 public sealed class AudioMixer
 {
+    public const float SilentDecibels = -80f;
+
     readonly Dictionary<string, float> _params = new(StringComparer.Ordinal) { ["Audio"] = 0f };
 
+    /// <summary>Sets an exposed parameter; unknown names and non-numbers change nothing.</summary>
     public bool SetFloat(string name, float value)
     {
         if (!_params.ContainsKey(name)) return false;
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Audio mixer: \"{name}\" cannot be {value}; keeping {_params[name]}.");
+            return false;
+        }
         _params[name] = value;
         return true;
     }
@@ -20,7 +28,7 @@ public sealed class AudioMixer
         get
         {
             var db = _params["Audio"];
-            return db <= -80f ? 0f : MathF.Pow(10f, db / 20f);
+            return db <= SilentDecibels ? 0f : MathF.Pow(10f, db / 20f);
         }
     }
 }

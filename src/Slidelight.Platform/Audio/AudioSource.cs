@@ -3,6 +3,7 @@ namespace Slidelight.Platform;
 /// <summary>Plays a clip at a pitch from a playback position, through a mixer.</summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>Where plays go; hosts without sound leave it unset and every play is silent.</summary>
     public static IAudioDevice? Device { get; set; }
 
     public AudioClip? Clip { get; set; }
@@ -15,9 +16,19 @@ public sealed class AudioSource : Component
     public AudioMixer? Output { get; set; }
     public int PlayCount { get; private set; }
 
+    /// <summary>Volume 0..1 times the output mixer's master gain (full without a mixer).</summary>
+    public float EffectiveGain
+    {
+        get
+        {
+            var volume = float.IsFinite(Volume) ? Math.Clamp(Volume, 0f, 1f) : 0f;
+            return Math.Clamp(volume * (Output?.Gain ?? 1f), 0f, 1f);
+        }
+    }
+
     public void Play()
     {
         PlayCount++;
-        if (Clip != null) Device?.Play(this);
+        if (Clip != null) Device?.Play(AudioPlay.Of(this, Clip));
     }
 }

@@ -1,7 +1,7 @@
 namespace Slidelight.Platform;
 
-/// <summary>Plays sources on real hardware; hosts without sound leave it unset.</summary>
+/// <summary>Plays sounds on real hardware, or records them in tests.</summary>
 public interface IAudioDevice
 {
-    void Play(AudioSource source);
+    void Play(AudioPlay play);
 }

@@ -1,0 +1,9 @@
+namespace Slidelight.Platform;
+
+public enum AnimatorConditionKind
+{
+    /// <summary>A pending trigger; taking the transition consumes it.</summary>
+    Trigger,
+    IsTrue,
+    IsFalse,
+}

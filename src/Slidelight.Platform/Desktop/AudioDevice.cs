@@ -1,0 +1,67 @@
+using Rl = Raylib_cs.Raylib;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// Sound on the desktop through raylib. <see cref="Open"/> starts the audio device and installs it as
+/// <see cref="AudioSource.Device"/>; without a usable device the game plays silently. Each clip, from each
+/// start offset it is played from, becomes one raylib sound (raylib sounds cannot seek) with a few aliases
+/// so that overlapping plays sound together. Volume and pitch are taken when a play starts.
+/// </summary>
+public sealed class AudioDevice : IAudioDevice
+{
+    static AudioDevice? _open;
+
+    readonly Dictionary<(AudioClip Clip, int Offset), AudioVoices> _sounds = new();
+
+    AudioDevice()
+    {
+    }
+
+    /// <summary>Starts audio once; later calls while open do nothing.</summary>
+    public static void Open()
+    {
+        if (_open != null) return;
+        if (!TryStart())
+        {
+            Log.Info("Audio device not available; playing silently");
+            return;
+        }
+        _open = new AudioDevice();
+        AudioSource.Device = _open;
+    }
+
+    /// <summary>Stops every sound, frees them and closes the device; harmless when audio never opened.</summary>
+    public static void Close()
+    {
+        var device = _open;
+        if (device == null) return;
+        _open = null;
+        if (AudioSource.Device == device) AudioSource.Device = null;
+        foreach (var voices in device._sounds.Values) voices.Unload();
+        device._sounds.Clear();
+        Rl.CloseAudioDevice();
+    }
+
+    public void Play(AudioPlay play)
+    {
+        if (play.IsInaudible) return;
+        var key = (play.Clip, play.OffsetSamples);
+        if (!_sounds.TryGetValue(key, out var voices))
+            _sounds[key] = voices = AudioVoices.Load(play.Clip, play.OffsetSamples);
+        voices.Play(play.Pitch, play.Gain);
+    }
+
+    static bool TryStart()
+    {
+        try
+        {
+            Rl.InitAudioDevice();
+            return Rl.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+}
