@@ -107,10 +107,10 @@ public sealed class LevelCommandsTests : IDisposable
     [Theory]
     [InlineData(0, "--help")]
     [InlineData(2, "frobnicate")]
-    [InlineData(2)]
-    public void Help_lists_the_commands(int code, params string[] args)
+    [InlineData(2, "show")] // its file missing
+    public void Help_lists_the_commands(int code, string command)
     {
-        Assert.Equal(code, args.Length == 0 ? new LevelCommands(_out, _err).Run(["show"]) : Run(args));
+        Assert.Equal(code, Run(command));
         Assert.Contains("check [DIR]", _out.ToString() + _err.ToString());
     }
 }
