@@ -41,13 +41,13 @@ public static class GameScene
         var gmAudio = gmObject.AddComponent<AudioSource>();
         gmAudio.Output = mixer;
         gm.audioGroup = mixer;
-        gm.successAudio = GameSounds.LevelComplete;
+        gm.successAudio = SoundBank.LevelComplete;
         gm.colorPalette = Themes.All();
         gm.backgroundSprite = background;
         gm.cameraController = camera;
         gm.levelContainer = new SceneObject("Level");
         gm.blockTemplate = TileTemplate();
-        gm.pushableTemplate = BoxTemplate();
+        gm.pushableTemplate = BoxTemplate(mixer);
         gm.playerGo = BuildPlayer(mixer);
 
         new SceneObject("Ads").AddComponent<AdManager>();
@@ -95,10 +95,14 @@ public static class GameScene
         return tile;
     }
 
-    static SceneObject BoxTemplate()
+    static SceneObject BoxTemplate(AudioMixer mixer)
     {
         var box = SceneObject.CreateTemplate("LightBox");
         var pushable = box.AddComponent<Pushable>();
+        var chime = box.AddComponent<AudioSource>();
+        chime.Clip = SoundBank.BoxLit;
+        chime.Output = mixer;
+        chime.Volume = 0.6f;
         var graphics = new SceneObject("Graphics", box.Transform);
         graphics.Transform.LocalScale = new Vector3(0.62f);
         graphics.Transform.LocalPosition = new Vector3(0, -0.45f, 0);
@@ -118,7 +122,7 @@ public static class GameScene
         var pc = player.AddComponent<PlayerController>();
         player.AddComponent<Animator>().Controller = GameLooks.PlayerAnimations;
         var audio = player.AddComponent<AudioSource>();
-        audio.Clip = GameSounds.Move;
+        audio.Clip = SoundBank.Move;
         audio.Output = mixer;
         var graphics = new SceneObject("Graphics", player.Transform);
         var body = graphics.AddComponent<MeshRenderer>();
@@ -133,7 +137,12 @@ public static class GameScene
         noseRenderer.SharedMaterial = new Material("Lit", "Nose") { Color = TextLight };
         var trail = new SceneObject("Trail", player.Transform).AddComponent<TrailRenderer>();
         trail.Lifetime = 0.3f;
-        var stop = new SceneObject("StopParticles", player.Transform).AddComponent<ParticleEffect>();
+        var stopObject = new SceneObject("StopParticles", player.Transform);
+        var stop = stopObject.AddComponent<ParticleEffect>();
+        var stopSound = stopObject.AddComponent<AudioSource>();
+        stopSound.Clip = SoundBank.Stop;
+        stopSound.Output = mixer;
+        stop.Sound = stopSound;
         stop.BurstCount = 18;
         stop.Speed = 2.5f;
         stop.Lifetime = 0.45f;
@@ -171,6 +180,7 @@ public static class GameScene
         Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), ButtonLight, "Settings", 38, TextDark, () => gm.SetSettingsWindow(true));
         // Skipping is a rewarded video once advertising is in; until then it moves on at once.
         var skip = Button("Skip", hud.Transform, Bottom, new(0, 140), new(300, 120), StarGold, "Skip level", 40, TextDark, gm.LoadNextLevel);
+        skip.SceneObject.AddComponent<CanvasGroup>();
         skip.SceneObject.GetComponent<Animator>()!.Controller = GameLooks.ShowAnimations;
         gm.skipAnim = skip.SceneObject.GetComponent<Animator>()!;
     }

@@ -33,6 +33,9 @@ public sealed class ParticleEffect : Behaviour
     public float Gravity { get; set; } = -4f;
     public float Spread { get; set; } = 1f;
     public bool PlayOnEnable { get; set; }
+
+    /// <summary>Played with every <see cref="Play"/>, so an effect can carry its own sound.</summary>
+    public AudioSource? Sound { get; set; }
     public bool IsPlaying { get; private set; }
     public int PlayCount { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed class ParticleEffect : Behaviour
     public void Play()
     {
         PlayCount++;
+        Sound?.Play();
         IsPlaying = true;
         _playTime = 0;
         _emitCarry = 0;

@@ -76,6 +76,7 @@ public sealed class Pushable : LevelObject
         StopRoutine(RotateBack);
         RotateBack = wasLit ? StartRoutine(SetZeroRot()) : null;
         isLit = !wasLit;
+        if (isLit) GetComponent<AudioSource>()?.Play();
     }
 
     IEnumerator LightRoutine()

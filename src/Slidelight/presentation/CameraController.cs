@@ -29,7 +29,7 @@ public sealed class CameraController : Behaviour
     void Move()
     {
         var desired = GetCenterPoint() + offset;
-        Transform.Position = SmoothDampShim(Transform.Position, desired, ref velocity, smoothTime, Time.DeltaTime);
+        Transform.Position = Smoothing.SmoothDamp(Transform.Position, desired, ref velocity, smoothTime, Time.DeltaTime);
     }
 
     void Zoom()
@@ -78,18 +78,6 @@ public sealed class CameraController : Behaviour
             new(0, a - h - 1, a - h - 1),
             new(0, a + h - 1, a + (h - 1) + (h - 1) / 2),
         };
-    }
-
-    static Vector3 SmoothDampShim(Vector3 current, Vector3 target, ref Vector3 vel, float smooth, float dt)
-    {
-        smooth = MathF.Max(0.0001f, smooth);
-        var omega = 2f / smooth;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (vel + omega * change) * dt;
-        vel = (vel - omega * temp) * exp;
-        return target + (change + temp) * exp;
     }
 
     static float Lerp(float a, float b, float k) => a + (b - a) * Math.Clamp(k, 0f, 1f);

@@ -2,14 +2,22 @@ using Slidelight.Platform;
 
 namespace Slidelight;
 
-/// <summary>The animation controllers and camera rig settings of the game's objects.</summary>
+/// <summary>The animation controllers and camera rig settings of the game's objects, shared by every copy.</summary>
 static class GameLooks
 {
-    public static AnimatorController? TileAnimations => null;
-    public static AnimatorController? PlayerAnimations => null;
-    public static AnimatorController? ShowAnimations => null;
-    public static AnimatorController? WindowAnimations => null;
-    public static AnimatorController? FingerAnimations => null;
+    public static readonly AnimatorController TileAnimations = StandardAnimations.Tile();
+    public static readonly AnimatorController PlayerAnimations = StandardAnimations.PlayerPiece();
+    public static readonly AnimatorController ShowAnimations = StandardAnimations.SkipButton();
+    public static readonly AnimatorController WindowAnimations = StandardAnimations.Popup();
+    public static readonly AnimatorController FingerAnimations = StandardAnimations.FingerHint();
+    public static readonly AnimatorController ButtonAnimations = StandardAnimations.Button();
 
-    public static void AddCameraRig(SceneObject camera, TargetGroup group) { }
+    /// <summary>Seen from above at a slant, the whole board with a margin, in portrait or landscape.</summary>
+    public static void AddCameraRig(SceneObject camera, TargetGroup group)
+    {
+        var rig = camera.AddComponent<VirtualCamera>();
+        rig.Group = group;
+        rig.Pitch = 62f;
+        rig.Margin = 0.6f;
+    }
 }

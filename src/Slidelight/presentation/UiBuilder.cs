@@ -55,7 +55,7 @@ static class UiBuilder
         AddImage(obj, color, shape, raycast: true);
         var button = obj.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        obj.AddComponent<Animator>();
+        obj.AddComponent<Animator>().Controller = GameLooks.ButtonAnimations;
         obj.AddComponent<ButtonAnimator>();
         if (caption.Length > 0)
             AddLabel(Fill("Caption", obj.Transform), caption, fontSize, captionColor);
