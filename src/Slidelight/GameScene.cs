@@ -204,9 +204,9 @@ public static class GameScene
 
     static void BuildScreens(GameManager gm, Transform canvas)
     {
-        var start = FullScreen("StartScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.55f));
-        Label("Title", start.Transform, Middle, new(0, 420), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
-        Label("HowTo", start.Transform, Middle, new(0, -520), new(980, 300),
+        var start = FullScreen("StartScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.78f));
+        Label("Title", start.Transform, Middle, new(0, 480), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
+        Label("HowTo", start.Transform, Middle, new(0, 180), new(980, 300),
             "Swipe to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
         Label("Tap", start.Transform, Bottom, new(0, 330), new(800, 90), "Tap to start", 52, StarGold);
         gm.gameStartScreen = start;

@@ -16,6 +16,8 @@ internal static class ScreenCapture
             Log.Warning($"Screenshot not saved to {path}: {e.Message}");
             return;
         }
+        // Shapes and text still waiting in the draw batch are not in the framebuffer yet.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);

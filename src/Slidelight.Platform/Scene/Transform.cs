@@ -80,9 +80,12 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
-        _parent?._children.Remove(this);
+        var scene = SceneObject.Scene;
+        if (_parent != null) _parent._children.Remove(this);
+        else scene?.RemoveRoot(SceneObject);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) parent._children.Add(this);
+        else scene?.AddRoot(SceneObject);
         if (keepWorld)
         {
             Position = worldPos;
