@@ -3,7 +3,7 @@ namespace Slidelight.Levels;
 /// <summary>Finds the game's packed levels folder by walking up from the working folder or the tool's own.</summary>
 public static class LevelFolders
 {
-    public const string Packed = "src/Slidelight/Content/Levels";
+    public const string Packed = "src/Slidelight/Content/Resources/Levels";
 
     public static string? FindPacked()
     {
