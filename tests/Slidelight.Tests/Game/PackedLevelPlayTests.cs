@@ -1,0 +1,34 @@
+using Slidelight.Platform;
+
+namespace Slidelight.Tests.Game;
+
+/// <summary>The rules model and the game agree: every packed level plays out as the solver says.</summary>
+public class PackedLevelPlayTests
+{
+    public static IEnumerable<object[]> PackedLevels()
+    {
+        GameApp.Configure();
+        for (var n = 1; ResourceStore.LoadBytes("Levels/Level" + n) != null; n++) yield return new object[] { n };
+    }
+
+    [Theory]
+    [MemberData(nameof(PackedLevels))]
+    public void The_optimal_moves_complete_the_level_with_three_stars(int level)
+    {
+        using var g = new GameHost();
+        g.GM.LoadLevel(level);
+        g.Step();
+        var solution = LevelSolver.Solve(g.GM.currentLevel!);
+        Assert.Equal(SolveOutcome.Solved, solution.Outcome);
+        foreach (var move in solution.Moves)
+        {
+            Assert.Equal(0, g.LoggedCount("Level Complete!"));
+            g.Move(move);
+        }
+        g.Step(); // the last stop is counted at the end of the next frame
+        Assert.Equal(1, g.LoggedCount("Level Complete!"));
+        Assert.Equal(solution.MoveCount, g.GM.movesTaken);
+        Assert.Equal(3, g.GM.GetStarsCount());
+        Assert.Equal(level + 1, g.GM.playerData.lastLevel);
+    }
+}
