@@ -211,20 +211,20 @@ public static class GameScene
         Label("Tap", start.Transform, Bottom, new(0, 330), new(800, 90), "Tap to start", 52, StarGold);
         gm.gameStartScreen = start;
 
-        var finger = At("FingerHint", canvas, new(0.5f, 0.28f), Vector2.Zero, new(160, 200));
+        var finger = At("FingerHint", canvas, new(0.5f, 0.22f), Vector2.Zero, new(160, 200));
         AddImage(finger, new Color(1, 1, 1, 0.9f), ImageShape.Finger);
         finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
         gm.fingerGo = finger;
 
         var complete = FullScreen("LevelCompleteScreen", canvas, new Color(0.02f, 0.03f, 0.06f, 0.6f));
-        var stroke = At("BrushStroke", complete.Transform, Middle, new(0, 260), new(1080, 560));
+        var stroke = At("BrushStroke", complete.Transform, Middle, new(0, 230), new(1040, 480));
         gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, ImageShape.BrushStroke);
-        gm.levelCompleteStar1 = Star("Star1", complete.Transform, new(-190, -560), StarGrey, StarGold, 170);
-        gm.levelCompleteStar2 = Star("Star2", complete.Transform, new(0, -520), StarGrey, StarGold, 200);
-        gm.levelCompleteStar3 = Star("Star3", complete.Transform, new(190, -560), StarGrey, StarGold, 170);
-        gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 260), new(960, 420), "", 56, TextLight);
-        Button("Next", complete.Transform, Bottom, new(0, 420), new(520, 150), StarGold, "Next level", 58, TextDark, gm.StartNextLevel);
-        Button("Replay", complete.Transform, Bottom, new(0, 240), new(420, 120), ButtonLight, "Play again", 46, TextDark, gm.ResetLastLevel);
+        gm.levelCompleteStar1 = Star("Star1", complete.Transform, new(-200, -500), StarGrey, StarGold, 170);
+        gm.levelCompleteStar2 = Star("Star2", complete.Transform, new(0, -450), StarGrey, StarGold, 210);
+        gm.levelCompleteStar3 = Star("Star3", complete.Transform, new(200, -500), StarGrey, StarGold, 170);
+        gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, TextLight);
+        Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), StarGold, "Next level", 58, TextDark, gm.StartNextLevel);
+        Button("Replay", complete.Transform, Bottom, new(0, 420), new(420, 120), ButtonLight, "Play again", 46, TextDark, gm.ResetLastLevel);
         complete.SetActive(false);
         gm.levelCompleteScreen = complete;
         gm.levelCompleteParticles = new List<ParticleEffect> { Confetti("ConfettiLeft", -3f), Confetti("ConfettiRight", 3f) };
