@@ -26,7 +26,7 @@ public sealed partial class GameManager
         return taken;
     }
 
-    void RandomizeColors(ColorPalette col)
+    internal void RandomizeColors(ColorPalette col)
     {
         chosenPalette = col;
         var player = Player;
