@@ -4,7 +4,7 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// A small board that proves the window end to end: a 5 × 5 floor of tiles seen from above at a slant, a backdrop,
-/// a few boxes (one glowing), a ball with a nose cone, and a box that moves a cell per arrow key or Space, with a
+/// a few boxes (one glowing, one see-through), a ball with a nose cone, and a box that moves a cell per arrow key or Space, with a
 /// trail and a burst of particles where it stops. The scene's light is the renderer's.
 /// </summary>
 public static class DemoScene
@@ -43,6 +43,9 @@ public static class DemoScene
         Box("Box West", new Vector3(-2, 0.35f, 1), Color.FromHex("#C9CED8"), lit: false);
         Box("Box East", new Vector3(2, 0.35f, -1), Color.FromHex("#C9CED8"), lit: false);
         Box("Box Lit", new Vector3(1, 0.35f, 2), Color.FromHex("#FFC247"), lit: true);
+        var glass = Solid("Glass", Meshes.Cube, new Vector3(-1, 0.35f, 2), new Vector3(0.7f)).GetComponent<MeshRenderer>()!.Material;
+        glass.RenderQueue = 3000;
+        glass.Color = new Color(0.6f, 0.85f, 1f, 0.45f);
 
         var ball = Solid("Ball", Meshes.Sphere, new Vector3(-1, 0.3f, -2), new Vector3(0.6f));
         ball.GetComponent<MeshRenderer>()!.Material.Color = Color.FromHex("#F25C78");

@@ -102,37 +102,55 @@ public sealed class DesktopHost
         return true;
     }
 
+    /// <summary>
+    /// The frame loop. Frames end here rather than in raylib's own end of frame, whose F12 and Ctrl+F12 handling
+    /// would drop screenshots and recordings into the working directory; so the host paces frames itself.
+    /// </summary>
     void RunFrames()
     {
         var clock = Stopwatch.StartNew();
-        var frameRate = -1;
         var previous = TimeSpan.Zero;
+        var busy = TimeSpan.Zero;
         var minimized = false;
+        long allocatedBefore = 0;
         while (true)
         {
+            var start = clock.Elapsed;
+            // The first frame sizes every buffer; count what steady frames allocate.
+            if (FramesRun == 1) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var closing = Raylib.WindowShouldClose();
-            if (Time.TargetFrameRate != frameRate)
-            {
-                frameRate = Time.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, frameRate));
-            }
             if (Raylib.IsWindowMinimized() != minimized)
             {
                 minimized = !minimized;
                 Loop.Pause(minimized);
             }
-            var now = clock.Elapsed;
             Raylib.BeginDrawing();
-            Loop.RunFrame(FramesRun == 0 ? 0f : (float)(now - previous).TotalSeconds);
-            previous = now;
+            Loop.RunFrame(FramesRun == 0 ? 0f : (float)(start - previous).TotalSeconds);
+            previous = start;
             FramesRun++;
             var last = closing || _quitRequested || FramesRun >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ScreenCapture.Save(_options.ScreenshotPath);
             if (Engine.Input.KeyDown(Key.F12)) ScreenCapture.Save(Path.Combine(UserDataFolder.Default, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-            Raylib.EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            busy += clock.Elapsed - start;
+            Raylib.PollInputEvents();
             if (last) break;
+            WaitForNextFrame(clock.Elapsed - start);
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        Log.Info($"Ran {FramesRun} frames in {seconds:F2} s: {seconds * 1000 / FramesRun:F2} ms a frame, {Renderer.DrawCalls} draw calls in the last frame.");
+        var allocated = FramesRun > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (FramesRun - 1) : 0;
+        Log.Info($"Ran {FramesRun} frames in {seconds:F2} s: {seconds * 1000 / FramesRun:F2} ms a frame " +
+            $"({busy.TotalMilliseconds / FramesRun:F2} ms of work), {Renderer.DrawCalls} draw calls in the last frame, " +
+            $"{allocated} bytes allocated a frame.");
+    }
+
+    /// <summary>Holds the frame rate at <see cref="Time.TargetFrameRate"/>; 0 or less runs as fast as it can.</summary>
+    static void WaitForNextFrame(TimeSpan spent)
+    {
+        var rate = Time.TargetFrameRate;
+        if (rate <= 0) return;
+        var left = 1.0 / rate - spent.TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
     }
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Slidelight.Platform;
 
 /// <summary>The window's mouse and keyboard as the engine's primary pointer and keys.</summary>
-internal sealed class DesktopInput : IInputSource
+public sealed class DesktopInput : IInputSource
 {
     public void Poll(InputState input, out int width, out int height)
     {
@@ -23,6 +23,7 @@ internal sealed class DesktopInput : IInputSource
         }
     }
 
+    /// <summary>The game key a window key stands for, or null for keys the game does not read.</summary>
     public static Key? Map(KeyboardKey key) => key switch
     {
         KeyboardKey.Right => Key.Right,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Slidelight.Platform;
@@ -25,10 +26,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly DrawList _drawList = new();
     readonly Dictionary<Mesh, GpuMesh?> _uploaded = new();
     readonly List<DrawListInstance> _run = new();
-    readonly IReadOnlyList<IOverlayDrawer> _overlays;
+    readonly List<IOverlayDrawer> _overlays;
     LitShader? _shader;
 
-    internal SceneRenderer(IReadOnlyList<IOverlayDrawer> overlays) => _overlays = overlays;
+    internal SceneRenderer(List<IOverlayDrawer> overlays) => _overlays = overlays;
 
     public SceneLighting Lighting { get; } = new();
 
@@ -89,7 +90,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _shader!.Begin(view * projection, Lighting);
 
         Rlgl.DisableColorBlend();
-        foreach (var batch in _drawList.OpaqueBatches) DrawMesh(batch.Mesh, batch.Instances);
+        var batches = _drawList.OpaqueBatches;
+        for (var i = 0; i < batches.Count; i++) DrawMesh(batches[i].Mesh, batches[i].Instances);
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -124,7 +126,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _run.Clear();
             var end = start;
             while (end < draws.Length && draws[end].Mesh == mesh) _run.Add(draws[end++].Instance);
-            DrawMesh(mesh, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_run));
+            DrawMesh(mesh, CollectionsMarshal.AsSpan(_run));
             start = end;
         }
     }

@@ -1,0 +1,51 @@
+using Slidelight.Platform;
+
+namespace Slidelight.Window.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void NoArgumentsGiveAPortraitWindowThatRunsUntilClosed()
+    {
+        var options = DesktopOptions.Parse([]);
+
+        Assert.Equal((540, 960, null, null), (options.Width, options.Height, options.Frames, options.ScreenshotPath));
+        Assert.Equal("Slidelight", options.Title);
+        Assert.Empty(options.Problems);
+    }
+
+    [Fact]
+    public void AutomationOptionsAreRead()
+    {
+        var options = DesktopOptions.Parse(["--frames", "60", "--screenshot", "out/last.png", "--size", "720x1280"]);
+
+        Assert.Equal((720, 1280, 60), (options.Width, options.Height, options.Frames));
+        Assert.Equal(Path.GetFullPath("out/last.png"), options.ScreenshotPath);
+        Assert.Empty(options.Problems);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0", "Option --frames needs a whole number above 0; ignored: 0")]
+    [InlineData("--frames", "ten", "Option --frames needs a whole number above 0; ignored: ten")]
+    [InlineData("--size", "540", "Option --size needs WIDTHxHEIGHT, each 64 to 8192; ignored: 540")]
+    [InlineData("--size", "10x10", "Option --size needs WIDTHxHEIGHT, each 64 to 8192; ignored: 10x10")]
+    [InlineData("--size", "-540x960", "Option --size needs WIDTHxHEIGHT, each 64 to 8192; ignored: -540x960")]
+    [InlineData("--screenshot", "shot.bmp", "Option --screenshot needs a path ending in .png; ignored: shot.bmp")]
+    [InlineData("--fullscreen", "yes", "Unknown option ignored: --fullscreen")]
+    public void BadOptionsAreReportedAndLeaveTheDefaults(string name, string value, string problem)
+    {
+        var options = DesktopOptions.Parse([name, value]);
+
+        Assert.Contains(problem, options.Problems);
+        Assert.Equal((540, 960, null, null), (options.Width, options.Height, options.Frames, options.ScreenshotPath));
+    }
+
+    [Fact]
+    public void AnOptionWithoutItsValueIsReported()
+    {
+        var options = DesktopOptions.Parse(["--frames"]);
+
+        Assert.Equal(["Option --frames needs a value; ignored."], options.Problems);
+        Assert.Null(options.Frames);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Slidelight.Platform;
+
+namespace Slidelight.Window.Tests;
+
+public sealed class DrawListTests
+{
+    readonly HeadlessHost _host = new();
+    readonly DrawList _list = new();
+    readonly Camera _camera;
+
+    public DrawListTests()
+    {
+        var eye = new SceneObject("Camera");
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        _camera = eye.AddComponent<Camera>();
+    }
+
+    static MeshRenderer Solid(string name, Mesh mesh, Vector3 position, Transform? parent = null)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        return renderer;
+    }
+
+    void Build() => _list.Build(_host.Scene, _camera);
+
+    DrawListInstance Only(Mesh mesh)
+    {
+        var batch = Assert.Single(_list.OpaqueBatches, b => b.Mesh == mesh);
+        return Assert.Single(batch.Instances.ToArray());
+    }
+
+    [Fact]
+    public void ColourOverrideWinsOverTheMaterialAndEmissionFollowsTheKeyword()
+    {
+        var shared = new Material("Lit") { Color = new Color(0.2f, 0.3f, 0.4f) };
+        shared.SetColor(Material.EmissionColorProperty, new Color(1, 0.5f, 0));
+        var plain = Solid("plain", Meshes.Cube, Vector3.Zero);
+        plain.SharedMaterial = shared;
+        var tinted = Solid("tinted", Meshes.Sphere, Vector3.One);
+        tinted.SharedMaterial = shared;
+        var block = new PropertyBlock();
+        block.SetColor(Material.ColorProperty, new Color(0.9f, 0.1f, 0.1f, 0.5f));
+        tinted.SetPropertyBlock(block);
+        var glowing = Solid("glowing", Meshes.Cone, Vector3.One);
+        glowing.Material.Color = Color.White;
+        glowing.Material.EnableKeyword(Material.EmissionKeyword);
+        glowing.Material.SetColor(Material.EmissionColorProperty, new Color(1f / 3, 1f / 3, 1f / 3, 1f / 3));
+
+        Build();
+
+        Assert.Equal((new Color(0.2f, 0.3f, 0.4f), Color.Clear), (Only(Meshes.Cube).Color, Only(Meshes.Cube).Emission));
+        Assert.Equal(new Color(0.9f, 0.1f, 0.1f, 0.5f), Only(Meshes.Sphere).Color);
+        Assert.Equal(new Color(1f / 3, 1f / 3, 1f / 3, 1f / 3), Only(Meshes.Cone).Emission);
+
+        glowing.Material.DisableKeyword(Material.EmissionKeyword);
+        Build();
+        Assert.Equal(Color.Clear, Only(Meshes.Cone).Emission);
+    }
+
+    [Fact]
+    public void OpaqueCopiesAreGroupedByMeshWithTheirWorldMatrices()
+    {
+        var parent = Solid("board", Meshes.BevelledBlock, new Vector3(-1.5f, 0, 0));
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2);
+        var child = Solid("box", Meshes.Cube, new Vector3(0, 1, 1), parent.Transform);
+        Solid("box 2", Meshes.Cube, new Vector3(3, 0, 0));
+        Solid("tile 2", Meshes.BevelledBlock, new Vector3(4, 0, 0));
+
+        Build();
+
+        Assert.Equal([Meshes.BevelledBlock, Meshes.Cube], _list.OpaqueBatches.Select(b => b.Mesh));
+        Assert.Equal([2, 2], _list.OpaqueBatches.Select(b => b.Count));
+        Assert.Equal(4, _list.OpaqueCount);
+        var childWorld = _list.OpaqueBatches[1].Instances[0].World;
+        AssertMatrix(child.Transform.LocalToWorld, childWorld);
+        // Yaw 90 turns +z towards +x: the child's local (0, 1, 1) lands 2 units to the right of the parent.
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 2, 0), childWorld.Translation) < 1e-4f, childWorld.Translation.ToString());
+    }
+
+    [Fact]
+    public void OnlyActiveUndestroyedObjectsWithEnabledRenderersAreDrawn()
+    {
+        var hidden = Solid("hidden parent", Meshes.Cube, Vector3.Zero);
+        Solid("child of hidden", Meshes.Cube, Vector3.One, hidden.Transform);
+        hidden.SceneObject.SetActive(false);
+        Solid("disabled", Meshes.Cube, Vector3.Zero).Enabled = false;
+        Solid("no mesh", Meshes.Cube, Vector3.Zero).Mesh = null;
+        var leaving = Solid("leaving", Meshes.Sphere, Vector3.Zero);
+        leaving.SceneObject.Destroy();
+
+        Build();
+        // Destruction takes effect at the end of the frame: until then the object is still in place.
+        Assert.Equal([Meshes.Sphere], _list.OpaqueBatches.Select(b => b.Mesh));
+
+        _host.Step();
+        Build();
+        Assert.Empty(_list.OpaqueBatches);
+    }
+
+    [Fact]
+    public void TransparentCopiesComeFarthestFirstAndStayOutOfTheBatches()
+    {
+        var seeThrough = new Material("Lit") { RenderQueue = 3000, Color = new Color(1, 1, 1, 0.5f) };
+        foreach (var z in new[] { 2f, 8f, -4f })
+            Solid("glass " + z, Meshes.Cube, new Vector3(0, 0, z)).SharedMaterial = seeThrough;
+        Solid("solid", Meshes.Cube, Vector3.Zero);
+
+        Build();
+
+        Assert.Equal([8f, 2f, -4f], _list.Transparent.ToArray().Select(d => d.Instance.World.M43));
+        Assert.Equal(1, Assert.Single(_list.OpaqueBatches).Count);
+        Assert.Equal(0.5f, _list.Transparent[0].Instance.Color.A);
+    }
+
+    [Fact]
+    public void BackdropsAndParticlesAreCollectedFromEnabledComponents()
+    {
+        new SceneObject("backdrop").AddComponent<SpriteRenderer>().Color = Color.Blue;
+        var off = new SceneObject("off").AddComponent<SpriteRenderer>();
+        off.Enabled = false;
+        var effect = new SceneObject("burst").AddComponent<ParticleEffect>();
+        effect.BurstCount = 4;
+        effect.StartColor = new Color(1, 0, 0, 1);
+        effect.Play();
+
+        Build();
+
+        Assert.Equal([Color.Blue], _list.Backdrops.ToArray());
+        var quads = _list.ParticleTriangles.ToArray();
+        Assert.Equal(effect.Particles.Count * 6, quads.Length);
+        Assert.NotEmpty(quads);
+        // Facing a camera that looks along +z, every particle quad lies in a plane of constant z.
+        Assert.All(quads.Chunk(6), q => Assert.All(q, v => Assert.Equal(q[0].Position.Z, v.Position.Z, 4)));
+    }
+
+    [Fact]
+    public void DestroyingTheLastCopyOfAMeshDropsItsBatch()
+    {
+        var only = Solid("only", Meshes.Cone, Vector3.Zero);
+        Build();
+        Assert.Single(_list.OpaqueBatches);
+
+        only.SceneObject.Destroy();
+        _host.Step();
+        Solid("other", Meshes.Cube, Vector3.Zero);
+        Build();
+
+        Assert.Equal([Meshes.Cube], _list.OpaqueBatches.Select(b => b.Mesh));
+    }
+
+    static void AssertMatrix(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        for (var r = 0; r < 4; r++)
+            for (var c = 0; c < 4; c++)
+                Assert.Equal(expected[r, c], actual[r, c], 4);
+    }
+}
