@@ -112,7 +112,7 @@ public static class GameScene
         pushable.graphics = graphics;
         pushable.isOff = Color.FromHex("#3B4253");
         pushable.isOn = Color.FromHex("#FFD166");
-        pushable.emissionColorMod = new Color(0.3f, 0.3f, 0.3f, 0f);
+        pushable.emissionColorMod = new Color(0.45f, 0.45f, 0.45f, 0f);
         return box;
     }
 

@@ -11,8 +11,8 @@ static class Themes
         Theme("#FF6B6B", "#2D1B3D", "#FFE3E3", "#FFD93D", "#FFE066"), // ember
         Theme("#6BCB77", "#12261A", "#E3F6E5", "#F4A261", "#F9F871"), // moss
         Theme("#9D4EDD", "#1A1033", "#E0C3FC", "#4CC9F0", "#72EFDD"), // dusk
-        Theme("#4D96FF", "#0E1A2B", "#D6E6FF", "#FF8FAB", "#B8F2E6"), // frost
-        Theme("#FFB703", "#1B263B", "#FFF3C4", "#E63946", "#FFE8A3"), // amber
+        Theme("#4D96FF", "#0E1A2B", "#D6E6FF", "#FF8FAB", "#8FF5D2"), // frost
+        Theme("#FFB703", "#1B263B", "#FFF3C4", "#E63946", "#FFD23F"), // amber
     };
 
     static ColorPalette Theme(string main, string background, string glow, string ball, string box) => new()
