@@ -11,7 +11,8 @@ public static class UserDataFolder
     {
         get
         {
-            var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            // Create: a first start on a fresh account has no data folder yet, and "" would put saves beside the program.
+            var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
             if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
             return Path.Combine(root, "Slidelight");
         }
