@@ -195,16 +195,17 @@ public static class GameScene
         return star;
     }
 
-    static SceneObject FullScreen(string name, Transform canvas, Color dim)
+    static SceneObject FullScreen(string name, Transform canvas, Color dim, bool blocksPointer = true)
     {
         var screen = Fill(name, canvas);
-        AddImage(screen, dim, raycast: true);
+        AddImage(screen, dim, raycast: blocksPointer);
         return screen;
     }
 
     static void BuildScreens(GameManager gm, Transform canvas)
     {
-        var start = FullScreen("StartScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.78f));
+        // The first press on the start screen is also the start of the first swipe.
+        var start = FullScreen("StartScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.78f), blocksPointer: false);
         Label("Title", start.Transform, Middle, new(0, 480), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
         Label("HowTo", start.Transform, Middle, new(0, 180), new(980, 300),
             "Swipe to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);

@@ -14,7 +14,10 @@ namespace Slidelight;
 public sealed partial class GameManager : Behaviour
 {
     public static GameManager? Instance;
+    // Obstacles subscribe to it; nothing in the game raises it.
+#pragma warning disable CS0067
     public static event GameStart? OnGameStart;
+#pragma warning restore CS0067
     public static List<Block> currentLevelBlocks = new();
 
     public LevelData? currentLevel;

@@ -30,6 +30,9 @@ public sealed class PlayerController : Behaviour
     public Routine? StopTrails;
     public Routine? moveRoutine;
 
+    /// <summary>The press began on a button or window: a drag from there is not a swipe.</summary>
+    bool pressOnInterface;
+
     static Vector3 PointerPosition => new(Input.PointerPosition, 0);
 
     /// <summary>Stands the piece on the tile at <see cref="myPos"/>; ends any slide of the previous board.</summary>
@@ -66,8 +69,9 @@ public sealed class PlayerController : Behaviour
         {
             gm.ShowStartScreen(false);
             swipeStart = PointerPosition;
+            pressOnInterface = UiEventSystem.PointerOverUi;
         }
-        else if (Input.PointerHeld && !isWalking)
+        else if (Input.PointerHeld && !isWalking && !pressOnInterface)
         {
             var delta = PointerPosition - swipeStart;
             var cam = Camera.Main;
