@@ -18,18 +18,12 @@ public sealed class DesktopHost
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
-        Engine.Clock = new TimeState();
-        Engine.Routines = new RoutineScheduler(Engine.Clock);
-        Engine.Input = new InputState();
-        Engine.Scenes = new SceneList();
-        Engine.Scene = new Scene();
-        Quality.Level = Quality.Presets.Count - 1;
-        Rng.Seed(Environment.TickCount);
+        Engine.Reset(Environment.TickCount);
         LogPath = Path.Combine(UserDataFolder.Default, "slidelight.log");
         Platform.Log.Sink = new FileLogSink(LogPath, new ConsoleLogSink());
         AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
-        // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played.
-        Haptics.Reset();
+        // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
+        // Haptics.Device stays unset.
         Renderer = new SceneRenderer(_overlays);
         Loop = new FrameLoop(new DesktopInput(), Renderer);
         foreach (var problem in options.Problems) Log.Warning(problem);

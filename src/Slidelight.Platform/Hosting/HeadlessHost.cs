@@ -11,18 +11,11 @@ public sealed class HeadlessHost
     public HeadlessHost(int seed = 1, float deltaTime = 1f / 60f, IFrameRenderer? renderer = null, bool echoLog = false)
     {
         DeltaTime = deltaTime;
-        Engine.Clock = new TimeState();
-        Engine.Routines = new RoutineScheduler(Engine.Clock);
-        Engine.Input = new InputState();
-        Engine.Scenes = new SceneList();
-        Engine.Scene = new Scene();
-        Quality.Level = Quality.Presets.Count - 1;
-        Rng.Seed(seed);
+        Engine.Reset(seed);
         Log = new MemoryLogSink { Next = echoLog ? new ConsoleLogSink() : null };
         Platform.Log.Sink = Log;
         App = new RecordingAppServices();
         AppInfo.Services = App;
-        Haptics.Reset();
         Input = new ScriptedInput();
         Loop = new FrameLoop(Input, renderer);
     }

@@ -11,4 +11,17 @@ public static class Engine
     public static RoutineScheduler Routines { get; internal set; } = new(Clock);
     public static InputState Input { get; internal set; } = new();
     public static SceneList Scenes { get; internal set; } = new();
+
+    /// <summary>A fresh start: a new clock, routines, input, scene list and empty scene, top quality, a seed.</summary>
+    internal static void Reset(int seed)
+    {
+        Clock = new TimeState();
+        Routines = new RoutineScheduler(Clock);
+        Input = new InputState();
+        Scenes = new SceneList();
+        Scene = new Scene();
+        Quality.Level = Quality.Presets.Count - 1;
+        Rng.Seed(seed);
+        Haptics.Reset();
+    }
 }
