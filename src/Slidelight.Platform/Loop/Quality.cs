@@ -5,9 +5,9 @@ public static class Quality
 {
     public static readonly IReadOnlyList<QualityPreset> Presets = new[]
     {
-        new QualityPreset("Low", Antialiasing: false, ParticleScale: 0.35f, GlowResolution: 0.25f),
-        new QualityPreset("Medium", Antialiasing: false, ParticleScale: 0.7f, GlowResolution: 0.5f),
-        new QualityPreset("High", Antialiasing: true, ParticleScale: 1f, GlowResolution: 0.5f),
+        new QualityPreset("Low", Antialiasing: false, ParticleScale: 0.3f, Trails: false),
+        new QualityPreset("Medium", Antialiasing: true, ParticleScale: 0.6f, Trails: true),
+        new QualityPreset("High", Antialiasing: true, ParticleScale: 1f, Trails: true),
     };
 
     static int _level = Presets.Count - 1;

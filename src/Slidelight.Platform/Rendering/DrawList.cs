@@ -79,7 +79,7 @@ public sealed class DrawList
                 case SpriteRenderer { Enabled: true } sprite:
                     _backdrops.Add(sprite.Color);
                     break;
-                case TrailRenderer { Enabled: true } trail:
+                case TrailRenderer { Enabled: true } trail when Quality.Current.Trails:
                     DrawListRibbon.Append(_trailVertices, trail, _cameraPosition, _now);
                     break;
                 case ParticleEffect { Enabled: true } effect:
