@@ -54,12 +54,38 @@ public sealed class AudioDevice : IAudioDevice
 
     static bool TryStart()
     {
+        if (NoSoundHardware()) return false;
         try
         {
+            // The game logs its own single line when there is no device; the library's warning would be a second.
+            Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
             Rl.InitAudioDevice();
+            Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             return Rl.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Linux without a sound card or a sound server: starting the device would only fill the error output
+    /// with the sound library's complaints before failing.
+    /// </summary>
+    static bool NoSoundHardware()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            var cards = File.Exists("/proc/asound/cards") ? File.ReadAllText("/proc/asound/cards") : "";
+            var noCards = cards.Trim().Length == 0 || cards.Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
+            var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "";
+            var server = Environment.GetEnvironmentVariable("PULSE_SERVER") != null
+                || (runtime.Length > 0 && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
+            return noCards && !server;
+        }
+        catch (IOException)
         {
             return false;
         }
