@@ -1,0 +1,39 @@
+using System.Drawing;
+
+namespace Slidelight.Window.Tests;
+
+/// <summary>Looking at a screenshot of the game: brightness around a point and colours within an area.</summary>
+public static class GamePicture
+{
+    /// <summary>Interface text is near white; nothing else on screen is (tiles are shaded and the backdrop is dark).</summary>
+    public static bool IsText((byte R, byte G, byte B) p) => Math.Min(p.R, Math.Min(p.G, p.B)) > 200;
+
+    /// <summary>The gold of the main buttons, far from any theme's backdrop or the tiles' greys.</summary>
+    public static bool IsGold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 150 && p.B < 140;
+
+    /// <summary>Mean brightness (0..255) of the pixels within the radius, so one antialiased pixel does not decide.</summary>
+    public static double Brightness(this PngImage image, PointF at, int radius = 2)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = (int)at.Y - radius; y <= (int)at.Y + radius; y++)
+            for (var x = (int)at.X - radius; x <= (int)at.X + radius; x++)
+            {
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
+                var (r, g, b) = image[x, y];
+                sum += 0.299 * r + 0.587 * g + 0.114 * b;
+                n++;
+            }
+        return n == 0 ? 0 : sum / n;
+    }
+
+    public static bool Any(this PngImage image, RectangleF area, Func<(byte R, byte G, byte B), bool> match)
+    {
+        for (var y = Math.Max(0, (int)area.Top); y < Math.Min(image.Height, (int)area.Bottom); y++)
+            for (var x = Math.Max(0, (int)area.Left); x < Math.Min(image.Width, (int)area.Right); x++)
+                if (match(image[x, y])) return true;
+        return false;
+    }
+
+    public static string Describe(IEnumerable<PointF> points) => string.Join(", ", points.Select(p => $"({p.X:0}, {p.Y:0})"));
+}

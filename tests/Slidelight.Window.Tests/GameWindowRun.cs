@@ -1,0 +1,168 @@
+using System.Diagnostics;
+
+namespace Slidelight.Window.Tests;
+
+/// <summary>
+/// The game running in its window as a child process (the window wants the main thread of its own process),
+/// driven with real key and mouse events through xdotool. Every wait is for something the game shows: a line
+/// of its log on standard output (each line is flushed as it is written) or its exit.
+/// </summary>
+public sealed class GameWindowRun : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    readonly GameWindowSession _session;
+    readonly Process _game;
+    readonly List<string> _lines = new();
+    readonly List<string> _errors = new();
+    int _cursor;
+    bool _outputEnded;
+
+    internal GameWindowRun(GameWindowSession session, IEnumerable<string> args)
+    {
+        _session = session;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slidelight.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = session.Display;
+        start.Environment["XDG_DATA_HOME"] = session.DataHome;
+        _game = new Process { StartInfo = start };
+        _game.OutputDataReceived += (_, e) => Add(_lines, e.Data);
+        _game.ErrorDataReceived += (_, e) => Add(_errors, e.Data);
+        _game.Start();
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+        try
+        {
+            WaitForLine("Window open: ");
+            Window = long.Parse(Xdotool("search", "--sync", "--name", "^Slidelight$").Split('\n')[0]);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public long Window { get; }
+
+    /// <summary>Everything the game has printed so far, its error output last.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_lines) return string.Join("\n", _lines.Concat(_errors));
+        }
+    }
+
+    /// <summary>
+    /// Waits for the next log line containing the text, after the one the last wait found, and returns it.
+    /// Fails when the game exits first or nothing comes within a generous time.
+    /// </summary>
+    public string WaitForLine(string text)
+    {
+        var deadline = Stopwatch.StartNew();
+        lock (_lines)
+        {
+            while (true)
+            {
+                for (; _cursor < _lines.Count; _cursor++)
+                {
+                    if (!_lines[_cursor].Contains(text, StringComparison.Ordinal)) continue;
+                    return _lines[_cursor++];
+                }
+                var left = Patience - deadline.Elapsed;
+                if (_outputEnded || left <= TimeSpan.Zero)
+                    throw new TimeoutException($"The game never logged \"{text}\" ({(_outputEnded ? "it exited" : "timed out")}):\n{Output}");
+                Monitor.Wait(_lines, left);
+            }
+        }
+    }
+
+    /// <summary>A key press and release; the game queues presses, so a short one is never lost between frames.</summary>
+    public void Key(string name) => Xdotool("key", "--window", Window.ToString(), name);
+
+    /// <summary>
+    /// A mouse click at window pixels from the top-left. The window reads the button once a frame, so the
+    /// release waits until a frame has seen the press.
+    /// </summary>
+    public void Click(int x, int y)
+    {
+        Xdotool("mousemove", "--window", Window.ToString(), x.ToString(), y.ToString(), "mousedown", "1");
+        AwaitFrame();
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>
+    /// Waits until the game has drawn a frame after every event sent so far: F12 makes that frame save itself
+    /// as a screenshot and log so (the picture is not wanted).
+    /// </summary>
+    void AwaitFrame()
+    {
+        Key("F12");
+        const string saved = "Screenshot saved: ";
+        var line = WaitForLine(saved);
+        File.Delete(line[(line.IndexOf(saved, StringComparison.Ordinal) + saved.Length)..]);
+    }
+
+    /// <summary>Asks the window to close, as its close button would, and returns the game's exit code.</summary>
+    public int Close()
+    {
+        GameWindowCloseRequest.Send(_session.Display, Window);
+        return WaitForExit();
+    }
+
+    /// <summary>Waits for the game to end by itself (after the frames it was told to run) and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!_game.WaitForExit(Patience))
+            throw new TimeoutException("The game did not end:\n" + Output);
+        _game.WaitForExit(); // and for the rest of its output
+        return _game.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_game.HasExited) _game.Kill(entireProcessTree: true);
+        _game.WaitForExit();
+        _game.Dispose();
+    }
+
+    /// <summary>A line of output; null is the end of the stream.</summary>
+    void Add(List<string> to, string? line)
+    {
+        lock (_lines)
+        {
+            if (line != null) to.Add(line);
+            else if (to == _lines) _outputEnded = true;
+            Monitor.PulseAll(_lines);
+        }
+    }
+
+    string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = _session.Display;
+        using var tool = Process.Start(start)!;
+        var stdout = tool.StandardOutput.ReadToEndAsync();
+        var stderr = tool.StandardError.ReadToEndAsync();
+        if (!tool.WaitForExit(Patience))
+        {
+            tool.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish:\n{Output}");
+        }
+        if (tool.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {stderr.Result}\n{Output}");
+        return stdout.Result.Trim();
+    }
+}
