@@ -96,6 +96,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Delete(path);
         using var session = new GameWindowSession();
         if (level != 1) session.SaveLastLevel(level);
