@@ -75,15 +75,19 @@ public sealed class Animator : Behaviour
         Enter(controller.DefaultState!, 0f);
     }
 
+    // Indexed loops: every animator checks its transitions every frame, and a foreach over the read-only lists would allocate.
     bool TakeTransition(AnimatorController controller)
     {
-        foreach (var t in controller.AnyStateTransitions)
+        var any = controller.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.To == _state && t.Condition.Kind != AnimatorConditionKind.Trigger) continue;
             if (Take(t)) return true;
         }
-        foreach (var t in _state!.Transitions)
-            if (Take(t)) return true;
+        var own = _state!.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Take(own[i])) return true;
         return false;
     }
 
