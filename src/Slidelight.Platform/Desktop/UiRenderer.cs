@@ -12,6 +12,7 @@ namespace Slidelight.Platform;
 public sealed class UiRenderer : IOverlayDrawer, IDisposable
 {
     readonly UiLayout _layout = new();
+    readonly List<GlyphRun> _runs = new();
     UiFont? _regular;
     UiFont? _bold;
 
@@ -22,8 +23,11 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         _regular ??= UiFont.Load(UiFont.Regular);
         _bold ??= UiFont.Load(UiFont.Bold);
         _layout.Build(scene, width, height);
-        foreach (var e in _layout.Elements)
+        // Indexed: a foreach over the read-only list would allocate every frame.
+        var elements = _layout.Elements;
+        for (var i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (e.Alpha <= 0f) continue;
             if (e.Object.GetComponent<Image>() is { Enabled: true } image)
                 UiShapes.Draw(image.Shape, ToWindow(e.Rect, height), ToRaylib(image.Color, e.Alpha), image.FillAmount, e.Scale.Y);
@@ -37,7 +41,8 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         var font = label.Bold ? _bold! : _regular!;
         var color = ToRaylib(label.Color, e.Alpha);
         if (color.A == 0) return;
-        foreach (var run in TextLayout.Arrange(label, e, font))
+        TextLayout.Arrange(label, e, font, _runs);
+        foreach (var run in _runs)
         {
             // Whole pixels keep the scaled-down glyphs from smearing across two pixel columns.
             var topLeft = new Vector2(MathF.Round(run.X), MathF.Round(height - run.Top));

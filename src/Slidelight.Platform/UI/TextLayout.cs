@@ -4,38 +4,65 @@ namespace Slidelight.Platform;
 /// Places the lines of a rich text in a rectangle: each line aligned left, centred or right, the block of
 /// lines centred vertically, the runs of a line sharing one baseline. A line is as tall as its largest run.
 /// Lines break only where the text says so; text wider than the rectangle overflows it unclipped.
+/// The overloads that fill a given list clear it first; they let a frame's labels be laid out without allocating.
 /// </summary>
 public static class TextLayout
 {
-    public static List<GlyphRun> Arrange(TextLabel label, UiElement element, IFontMetrics metrics) =>
-        Arrange(RichText.Parse(label.Text), label.FontSize * element.Scale.Y, label.Alignment, element.Rect, metrics);
+    public static List<GlyphRun> Arrange(TextLabel label, UiElement element, IFontMetrics metrics)
+    {
+        var result = new List<GlyphRun>();
+        Arrange(label, element, metrics, result);
+        return result;
+    }
+
+    public static void Arrange(TextLabel label, UiElement element, IFontMetrics metrics, List<GlyphRun> into) =>
+        Arrange(label.Lines, label.FontSize * element.Scale.Y, label.Alignment, element.Rect, metrics, into);
 
     /// <param name="fontSize">The label's size in window pixels.</param>
     public static List<GlyphRun> Arrange(IReadOnlyList<RichTextLine> lines, float fontSize, TextAlignment alignment, UiRect rect, IFontMetrics metrics)
     {
         var result = new List<GlyphRun>();
-        var blockHeight = lines.Sum(l => metrics.LineSpacing * l.MaxScale * fontSize);
-        var lineTop = rect.Center.Y + blockHeight / 2;
+        Arrange(lines, fontSize, alignment, rect, metrics, result);
+        return result;
+    }
+
+    /// <param name="fontSize">The label's size in window pixels.</param>
+    public static void Arrange(IReadOnlyList<RichTextLine> lines, float fontSize, TextAlignment alignment, UiRect rect, IFontMetrics metrics, List<GlyphRun> into)
+    {
+        into.Clear();
+        // Heights and widths add up in double and round once, so many runs do not drift.
+        var blockHeight = 0d;
+        for (var l = 0; l < lines.Count; l++) blockHeight += metrics.LineSpacing * lines[l].MaxScale * fontSize;
+        var lineTop = rect.Center.Y + (float)blockHeight / 2;
         var gap = (metrics.LineSpacing - 1f) / 2;
-        foreach (var line in lines)
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var lineSize = line.MaxScale * fontSize;
             var baseline = lineTop - (gap + metrics.Ascent) * lineSize;
-            var widths = line.Runs.Select(r => metrics.MeasureWidth(r.Text, r.SizeScale * fontSize)).ToArray();
+            var first = into.Count;
+            var lineWidth = 0d;
+            for (var i = 0; i < line.Runs.Count; i++)
+            {
+                var run = line.Runs[i];
+                var size = run.SizeScale * fontSize;
+                var width = metrics.MeasureWidth(run.Text, size);
+                lineWidth += width;
+                into.Add(new GlyphRun(run.Text, 0f, baseline + metrics.Ascent * size, size, width));
+            }
             var x = alignment switch
             {
                 TextAlignment.Left => rect.X,
-                TextAlignment.Right => rect.Right - widths.Sum(),
-                _ => rect.Center.X - widths.Sum() / 2,
+                TextAlignment.Right => rect.Right - (float)lineWidth,
+                _ => rect.Center.X - (float)lineWidth / 2,
             };
-            for (var i = 0; i < line.Runs.Count; i++)
+            // The runs are measured once; their left edges follow once the line's width is known.
+            for (var i = first; i < into.Count; i++)
             {
-                var size = line.Runs[i].SizeScale * fontSize;
-                result.Add(new GlyphRun(line.Runs[i].Text, x, baseline + metrics.Ascent * size, size, widths[i]));
-                x += widths[i];
+                into[i] = into[i] with { X = x };
+                x += into[i].Width;
             }
             lineTop -= metrics.LineSpacing * lineSize;
         }
-        return result;
     }
 }
