@@ -23,6 +23,7 @@ public sealed class UiEventSystem : IInputRouter
 
     readonly UiLayout _layout = new();
     readonly List<Component> _handlers = new();
+    readonly List<SceneObject> _chain = new();
     List<SceneObject> _hovered = new();
     SceneObject? _pressed;
     Button? _pressedButton;
@@ -39,11 +40,19 @@ public sealed class UiEventSystem : IInputRouter
     public void Route(Scene scene, InputState input)
     {
         _layout.Build(scene, Screen.Width, Screen.Height);
-        var hovered = HoverChain(input.PointerPosition);
+        FillHoverChain(input.PointerPosition);
         _lastInput = input;
-        _pointerOverUi = hovered.Count > 0;
-        var data = new PointerEventData(input.PointerPosition, hovered.AsReadOnly());
+        _pointerOverUi = _chain.Count > 0;
+        var changed = !SameObjects(_chain, _hovered);
+        // A pointer resting where it was, with nothing pressed or released, has nothing to tell anyone.
+        if (!changed && !input.PointerDown && !input.PointerUp) return;
+        // A hover list once handed out never changes: event data and callers may keep it.
+        var hovered = changed ? new List<SceneObject>(_chain) : _hovered;
+        Dispatch(new PointerEventData(input.PointerPosition, hovered.AsReadOnly()), hovered, input);
+    }
 
+    void Dispatch(PointerEventData data, List<SceneObject> hovered, InputState input)
+    {
         foreach (var obj in _hovered)
             if (!hovered.Contains(obj)) Send<IPointerExitHandler>(obj, h => h.OnPointerExit(data));
         foreach (var obj in hovered)
@@ -72,9 +81,17 @@ public sealed class UiEventSystem : IInputRouter
             Guard(button, button.Click);
     }
 
-    List<SceneObject> HoverChain(Vector2 pointer)
+    static bool SameObjects(List<SceneObject> a, List<SceneObject> b)
     {
-        var chain = new List<SceneObject>();
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
+    }
+
+    void FillHoverChain(Vector2 pointer)
+    {
+        _chain.Clear();
         var elements = _layout.Elements;
         for (var i = elements.Count - 1; i >= 0; i--)
         {
@@ -82,12 +99,11 @@ public sealed class UiEventSystem : IInputRouter
             if (!e.TakesPointer || e.Alpha <= 0f || !IsTarget(e.Object) || !e.Rect.Contains(pointer)) continue;
             for (var t = e.Object.Transform; t != null; t = t.Parent)
             {
-                chain.Add(t.SceneObject);
+                _chain.Add(t.SceneObject);
                 if (t.SceneObject == e.Canvas.SceneObject) break;
             }
             break;
         }
-        return chain;
     }
 
     static bool IsTarget(SceneObject obj) =>

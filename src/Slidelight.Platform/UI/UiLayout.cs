@@ -39,12 +39,21 @@ public sealed class UiLayout
         _elements.Clear();
         _canvases.Clear();
         scene.FindAll(_canvases);
-        _canvases.RemoveAll(c => !c.Enabled || IsNested(c));
-        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i);
-        foreach (var (canvas, _) in ordered)
+        _canvases.RemoveAll(static c => !c.Enabled || IsNested(c));
+        SortBySortOrder(_canvases);
+        foreach (var canvas in _canvases)
+            Add(canvas.SceneObject, canvas, RootFrame(canvas, width, height), 1f, true);
+    }
+
+    /// <summary>Stable, so canvases of one sort order keep their scene order; there are only a few.</summary>
+    static void SortBySortOrder(List<Canvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
         {
-            var root = RootFrame(canvas, width, height);
-            Add(canvas.SceneObject, canvas, root, 1f, true);
+            var c = canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && canvases[j].SortOrder > c.SortOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = c;
         }
     }
 
