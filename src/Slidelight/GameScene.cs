@@ -130,8 +130,8 @@ public static class GameScene
         body.SharedMaterial = new Material("Lit", "Ball");
         graphics.Transform.LocalScale = new Vector3(0.62f);
         var nose = new SceneObject("Nose", graphics.Transform);
-        nose.Transform.LocalPosition = new Vector3(0, 0, -0.52f);
-        nose.Transform.LocalScale = new Vector3(0.35f);
+        nose.Transform.LocalPosition = new Vector3(0, 0.1f, -0.55f);
+        nose.Transform.LocalScale = new Vector3(0.45f);
         var noseRenderer = nose.AddComponent<MeshRenderer>();
         noseRenderer.Mesh = Meshes.Cone;
         noseRenderer.SharedMaterial = new Material("Lit", "Nose") { Color = TextLight };
@@ -165,9 +165,9 @@ public static class GameScene
         gm.progressBarEnd = Label("ProgressEnd", track.Transform, new(1, 0.5f), new(-40, 0), new(80, 56), "2", 36, TextDark);
         gm.progressBarPercent = Label("ProgressPercent", hud.Transform, Top, new(0, -305), new(300, 60), "0%", 36, TextLight);
 
-        gm.star1 = Star("Star1", hud.Transform, new(-110, -390), StarGold, StarGrey);
-        gm.star2 = Star("Star2", hud.Transform, new(0, -390), StarGold, StarGrey);
-        gm.star3 = Star("Star3", hud.Transform, new(110, -390), StarGold, StarGrey);
+        gm.star1 = Star("Star1", hud.Transform, Top, new(-110, -390), StarGold, StarGrey);
+        gm.star2 = Star("Star2", hud.Transform, Top, new(0, -390), StarGold, StarGrey);
+        gm.star3 = Star("Star3", hud.Transform, Top, new(110, -390), StarGold, StarGrey);
 
         gm.movesCounter = Label("Moves", hud.Transform, new(0, 1), new(150, -400), new(260, 220), "moves\n<size=250%>0</size>", 40, TextLight);
         Label("BoxesCaption", hud.Transform, new(1, 1), new(-150, -340), new(260, 60), "boxes left", 40, TextLight);
@@ -185,9 +185,9 @@ public static class GameScene
         gm.skipAnim = skip.SceneObject.GetComponent<Animator>()!;
     }
 
-    static SceneObject Star(string name, Transform parent, Vector2 position, Color face, Color mark, float size = 96)
+    static SceneObject Star(string name, Transform parent, Vector2 anchor, Vector2 position, Color face, Color mark, float size = 96)
     {
-        var star = At(name, parent, Top, position, new(size, size));
+        var star = At(name, parent, anchor, position, new(size, size));
         AddImage(star, face, ImageShape.Star);
         var m = Fill("Mark", star.Transform);
         AddImage(m, mark, ImageShape.Star);
@@ -204,26 +204,29 @@ public static class GameScene
 
     static void BuildScreens(GameManager gm, Transform canvas)
     {
-        // The first press on the start screen is also the start of the first swipe.
-        var start = FullScreen("StartScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.78f), blocksPointer: false);
-        Label("Title", start.Transform, Middle, new(0, 480), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
-        Label("HowTo", start.Transform, Middle, new(0, 180), new(980, 300),
-            "Swipe to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
-        Label("Tap", start.Transform, Bottom, new(0, 330), new(800, 90), "Tap to start", 52, StarGold);
-        gm.gameStartScreen = start;
-
+        // Drawn under the start screen, so its loop never runs over the start screen's texts.
         var finger = At("FingerHint", canvas, new(0.5f, 0.22f), Vector2.Zero, new(160, 200));
         AddImage(finger, new Color(1, 1, 1, 0.9f), ImageShape.Finger);
         finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
         gm.fingerGo = finger;
 
+        // The first press on the start screen is also the start of the first swipe.
+        var start = FullScreen("StartScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.78f), blocksPointer: false);
+        Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
+        Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
+            "Swipe to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
+        Label("Tap", start.Transform, Bottom, new(0, 330), new(800, 90), "Tap to start", 52, StarGold);
+        gm.gameStartScreen = start;
+
+
         var complete = FullScreen("LevelCompleteScreen", canvas, new Color(0.02f, 0.03f, 0.06f, 0.6f));
         var stroke = At("BrushStroke", complete.Transform, Middle, new(0, 230), new(1040, 480));
         gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, ImageShape.BrushStroke);
-        gm.levelCompleteStar1 = Star("Star1", complete.Transform, new(-200, -500), StarGrey, StarGold, 170);
-        gm.levelCompleteStar2 = Star("Star2", complete.Transform, new(0, -450), StarGrey, StarGold, 210);
-        gm.levelCompleteStar3 = Star("Star3", complete.Transform, new(200, -500), StarGrey, StarGold, 170);
-        gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, TextLight);
+        gm.levelCompleteStar1 = Star("Star1", complete.Transform, Middle, new(-220, -160), StarGrey, StarGold, 170);
+        gm.levelCompleteStar2 = Star("Star2", complete.Transform, Middle, new(0, -130), StarGrey, StarGold, 210);
+        gm.levelCompleteStar3 = Star("Star3", complete.Transform, Middle, new(220, -160), StarGrey, StarGold, 170);
+        // Dark text reads on every theme's brush colour, from yellow to red.
+        gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, TextDark);
         Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), StarGold, "Next level", 58, TextDark, gm.StartNextLevel);
         Button("Replay", complete.Transform, Bottom, new(0, 420), new(420, 120), ButtonLight, "Play again", 46, TextDark, gm.ResetLastLevel);
         complete.SetActive(false);
