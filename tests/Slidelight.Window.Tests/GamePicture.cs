@@ -8,6 +8,9 @@ public static class GamePicture
     /// <summary>Interface text is near white; nothing else on screen is (tiles are shaded and the backdrop is dark).</summary>
     public static bool IsText((byte R, byte G, byte B) p) => Math.Min(p.R, Math.Min(p.G, p.B)) > 200;
 
+    /// <summary>The dark text the result screen writes on its brush stroke.</summary>
+    public static bool IsDarkText((byte R, byte G, byte B) p) => Math.Max(p.R, Math.Max(p.G, p.B)) < 60;
+
     /// <summary>The gold of the main buttons, far from any theme's backdrop or the tiles' greys.</summary>
     public static bool IsGold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 150 && p.B < 140;
 

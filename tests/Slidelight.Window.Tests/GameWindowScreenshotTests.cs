@@ -74,7 +74,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
             run.WaitForLine("Level Complete!");
         });
 
-        Assert.True(picture.Image.Any(result, GamePicture.IsText), $"No result text in {Describe(result)} of {picture.Path}.");
+        Assert.True(picture.Image.Any(result, GamePicture.IsDarkText), $"No result text in {Describe(result)} of {picture.Path}.");
         var notGold = gold.Where(p => !GamePicture.IsGold(picture.Image[(int)p.X, (int)p.Y])).ToList();
         Assert.True(notGold.Count == 0, $"The next-level button's gold is missing at {GamePicture.Describe(notGold)} of {picture.Path}.");
     }
