@@ -190,7 +190,4 @@ public sealed class PlayerController : Behaviour
         if (tile!.pushable.IsLive()) tile.pushable!.ToggleLight();
         tile.LightUp();
     }
-
-    /// <summary>Development aid of the editor; there is no console to clear in the game.</summary>
-    public static void ClearConsole() { }
 }
