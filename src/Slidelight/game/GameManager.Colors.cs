@@ -35,7 +35,7 @@ public sealed partial class GameManager
         if (player.stopParticles != null) player.stopParticles.StartColor = col.mainColor;
         var firstParticles = playerGo.GetComponentInChildren<ParticleEffect>(includeInactive: true);
         if (firstParticles != null) firstParticles.StartColor = col.mainColor;
-        var trail = playerGo.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        var trail = Trail;
         if (trail != null)
         {
             trail.Material.Color = col.mainColor;

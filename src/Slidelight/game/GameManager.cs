@@ -36,6 +36,9 @@ public sealed partial class GameManager : Behaviour
 
     PlayerController Player => playerGo.GetComponent<PlayerController>()!;
 
+    /// <summary>The player piece's trail, whether or not it is switched on.</summary>
+    TrailRenderer? Trail => playerGo.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+
     protected override void OnCreate()
     {
         if (Instance.IsLive()) return;
@@ -102,7 +105,7 @@ public sealed partial class GameManager : Behaviour
         }
         currentLevel = record;
         movesCounter.Text = MovesText();
-        var trail = playerGo.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        var trail = Trail;
         var particles = playerGo.GetComponentInChildren<ParticleEffect>(includeInactive: true);
         if (trail != null) trail.Emitting = false;
         particles?.SceneObject.SetActive(false);
@@ -256,7 +259,7 @@ public sealed partial class GameManager : Behaviour
 
     void SetTrail(bool on)
     {
-        var trail = playerGo.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        var trail = Trail;
         if (trail != null) trail.Emitting = on;
     }
 
