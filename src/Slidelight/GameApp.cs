@@ -2,17 +2,26 @@ using Slidelight.Platform;
 
 namespace Slidelight;
 
-/// <summary>What every host of the game sets up before the first scene: assets, identity, folders and scenes.</summary>
+/// <summary>
+/// The game's one composition root. Every host (the window, the tests, the benchmarks) makes its frame loop and
+/// hands it here, so what runs in a test is what runs in the window.
+/// </summary>
 public static class GameApp
 {
-    public static void Configure()
+    /// <summary>
+    /// Sets the game up on a host's frame loop: assets, identity and folders, pointer routing (the interface
+    /// first, so a press on a button is not also a swipe), the interface overlay, and the scenes.
+    /// </summary>
+    public static void Compose(FrameLoop loop)
     {
         ResourceStore.Current = new EmbeddedResourceStore(typeof(GameApp).Assembly);
         AppInfo.PackageId = GameSettings.PackageId;
         AppInfo.DataFolder = ContentFolder();
+        loop.AddRouter(new UiEventSystem());
+        loop.AddRouter(new ScenePointerRouter());
+        loop.AddOverlay(new UiRenderer());
+        Engine.Scenes.Add("Game", GameScene.Build);
     }
-
-    public static void RegisterScenes(SceneList scenes) => scenes.Add("Game", GameScene.Build);
 
     /// <summary>The game's content folder when running from a source checkout, else the program's folder.</summary>
     static string ContentFolder()

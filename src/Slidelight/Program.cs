@@ -8,14 +8,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var host = new DesktopHost(DesktopOptions.Parse(args));
-        GameApp.Configure();
-        host.Loop.AddRouter(new UiEventSystem());
-        host.Loop.AddRouter(new ScenePointerRouter());
-        host.AddOverlay(new UiRenderer());
+        GameApp.Compose(host.Loop);
         AudioDevice.Open();
         try
         {
-            return host.Run(GameApp.RegisterScenes);
+            return host.Run();
         }
         finally
         {

@@ -11,7 +11,7 @@ namespace Slidelight.Window.Tests;
 /// </summary>
 public sealed class GameHeadlessView : IDisposable
 {
-    readonly string _folder;
+    readonly GameHost _game;
     readonly List<RectangleF> _interface = new();
     readonly List<RectangleF> _boxes = new();
     readonly List<RectangleF> _ball = new();
@@ -19,19 +19,12 @@ public sealed class GameHeadlessView : IDisposable
     /// <summary>A first start of a player whose save says to continue from that level.</summary>
     public GameHeadlessView(int level)
     {
-        _folder = Directory.CreateTempSubdirectory("slidelight-game-view-").FullName;
-        GameApp.Configure();
-        Host = new HeadlessHost();
-        var save = Path.Combine(_folder, "Save");
-        GameWindowSession.WriteLastLevel(save, level);
-        SaveGame.Current = new SaveFile(save);
-        Preferences.Current = new PreferencesFile(_folder);
-        GameApp.RegisterScenes(Host.Scenes);
-        Host.Scenes.LoadNow(0);
-        Host.Step();
+        var folder = Directory.CreateTempSubdirectory("slidelight-game-view-").FullName;
+        GameWindowSession.WriteLastLevel(Path.Combine(folder, "Save"), level);
+        _game = new GameHost(folder);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
     public GameManager Game => GameManager.Instance!;
 
     /// <summary>
@@ -78,10 +71,7 @@ public sealed class GameHeadlessView : IDisposable
         return ToPicture(element.Rect);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 
     List<PointF> Cells(bool tile)
     {

@@ -22,7 +22,7 @@ public static class Program
             else rest.Add(args[i]);
         }
         var host = new DesktopHost(DesktopOptions.Parse(rest));
-        return host.Run(scenes => scenes.Add("Demo", scene =>
+        host.Scenes.Add("Demo", scene =>
         {
             if (fps is { } rate) Time.TargetFrameRate = rate;
             if (cubes is { } count)
@@ -32,6 +32,7 @@ public static class Program
             }
             DemoScene.Build(scene);
             if (auto) scene.Find(DemoScene.MoverName)!.GetComponent<DemoMover>()!.AutoMoveInterval = 0.05f;
-        }));
+        });
+        return host.Run();
     }
 }

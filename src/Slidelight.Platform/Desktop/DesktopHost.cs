@@ -12,7 +12,6 @@ namespace Slidelight.Platform;
 public sealed class DesktopHost
 {
     readonly DesktopOptions _options;
-    readonly List<IOverlayDrawer> _overlays = new();
     bool _quitRequested;
 
     public DesktopHost(DesktopOptions options)
@@ -24,15 +23,18 @@ public sealed class DesktopHost
         AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
         // Haptics.Device stays unset.
-        Renderer = new SceneRenderer(_overlays);
+        Renderer = new SceneRenderer();
         Loop = new FrameLoop(new DesktopInput(), Renderer);
         foreach (var problem in options.Problems) Log.Warning(problem);
     }
 
-    /// <summary>The frame loop, for adding input routers before <see cref="Run"/>.</summary>
+    /// <summary>The frame loop, for adding input routers and overlays before <see cref="Run"/>.</summary>
     public FrameLoop Loop { get; }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The scenes <see cref="Run"/> can start with, registered before it.</summary>
+    public SceneList Scenes => Engine.Scenes;
 
     /// <summary>The log file in the per-user data folder; every line also goes to standard output.</summary>
     public string LogPath { get; }
@@ -40,17 +42,13 @@ public sealed class DesktopHost
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
-    /// <summary>Drawn after the 3D scene every frame, in the order added.</summary>
-    public void AddOverlay(IOverlayDrawer overlay) => _overlays.Add(overlay);
-
     /// <summary>
-    /// Registers the scenes, opens the window, loads scene <paramref name="firstScene"/> and runs until the end.
+    /// Opens the window, loads scene <paramref name="firstScene"/> of those registered and runs until the end.
     /// Must be called on the process's main thread. Returns the process exit code: 0 after a normal end, 1 when
     /// the window or its shader could not be made or there is no scene to show (with one error line).
     /// </summary>
-    public int Run(Action<SceneList> registerScenes, int firstScene = 0)
+    public int Run(int firstScene = 0)
     {
-        registerScenes(Engine.Scenes);
         if (firstScene < 0 || firstScene >= Engine.Scenes.Count)
         {
             Log.Error($"No scene at index {firstScene} to start with ({Engine.Scenes.Count} registered).");

@@ -26,10 +26,12 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly DrawList _drawList = new();
     readonly Dictionary<Mesh, GpuMesh?> _uploaded = new();
     readonly List<DrawListInstance> _run = new();
-    readonly List<IOverlayDrawer> _overlays;
+    readonly List<IOverlayDrawer> _overlays = new();
     LitShader? _shader;
 
-    internal SceneRenderer(List<IOverlayDrawer> overlays) => _overlays = overlays;
+    internal SceneRenderer()
+    {
+    }
 
     public SceneLighting Lighting { get; } = new();
 
@@ -43,6 +45,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (_shader == null) Log.Error("The lit shader did not compile; the graphics driver needs OpenGL 3.3.");
         return _shader != null;
     }
+
+    public void AddOverlay(IOverlayDrawer overlay) => _overlays.Add(overlay);
 
     public void Draw(Scene scene)
     {

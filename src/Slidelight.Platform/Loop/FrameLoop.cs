@@ -20,6 +20,9 @@ public sealed class FrameLoop
 
     public void AddRouter(IInputRouter router) => _routers.Add(router);
 
+    /// <summary>Drawn over the scene by the host's renderer; a host without one draws nothing.</summary>
+    public void AddOverlay(IOverlayDrawer overlay) => _renderer?.AddOverlay(overlay);
+
     public void RunFrame(float realDeltaSeconds)
     {
         Engine.Clock.Advance(realDeltaSeconds);

@@ -135,7 +135,6 @@ public class MovementTests
     public void A_drag_that_starts_on_a_button_is_not_a_swipe()
     {
         using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "TTT\nTPT\nTTT" });
-        g.Host.Loop.AddRouter(new UiEventSystem());
         var restart = new System.Numerics.Vector2(75, 70); // the Restart button, bottom left
         g.Host.Swipe(restart, restart + new Vector2(0, 200), frames: 4);
         Assert.Equal(0, g.GM.movesTaken);

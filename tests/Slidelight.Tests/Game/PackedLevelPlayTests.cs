@@ -7,8 +7,8 @@ public class PackedLevelPlayTests
 {
     public static IEnumerable<object[]> PackedLevels()
     {
-        GameApp.Configure();
-        for (var n = 1; ResourceStore.LoadBytes("Levels/Level" + n) != null; n++) yield return new object[] { n };
+        var store = new EmbeddedResourceStore(typeof(GameApp).Assembly);
+        for (var n = 1; store.LoadBytes("Levels/Level" + n) != null; n++) yield return new object[] { n };
     }
 
     [Theory]

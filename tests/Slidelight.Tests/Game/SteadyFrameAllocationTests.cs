@@ -4,7 +4,7 @@ using Slidelight.Platform;
 namespace Slidelight.Tests.Game;
 
 /// <summary>
-/// Idle play on the largest board allocates nothing a frame: the frame loop with the window's pointer routing,
+/// Idle play on the largest board allocates nothing a frame: the game's frame loop with its pointer routing,
 /// and what the window does to draw (the draw list, the interface layout, every label's text layout).
 /// Allocation counts do not depend on the machine, so the bound is exact.
 /// </summary>
@@ -15,42 +15,9 @@ public class SteadyFrameAllocationTests
 
     const int MeasuredFrames = 120;
 
-    sealed class WindowWork
-    {
-        readonly DrawList _drawList = new();
-        readonly UiLayout _layout = new();
-        readonly List<GlyphRun> _runs = new();
-
-        public int Glyphs { get; private set; }
-
-        public void DrawFrame(Scene scene)
-        {
-            _drawList.Build(scene, scene.FindFirst<Camera>()!);
-            _layout.Build(scene, Screen.Width, Screen.Height);
-            Glyphs = 0;
-            var elements = _layout.Elements;
-            for (var i = 0; i < elements.Count; i++)
-            {
-                var e = elements[i];
-                if (e.Alpha <= 0f || e.Object.GetComponent<TextLabel>() is not { Enabled: true } label || label.Text.Length == 0) continue;
-                TextLayout.Arrange(label, e, ApproximateFontMetrics.Instance, _runs);
-                Glyphs += _runs.Count;
-            }
-        }
-
-        /// <summary>The runs a label was last drawn with.</summary>
-        public IEnumerable<string> RunsOf(TextLabel label)
-        {
-            TextLayout.Arrange(label, _layout.Find(label.SceneObject)!.Value, ApproximateFontMetrics.Instance, _runs);
-            return _runs.Select(r => r.Text).ToList();
-        }
-    }
-
     static GameHost LargestBoard()
     {
         var g = new GameHost();
-        g.Host.Loop.AddRouter(new UiEventSystem());
-        g.Host.Loop.AddRouter(new ScenePointerRouter());
         g.GM.LoadLevel(LargestLevel);
         return g;
     }
@@ -59,24 +26,24 @@ public class SteadyFrameAllocationTests
     /// The frame-rate check starts over every 8 s with a new routine and a log line, which is allowed to
     /// allocate; so settle until it has just started over, and a second more, leaving the measured frames clear of it.
     /// </summary>
-    static void Settle(GameHost g, WindowWork work)
+    static void Settle(GameHost g, FrameDrawing work)
     {
         var checks = FrameRateChecks(g);
         for (var i = 0; i < 600 && FrameRateChecks(g) == checks; i++) g.Step();
         Assert.True(FrameRateChecks(g) > checks, "the frame-rate check never started over");
         g.Step(60);
-        work.DrawFrame(g.Host.Scene);
+        work.Draw(g.Host.Scene);
     }
 
     static int FrameRateChecks(GameHost g) => g.Log.Lines.Count(l => l.StartsWith("Avarage FPS", StringComparison.Ordinal));
 
-    static long AllocatedOverIdleFrames(GameHost g, WindowWork work)
+    static long AllocatedOverIdleFrames(GameHost g, FrameDrawing work)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             g.Step();
-            work.DrawFrame(g.Host.Scene);
+            work.Draw(g.Host.Scene);
         }
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
@@ -88,7 +55,7 @@ public class SteadyFrameAllocationTests
     public void An_idle_frame_on_the_largest_board_allocates_nothing(string? restingOn)
     {
         using var g = LargestBoard();
-        var work = new WindowWork();
+        var work = new FrameDrawing();
         g.Host.Input.PointerMove(PointerOver(g, restingOn));
         Settle(g, work);
 
@@ -103,9 +70,9 @@ public class SteadyFrameAllocationTests
     public void After_a_move_the_moves_label_shows_the_new_count_and_idle_frames_allocate_nothing_again()
     {
         using var g = LargestBoard();
-        var work = new WindowWork();
+        var work = new FrameDrawing();
         g.Step();
-        work.DrawFrame(g.Host.Scene);
+        work.Draw(g.Host.Scene);
         Assert.Equal(["moves", "0"], work.RunsOf(g.GM.movesCounter));
 
         foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Down })

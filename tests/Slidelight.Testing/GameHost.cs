@@ -1,18 +1,20 @@
 using System.Numerics;
 using Slidelight.Platform;
 
-namespace Slidelight.Tests.Game;
+namespace Slidelight.Testing;
 
 /// <summary>
-/// The game scene in the headless host, with its save files in a temporary folder and its levels either the
-/// packed set or levels given as text. Restart keeps the folder, as a player's next start would.
+/// The game scene in the headless host, composed as the window composes it (interface and scene pointer routing
+/// included), with its save files in a temporary folder and its levels either the packed set or levels given as
+/// text. Restart keeps the folder, as a player's next start would.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
-        GameApp.Configure();
+        Host = new HeadlessHost(seed);
+        GameApp.Compose(Host.Loop);
         if (levels != null)
         {
             var store = new MemoryResourceStore();
@@ -20,11 +22,9 @@ public sealed class GameHost : IDisposable
             ResourceStore.Current = store;
         }
         AppInfo.DataFolder = Path.Combine(Folder, "data");
-        Host = new HeadlessHost(seed);
         SaveGame.Current = new SaveFile(Path.Combine(Folder, "Save"));
         Preferences.Current = new PreferencesFile(Folder);
         AnalyticsManager.Sent.Clear();
-        GameApp.RegisterScenes(Host.Scenes);
         Host.Scenes.LoadNow(0);
         Host.Step();
     }

@@ -1,4 +1,4 @@
-namespace Slidelight.Tests.Game;
+namespace Slidelight.Testing;
 
 /// <summary>Small boards written as rows from the top: . empty slot, N/W hole tiles, u/l boxes, T tile, P start.</summary>
 public static class TestLevels

@@ -1,0 +1,43 @@
+using Slidelight.Platform;
+
+namespace Slidelight.Testing;
+
+/// <summary>
+/// The work the window does to draw a frame, short of the graphics calls: the draw list, the interface layout
+/// and the text layout of every label shown. Kept between frames, as the window keeps its buffers.
+/// </summary>
+public sealed class FrameDrawing
+{
+    readonly DrawList _drawList = new();
+    readonly UiLayout _layout = new();
+    readonly List<GlyphRun> _runs = new();
+
+    /// <summary>Glyph runs laid out in the last frame drawn.</summary>
+    public int Glyphs { get; private set; }
+
+    /// <summary>Opaque draws in the last frame drawn.</summary>
+    public int OpaqueCount => _drawList.OpaqueCount;
+
+    public void Draw(Scene scene)
+    {
+        _drawList.Build(scene, scene.FindFirst<Camera>()!);
+        _layout.Build(scene, Screen.Width, Screen.Height);
+        Glyphs = 0;
+        // Indexed: a foreach over the read-only list would allocate every frame.
+        var elements = _layout.Elements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.Alpha <= 0f || e.Object.GetComponent<TextLabel>() is not { Enabled: true } label || label.Text.Length == 0) continue;
+            TextLayout.Arrange(label, e, ApproximateFontMetrics.Instance, _runs);
+            Glyphs += _runs.Count;
+        }
+    }
+
+    /// <summary>The runs a label was last drawn with.</summary>
+    public IEnumerable<string> RunsOf(TextLabel label)
+    {
+        TextLayout.Arrange(label, _layout.Find(label.SceneObject)!.Value, ApproximateFontMetrics.Instance, _runs);
+        return _runs.Select(r => r.Text).ToList();
+    }
+}
