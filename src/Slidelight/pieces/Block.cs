@@ -25,6 +25,7 @@ public sealed class Block : LevelObject
     public SceneObject? destinationEffectGo;
     public PropertyBlock? propBlock;
     public MeshRenderer? renderer;
+    Routine? flash;
 
     protected override void OnCreate()
     {
@@ -54,7 +55,12 @@ public sealed class Block : LevelObject
         if (pushable.IsLive()) pushable!.Transform.SetParent(foreignContainer.Transform, keepWorld: true);
     }
 
-    public void LightUp() => StartRoutine(Flash());
+    /// <summary>Flashes the tile; a flash still running is restarted, so its end cannot cut the new one short.</summary>
+    public void LightUp()
+    {
+        StopRoutine(flash);
+        flash = StartRoutine(Flash());
+    }
 
     IEnumerator Flash()
     {

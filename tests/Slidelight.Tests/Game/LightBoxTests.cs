@@ -85,6 +85,23 @@ public class LightBoxTests
     }
 
     [Fact]
+    public void A_second_flash_on_a_tile_restarts_it_and_runs_to_its_own_end()
+    {
+        using var g = Board("PTT");
+        var tile = GameManager.GetBlock(new Vector2(1, 0))!;
+        var look = tile.masterBlockGraphics.GetComponent<MeshRenderer>()!.Material;
+        tile.LightUp();
+        g.Step(30); // part way through the fade-out
+        tile.LightUp();
+        Assert.Equal(0f, look.GetColor(Material.EmissionColorProperty).R);
+        g.Step(30); // the first flash would have ended here
+        Assert.True(look.IsKeywordEnabled(Material.EmissionKeyword));
+        Assert.InRange(look.GetColor(Material.EmissionColorProperty).R, 0.05f, 1f / 3f);
+        g.Step(25);
+        Assert.False(look.IsKeywordEnabled(Material.EmissionKeyword));
+    }
+
+    [Fact]
     public void Neighbouring_tiles_draw_their_own_shades_between_the_two_colours()
     {
         using var g = Board("PTTTTTTT");
