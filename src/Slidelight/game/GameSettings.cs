@@ -11,8 +11,11 @@ public static class GameSettings
     public const string PrivacyPolicyUrl = "https://slidelight.example.com/privacy";
     public const string TermsOfUseUrl = "https://slidelight.example.com/terms";
 
+    /// <summary>The development account's application key: 8 lowercase hexadecimal digits, as every key has.</summary>
+    public const string DefaultAdAppKey = "5d1e7a0c";
+
     /// <summary>Application key of the ad-mediation service; read from SLIDELIGHT_AD_APP_KEY when set.</summary>
-    public static string AdAppKey => Environment.GetEnvironmentVariable("SLIDELIGHT_AD_APP_KEY") ?? "slidelight-ads-dev";
+    public static string AdAppKey => Environment.GetEnvironmentVariable("SLIDELIGHT_AD_APP_KEY") ?? DefaultAdAppKey;
 
     /// <summary>Developer key of the attribution service (22 letters and digits); read from SLIDELIGHT_ATTRIBUTION_KEY when set.</summary>
     public static string AttributionDevKey => Environment.GetEnvironmentVariable("SLIDELIGHT_ATTRIBUTION_KEY") ?? "SlidelightDevKey000000";
