@@ -27,7 +27,6 @@ public static class GameScene
         GameManager.Instance = null;
         GameManager.currentLevelBlocks = new List<Block>();
         PlayerController.playerSelected = true;
-        ToggleController.t = 0;
         AdManager.Instance = null;
 
         var mixer = new AudioMixer();
@@ -335,8 +334,8 @@ public static class GameScene
         toggle.offColorBg = Color.FromHex("#5A6275");
         toggle.speed = 2f;
         var button = trackObj.AddComponent<Button>();
-        button.OnClick.AddListener(flip);
-        button.OnClick.AddListener(toggle.Switching);
+        toggle.setting = flip;
+        button.OnClick.AddListener(toggle.Press);
         return toggle;
     }
 }

@@ -23,20 +23,11 @@ public sealed partial class GameManager
         playerData = SaveGame.Exists("PlayerData") ? SaveGame.Load<PlayerData>("PlayerData") ?? new PlayerData() : new PlayerData();
         CheckRemoveAds();
         sound = !SaveGame.Exists("Sound") || SaveGame.Load<bool>("Sound");
-        if (sound)
-        {
-            soundToggleBtn?.Toggle(true);
-            audioGroup.SetFloat("Audio", 0f);
-            if (soundToggleBtn != null) soundToggleBtn.isOn = true;
-        }
-        else
-        {
-            audioGroup.SetFloat("Audio", -80f);
-            soundToggleBtn?.Toggle(false);
-            if (soundToggleBtn != null) soundToggleBtn.isOn = false;
-        }
+        audioGroup.SetFloat("Audio", sound ? 0f : -80f);
+        // The switches show the saved state at once, at rest: a press then flips setting and switch together.
+        soundToggleBtn?.Show(sound);
         vibrate = !SaveGame.Exists("Vibrate") || SaveGame.Load<bool>("Vibrate");
-        vibrateToggleBtn?.Toggle(vibrate);
+        vibrateToggleBtn?.Show(vibrate);
     }
 
     public void SavePlayerData() => SaveGame.Save("PlayerData", playerData);

@@ -6,10 +6,12 @@ namespace Slidelight;
 /// <summary>An animated on/off switch: the track colour fades, the icons cross-fade and the knob slides.</summary>
 public sealed class ToggleController : Behaviour
 {
-    /// <summary>Animation progress 0..1, shared by every switch.</summary>
-    public static float t;
+    /// <summary>Animation progress 0..1 of this switch.</summary>
+    public float t;
 
     public bool isOn;
+    /// <summary>Flips the setting the switch stands for; a press that starts a switch runs it.</summary>
+    public Action? setting;
     public Color onColorBg = Color.White;
     public Color offColorBg = Color.Black;
     public Image toggleBgImage = null!;
@@ -33,15 +35,34 @@ public sealed class ToggleController : Behaviour
         offPosX = -onPosX;
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => Show(isOn);
+
+    /// <summary>Puts the switch in that state at once, exactly at its end positions, ending any animation.</summary>
+    public void Show(bool state)
     {
-        toggleBgImage.Color = isOn ? onColorBg : offColorBg;
-        handle.Transform.LocalPosition = new Vector3(isOn ? onPosX : offPosX, 0, 0);
-        onIcon.SetActive(isOn);
-        offIcon.SetActive(!isOn);
+        isOn = state;
+        switching = false;
+        t = 0f;
+        toggleBgImage.Color = state ? onColorBg : offColorBg;
+        handle.Transform.LocalPosition = new Vector3(state ? onPosX : offPosX, 0, 0);
+        onIcon.SetActive(state);
+        offIcon.SetActive(!state);
+        SetAlpha(onIcon, state ? 1f : 0f);
+        SetAlpha(offIcon, state ? 0f : 1f);
     }
 
     public void Switching() => switching = true;
+
+    /// <summary>
+    /// A press flips the setting and animates the switch. A press while the switch animates is ignored:
+    /// flipping the setting again would leave the switch showing the opposite of it.
+    /// </summary>
+    public void Press()
+    {
+        if (switching) return;
+        setting?.Invoke();
+        Switching();
+    }
 
     protected override void OnTick()
     {

@@ -51,6 +51,47 @@ public class PlayerDataTests
     }
 
     [Fact]
+    public void The_switches_show_the_saved_settings_at_their_end_positions_after_a_restart()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.GM.ToggleSound();
+        g.GM.ToggleVibrate();
+        using var again = g.Restart(Levels);
+        foreach (var s in new[] { again.GM.soundToggleBtn!, again.GM.vibrateToggleBtn! })
+        {
+            Assert.False(s.isOn);
+            Assert.Equal(-54f, s.handle.Transform.LocalPosition.X, 3);
+            Assert.Equal(s.offColorBg, s.toggleBgImage.Color);
+            Assert.False(s.onIcon.ActiveSelf);
+            Assert.True(s.offIcon.ActiveSelf);
+            Assert.Equal(1f, s.offIcon.GetComponent<CanvasGroup>()!.Alpha);
+        }
+        again.GM.vibrateToggleBtn!.GetComponent<Button>()!.Click();
+        again.Step(10);
+        Assert.True(again.GM.vibrate);
+        Assert.True(again.GM.vibrateToggleBtn.isOn);
+        Assert.Equal(54f, again.GM.vibrateToggleBtn.handle.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void Presses_during_a_switch_animation_never_part_the_switch_from_its_setting()
+    {
+        using var g = new GameHost(levels: Levels);
+        var sound = g.GM.soundToggleBtn!;
+        var vibrate = g.GM.vibrateToggleBtn!;
+        sound.GetComponent<Button>()!.Click();
+        vibrate.GetComponent<Button>()!.Click();
+        g.Step(3);
+        sound.GetComponent<Button>()!.Click();
+        vibrate.GetComponent<Button>()!.Click();
+        g.Step(30);
+        Assert.Equal(g.GM.sound, sound.isOn);
+        Assert.Equal(g.GM.vibrate, vibrate.isOn);
+        Assert.False(SaveGame.Load<bool>("Sound"));
+        Assert.False(SaveGame.Load<bool>("Vibrate"));
+    }
+
+    [Fact]
     public void Removing_ads_lasts_across_a_restart()
     {
         using var g = new GameHost(levels: Levels);

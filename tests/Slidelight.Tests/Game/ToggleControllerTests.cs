@@ -25,7 +25,6 @@ public class ToggleControllerTests
         t.onIcon = on;
         t.offIcon = off;
         t.speed = 2;
-        ToggleController.t = 0;
         root.SetActive(true);
         host.Step();
         return t;
@@ -43,8 +42,40 @@ public class ToggleControllerTests
         host.Step();
         Assert.False(s.isOn);
         Assert.Equal(-54f, s.handle.Transform.LocalPosition.X, 3);
-        Assert.Equal(0f, ToggleController.t);
+        Assert.Equal(0f, s.t);
         Assert.Contains("False", host.Log.Lines);
+    }
+
+    [Fact]
+    public void Two_switches_animating_together_each_take_their_own_eight_frames()
+    {
+        var host = new HeadlessHost();
+        var a = MakeSwitch(host);
+        var b = MakeSwitch(host);
+        a.Switching();
+        b.Switching();
+        host.Step(7);
+        Assert.True(a.isOn && b.isOn);
+        host.Step();
+        Assert.False(a.isOn || b.isOn);
+    }
+
+    [Fact]
+    public void Showing_a_state_puts_the_switch_at_its_end_position_at_once()
+    {
+        var host = new HeadlessHost();
+        var s = MakeSwitch(host);
+        s.Switching();
+        host.Step(3);
+        s.Show(false);
+        Assert.False(s.isOn);
+        Assert.Equal(-54f, s.handle.Transform.LocalPosition.X, 3);
+        Assert.Equal(s.offColorBg, s.toggleBgImage.Color);
+        Assert.False(s.onIcon.ActiveSelf);
+        Assert.Equal(1f, s.offIcon.GetComponent<CanvasGroup>()!.Alpha);
+        host.Step(10);
+        Assert.False(s.isOn);
+        Assert.Equal(-54f, s.handle.Transform.LocalPosition.X, 3);
     }
 
     [Fact]
