@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Slidelight.Platform;
 
-/// <summary>Handle of a running timed routine. Stopping a finished or stopped routine does nothing.</summary>
+/// <summary>
+/// Handle of a timed routine, running or made to be started later. Stopping a finished or stopped routine
+/// does nothing; stopping one not yet started means it never starts.
+/// </summary>
 public sealed class Routine
 {
     internal Routine(Behaviour owner, IEnumerator steps)
@@ -17,10 +20,14 @@ public sealed class Routine
     internal double ResumeAt;
     internal Wait? Waiting;
 
+    /// <summary>Made by <see cref="Behaviour.CreateRoutine"/> and not yet started or stopped.</summary>
+    internal bool Pending;
+
     public bool IsRunning { get; internal set; } = true;
 
     public void Stop()
     {
+        Pending = false;
         if (!IsRunning) return;
         IsRunning = false;
         Owner.Routines.Remove(this);

@@ -20,15 +20,33 @@ public sealed class RoutineScheduler
     public Routine Start(Behaviour owner, IEnumerator steps)
     {
         var r = new Routine(owner, steps);
+        Run(r);
+        return r;
+    }
+
+    /// <summary>A routine that runs nothing until it is started.</summary>
+    public Routine Create(Behaviour owner, IEnumerator steps) => new(owner, steps) { IsRunning = false, Pending = true };
+
+    /// <summary>Starts a routine made by <see cref="Create"/>; one already started or stopped is left alone.</summary>
+    public void Start(Routine r)
+    {
+        if (!r.Pending) return;
+        r.Pending = false;
+        r.IsRunning = true;
+        Run(r);
+    }
+
+    void Run(Routine r)
+    {
+        var owner = r.Owner;
         if (!owner.IsLive() || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine not started: {owner.GetType().Name} on {owner.Name} is not active.");
             r.IsRunning = false;
-            return r;
+            return;
         }
         owner.Routines.Add(r);
         Advance(r);
-        return r;
     }
 
     public void StopAll(Behaviour owner)

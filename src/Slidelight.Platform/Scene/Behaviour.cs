@@ -55,6 +55,12 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed routine; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
 
+    /// <summary>Makes a routine to start later with <see cref="StartRoutine(Routine)"/>; it runs nothing until then.</summary>
+    public Routine CreateRoutine(IEnumerator steps) => Engine.Routines.Create(this, steps);
+
+    /// <summary>Starts a routine made by <see cref="CreateRoutine"/>; its first step runs inside this call.</summary>
+    public void StartRoutine(Routine routine) => Engine.Routines.Start(routine);
+
     /// <summary>Stops a routine; a null, finished or already stopped handle is harmless.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -18,6 +18,9 @@ public sealed partial class GameManager
     public SceneObject moreLevelsComingSoonScreen = null!;
     public SceneObject levelFailedScreenGo = null!;
 
+    /// <summary>The level-complete routine until it shows its screen; the completed board is still on show meanwhile.</summary>
+    Routine? pendingResult;
+
     public void LevelComplete() => StartLevelComplete();
 
     void StartLevelComplete()
@@ -28,7 +31,8 @@ public sealed partial class GameManager
             Log.Info("No level loaded, nothing to complete");
             return;
         }
-        StartRoutine(LevelCompleteRoutine());
+        StopRoutine(pendingResult);
+        pendingResult = StartRoutine(LevelCompleteRoutine());
     }
 
     IEnumerator LevelCompleteRoutine()
@@ -70,6 +74,7 @@ public sealed partial class GameManager
         SetMark(levelCompleteStar1, movesTaken <= level.starMoves1);
         SetMark(levelCompleteStar2, movesTaken <= level.starMoves2);
         SetMark(levelCompleteStar3, movesTaken <= level.starMoves3);
+        pendingResult = null;
         levelCompleteScreen.SetActive(true);
         SetTrail(false);
         yield return Wait.RealSeconds(0.5f);

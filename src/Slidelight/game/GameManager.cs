@@ -82,9 +82,12 @@ public sealed partial class GameManager : Behaviour
         extraMoves = 0;
         movesTaken = 0;
         canMove = true;
+        // A result still to come belongs to the board that is going: it must not open over this one.
+        StopRoutine(pendingResult);
+        pendingResult = null;
         if (Time.TimeSinceSceneLoad > 1f)
             AnalyticsManager.SendAnalyticsEvent("Level Loaded", new Dictionary<string, string>(), levelNum);
-        playerGo.Transform.SetParent(null, keepWorld: true);
+        Player.EndSlide();
         Log.Info("Loading Level : " + levelNum);
         ClearBoard();
         var record = LoadSaveManager.LoadLevel(levelNum);
@@ -109,7 +112,8 @@ public sealed partial class GameManager : Behaviour
         levelDisplayText.Text = "Level " + levelNum;
         currentLevelNum = levelNum;
         StopRoutine(skipCounter);
-        skipCounter = currentLevelNum > 5 ? StartRoutine(SkipRoutine()) : null;
+        skipCounter = CreateRoutine(SkipRoutine());
+        if (currentLevelNum > 5) StartRoutine(skipCounter);
         skipAnim.SetBool("Show", false);
         if (currentLevelNum != 1) fingerGo.SetActive(false);
         UpdateProgressBar();
@@ -152,7 +156,9 @@ public sealed partial class GameManager : Behaviour
     {
         RandomizeColors(chosenPalette!);
         levelFailedScreenGo.SetActive(false);
-        if (timeSinceLevelLoaded <= 1f) return;
+        // Between the last box lighting and the result screen the level number already names the next level;
+        // the screen's Play again replays this one.
+        if (timeSinceLevelLoaded <= 1f || pendingResult != null) return;
         levelCompleteScreen.SetActive(false);
         SetTrail(true);
         ClearCelebration();
@@ -168,12 +174,12 @@ public sealed partial class GameManager : Behaviour
         levelFailedScreenGo.SetActive(false);
         if (timeSinceLevelLoaded <= 1f) return;
         levelCompleteScreen.SetActive(false);
-        LoadLevel(currentLevelNum);
         SetTrail(true);
         ClearCelebration();
         UpdateProgressBar();
         Invoke(EnableMovement, 0.5f);
         noMoreMovesPopup.GetComponent<Animator>()?.SetBool("State", false);
+        // Straight to the completed level: after the last level the number past it has no level to load.
         LoadLevel(currentLevelNum - 1);
         AnalyticsManager.SendAnalyticsEvent("LevelReset", currentLevelNum);
     }

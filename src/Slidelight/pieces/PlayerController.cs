@@ -38,12 +38,7 @@ public sealed class PlayerController : Behaviour
     /// <summary>Stands the piece on the tile at <see cref="myPos"/>; ends any slide of the previous board.</summary>
     public void Init()
     {
-        // A reset or skip may rebuild the board mid-slide: end the step so input is never left blocked.
-        StopRoutine(moveRoutine);
-        moveRoutine = null;
-        midMove = false;
-        isWalking = false;
-        anim?.SetBool("IsMoving", false);
+        EndSlide();
         var tile = GameManager.GetBlock(myPos);
         if (!tile.IsLive())
         {
@@ -53,6 +48,20 @@ public sealed class PlayerController : Behaviour
         Transform.Position = tile!.Transform.Position + Vector3.UnitY * 0.5f;
         Transform.SetParent(tile.Transform, keepWorld: true);
         SceneObject.GetComponentInChildren<TrailRenderer>(includeInactive: true)?.Clear();
+    }
+
+    /// <summary>
+    /// Ends a running slide where the piece is and takes it off the board. Every level load does this before
+    /// the old board goes, so a step finishing in that frame cannot leave the piece on a destroyed tile.
+    /// </summary>
+    public void EndSlide()
+    {
+        StopRoutine(moveRoutine);
+        moveRoutine = null;
+        midMove = false;
+        isWalking = false;
+        anim?.SetBool("IsMoving", false);
+        Transform.SetParent(null, keepWorld: true);
     }
 
     protected override void OnStart() => anim = GetComponent<Animator>();
@@ -97,12 +106,23 @@ public sealed class PlayerController : Behaviour
                 TryMove(dir);
             }
         }
-        if (isWalking) return;
-        if (Input.KeyDown(Key.Right)) { Log.Info("Drag Right"); TryMove(new Vector2(1, 0)); }
-        if (Input.KeyDown(Key.Left)) { Log.Info("Drag Left"); TryMove(new Vector2(-1, 0)); }
-        if (Input.KeyDown(Key.Up)) { Log.Info("Drag up"); TryMove(new Vector2(0, 1)); }
-        if (Input.KeyDown(Key.Down)) { Log.Info("Drag Down"); TryMove(new Vector2(0, -1)); }
+        foreach (var (key, line, dir) in ArrowKeys)
+        {
+            // The key queue keeps every press: once one slide is under way, the frame's other arrows wait for it.
+            if (isWalking || midMove) return;
+            if (!Input.KeyDown(key)) continue;
+            Log.Info(line);
+            TryMove(dir);
+        }
     }
+
+    static readonly (Key Key, string Line, Vector2 Dir)[] ArrowKeys =
+    {
+        (Key.Right, "Drag Right", new Vector2(1, 0)),
+        (Key.Left, "Drag Left", new Vector2(-1, 0)),
+        (Key.Up, "Drag up", new Vector2(0, 1)),
+        (Key.Down, "Drag Down", new Vector2(0, -1)),
+    };
 
     bool CheckIfCanMoveToDir(Vector2 dir) => IsFree(myPos + dir);
 

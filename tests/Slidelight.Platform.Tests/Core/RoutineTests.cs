@@ -111,6 +111,25 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_created_routine_waits_for_its_start_and_one_stopped_first_never_runs()
+    {
+        var (host, owner) = Setup();
+        var log = new List<string>();
+        var later = owner.CreateRoutine(Steps(log, Wait.EndOfFrame, "later"));
+        var never = owner.CreateRoutine(Steps(log, Wait.EndOfFrame, "never"));
+        host.Step();
+        Assert.Empty(log);
+        Assert.False(later.IsRunning);
+        owner.StopRoutine(never);
+        owner.StartRoutine(never);
+        owner.StartRoutine(later);
+        owner.StartRoutine(later);
+        Assert.True(later.IsRunning);
+        host.Step();
+        Assert.Equal(new[] { "later begin", "later end" }, log);
+    }
+
+    [Fact]
     public void Routines_of_a_deactivated_or_destroyed_owner_stop()
     {
         var (host, owner) = Setup();

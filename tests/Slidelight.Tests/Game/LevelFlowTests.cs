@@ -128,6 +128,12 @@ public class LevelFlowTests
     {
         using var g = With((level, Small));
         g.GM.LoadLevel(level);
+        var first = g.GM.skipCounter;
+        g.GM.LoadLevel(level);
+        Assert.NotNull(first);
+        Assert.NotSame(first, g.GM.skipCounter);
+        Assert.False(first!.IsRunning);
+        Assert.Equal(shows, g.GM.skipCounter!.IsRunning);
         g.RunSeconds(2.9f);
         Assert.False(g.GM.skipAnim.GetBool("Show"));
         g.RunSeconds(0.2f);
@@ -148,6 +154,63 @@ public class LevelFlowTests
         g.GM.ResetLevel();
         Assert.Equal(loads + 1, g.LoggedCount("Loading Level : 1"));
         Assert.Contains(AnalyticsManager.Sent, e => e.Name == "LevelReset" && e.Value == 1);
+    }
+
+    [Theory]
+    [InlineData(2)] // the last level: the number after it has no level
+    [InlineData(3)]
+    public void Play_again_replays_the_completed_level_whatever_the_level_count(int levelCount)
+    {
+        using var g = new GameHost(levels: Enumerable.Range(1, levelCount).ToDictionary(n => n, _ => Small));
+        g.GM.LoadLevel(2);
+        Complete(g, 3);
+        Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
+
+        g.GM.ResetLastLevel();
+        g.Step();
+        Assert.False(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.False(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
+        Assert.Equal(2, g.GM.currentLevelNum);
+        Assert.Equal(0, g.LoggedCount("Loading Level : 3"));
+        Assert.False(Assert.Single(g.Boxes()).isLit);
+        Assert.Contains(AnalyticsManager.Sent, e => e.Name == "LevelReset" && e.Value == 2);
+        g.Host.Click(GameHost.ScreenCentre);
+        g.Host.Click(GameHost.ScreenCentre);
+        Assert.Equal(2, g.GM.currentLevelNum);
+    }
+
+    [Fact]
+    public void Restart_between_the_last_box_and_the_result_screen_waits_for_the_screen()
+    {
+        using var g = With((1, Small), (2, Small));
+        g.RunSeconds(1.2f);
+        g.Move(Key.Right);
+        g.Step();
+        Assert.Equal(1, g.LoggedCount("Level Complete!"));
+
+        g.GM.ResetLevel();
+        Assert.Equal(0, g.LoggedCount("Loading Level : 2"));
+        g.RunSeconds(1.1f);
+        Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.True(Assert.Single(g.Boxes()).isLit);
+        Assert.Equal(0, g.LoggedCount("Loading Level : 2"));
+        Assert.DoesNotContain(AnalyticsManager.Sent, e => e.Name == "LevelReset");
+    }
+
+    [Fact]
+    public void The_result_screen_never_opens_over_a_level_loaded_before_it_shows()
+    {
+        using var g = With((1, Small), (2, Small), (3, Small));
+        g.Move(Key.Right);
+        g.Step();
+        Assert.Equal(1, g.LoggedCount("Level Complete!"));
+
+        g.Host.PressKey(Key.N);
+        g.RunSeconds(1.1f);
+        Assert.Equal(3, g.GM.currentLevelNum);
+        Assert.False(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.True(g.GM.canMove);
+        Assert.Equal(2, g.GM.playerData.lastLevel);
     }
 
     [Fact]

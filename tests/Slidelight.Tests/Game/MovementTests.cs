@@ -131,6 +131,47 @@ public class MovementTests
         Assert.Equal(new Vector2(3, 0), g.Player.myPos);
     }
 
+    [Theory]
+    [InlineData("u...u\nPTTT.", Key.Up, 3)]    // the second key is refused: no toggle at the start, no second move
+    [InlineData("TPTTT", Key.Left, 4)]           // the second key is free: the slide goes on as begun
+    public void A_second_arrow_key_in_the_frame_of_an_accepted_slide_is_not_tried(string rows, Key second, int endX)
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = rows });
+        var audio = g.Player.GetComponent<AudioSource>()!;
+        g.Host.Input.PressKey(Key.Right);
+        g.Move(second);
+
+        Assert.Equal(1, g.GM.movesTaken);
+        Assert.Equal(1, audio.PlayCount);
+        Assert.Equal(new Vector2(endX, 0), g.Player.myPos);
+        Assert.All(g.Boxes(), b => Assert.False(b.isLit));
+        Assert.Equal(0, g.LoggedCount(second == Key.Up ? "Drag up" : "Drag Left"));
+    }
+
+    [Fact]
+    public void The_next_level_key_on_the_last_level_never_takes_the_sliding_piece_with_the_old_board()
+    {
+        // One cell takes 19 frames: the sweep presses N in every frame of the first two cells of the slide.
+        for (var frame = 0; frame < 40; frame++)
+        {
+            using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "PTTTTTu" });
+            g.Host.PressKey(Key.Right, framesAfter: frame + 1);
+            g.Host.PressKey(Key.N, framesAfter: 3);
+
+            Assert.True(g.GM.moreLevelsComingSoonScreen.ActiveSelf, $"N in frame {frame}");
+            Assert.True(g.GM.playerGo.IsLive(), $"piece destroyed by N in frame {frame}");
+            Assert.False(g.Player.midMove || g.Player.isWalking, $"slide left running by N in frame {frame}");
+            Assert.Null(g.Player.Transform.Parent);
+            g.Host.Click(GameHost.ScreenCentre);
+            g.Host.Click(GameHost.ScreenCentre);
+            Assert.Equal(1, g.GM.currentLevelNum);
+            Assert.Equal(GameManager.GetBlock(Vector2.Zero)!.Transform, g.Player.Transform.Parent);
+            Assert.DoesNotContain(g.Log.Entries, e => e.Level == LogLevel.Error);
+            g.Move(Key.Right);
+            Assert.Equal(new Vector2(5, 0), g.Player.myPos);
+        }
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_button_is_not_a_swipe()
     {
