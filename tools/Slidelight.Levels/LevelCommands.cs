@@ -13,6 +13,10 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
           build [DIR]        rebuild every LevelN.bytes from its LevelN.txt (default: the game's levels folder)
           generate W H SEED COUNT MIN MAX
                              print COUNT symmetric candidate layouts whose optimum is MIN..MAX moves
+          report [DATABASE] [--plot FILE.png]
+                             per level: times loaded, completed, reset and skipped, and the median moves
+                             against the three-star moves, from the game's analytics database (default:
+                             analytics.db in the player's data folder); --plot also draws it as a chart
 
         Text form: "level N stars A B C size W H layout L0 x L1", then the rows from the top one down:
           . empty slot   N None   W Wall   u unlit box   l lit box   T tile   P player start
@@ -31,11 +35,12 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
                 ("check", 1 or 2) => Check(FolderArgument(args)),
                 ("build", 1 or 2) => Build(FolderArgument(args)),
                 ("generate", 7) => Generate(args[1..]),
+                ("report", >= 1 and <= 4) => Report(args[1..]),
                 ("--help" or "-h" or "help", _) => Usage(0),
                 _ => Usage(2),
             };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or Microsoft.Data.Sqlite.SqliteException)
         {
             errors.WriteLine(e.Message);
             return 1;
@@ -141,6 +146,31 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
         var generator = new LayoutGenerator(Number(a[0]), Number(a[1]), Number(a[2]));
         foreach (var level in generator.Candidates(Number(a[3]), Number(a[4]), Number(a[5])))
             output.Write(LevelText.Format(level) + "\n");
+        return 0;
+    }
+
+    int Report(string[] a)
+    {
+        string? database = null, plot = null;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i] == "--plot" && i + 1 < a.Length && a[i + 1].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) plot = a[++i];
+            else if (a[i] != "--plot" && database == null) database = a[i];
+            else return Usage(2);
+        }
+        database ??= Slidelight.Platform.AnalyticsStore.DefaultPath;
+        if (!File.Exists(database))
+        {
+            errors.WriteLine($"{database}: no such analytics database");
+            return 1;
+        }
+        var levels = PlayReport.Read(database);
+        output.Write(PlayReport.Format(levels));
+        if (plot != null)
+        {
+            PlayReportChart.Save(levels, plot);
+            output.WriteLine($"wrote {plot}");
+        }
         return 0;
     }
 

@@ -4,7 +4,7 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// Runs the frame loop without a window on a fixed time step (1/60 s unless told otherwise), with scripted
-/// pointer and keys, a recorded log and recorded app services. Making one replaces the running engine state.
+/// pointer and keys, a recorded log, recorded app services and scriptable recorded outside services. Making one replaces the running engine state.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -16,6 +16,14 @@ public sealed class HeadlessHost
         Platform.Log.Sink = Log;
         App = new RecordingAppServices();
         AppInfo.Services = App;
+        Ads = new ScriptedAdMediation(ServiceCalls);
+        Social = new RecordingSocialService(ServiceCalls);
+        Attribution = new RecordingAttributionService(ServiceCalls);
+        Analytics = new ScriptedEngineAnalytics(ServiceCalls);
+        Services.Ads = Ads;
+        Services.Social = Social;
+        Services.Attribution = Attribution;
+        Services.Analytics = Analytics;
         Input = new ScriptedInput();
         Loop = new FrameLoop(Input, renderer);
     }
@@ -24,6 +32,13 @@ public sealed class HeadlessHost
     public MemoryLogSink Log { get; }
     public RecordingAppServices App { get; }
     public ScriptedInput Input { get; }
+
+    /// <summary>Every call made on the four services below, in order.</summary>
+    public ServiceCallLog ServiceCalls { get; } = new();
+    public ScriptedAdMediation Ads { get; }
+    public RecordingSocialService Social { get; }
+    public RecordingAttributionService Attribution { get; }
+    public ScriptedEngineAnalytics Analytics { get; }
     public FrameLoop Loop { get; }
     public Scene Scene => Engine.Scene!;
     public SceneList Scenes => Engine.Scenes;

@@ -29,4 +29,7 @@ public sealed class InputState
     }
 
     public void PressKey(Key key) => _keysDown[(int)key] = true;
+
+    /// <summary>Takes the frame's presses, releases and keys away from the game; the pointer stays where it is.</summary>
+    public void Withhold() => BeginFrame(PointerPosition, false, false, false);
 }

@@ -23,5 +23,6 @@ public static class Engine
         Quality.Level = Quality.Presets.Count - 1;
         Rng.Seed(seed);
         Haptics.Reset();
+        Services.Events = new ServiceEvents();
     }
 }

@@ -2,8 +2,9 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// One frame, in the one order everything follows:
-/// input (poll, then routing to interface elements and scene objects) → starts → frame ticks →
-/// timed routines (scaled, real and condition waits) → late ticks → drawing → end-of-frame routines →
+/// clock → input (poll; a screen cover, while it covers, takes it all and holds scaled time) → routing to interface
+/// elements and scene objects → service events (ads, social, analytics callbacks, on this thread) → starts →
+/// frame ticks → timed routines (scaled, real and condition waits) → late ticks → drawing → end-of-frame routines →
 /// deferred destruction → a requested scene load.
 /// </summary>
 public sealed class FrameLoop
@@ -23,14 +24,25 @@ public sealed class FrameLoop
     /// <summary>Drawn over the scene by the host's renderer; a host without one draws nothing.</summary>
     public void AddOverlay(IOverlayDrawer overlay) => _renderer?.AddOverlay(overlay);
 
+    /// <summary>What may cover the game (the ad provider's full-screen cards); none by default.</summary>
+    public IScreenCover? Cover { get; set; }
+
     public void RunFrame(float realDeltaSeconds)
     {
-        Engine.Clock.Advance(realDeltaSeconds);
+        var covered = Cover?.Covers == true;
+        Engine.Clock.Advance(realDeltaSeconds, holdScaledTime: covered);
         _input.Poll(Engine.Input, out var w, out var h);
         Screen.Resize(w, h);
+        if (Cover != null)
+        {
+            Cover.Update(Engine.Input);
+            // The press that closes a cover is the cover's, not the game's.
+            if (covered || Cover.Covers) Engine.Input.Withhold();
+        }
         var scene = Engine.Scene;
         if (scene == null) return;
         foreach (var router in _routers) router.Route(scene, Engine.Input);
+        Services.Events.Deliver(Engine.Clock.FrameCount);
         scene.Lifecycle.RunStarts();
         scene.Lifecycle.RunTicks();
         Engine.Routines.RunTimed();

@@ -15,12 +15,13 @@ public sealed class TimeState
     public int FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
 
-    public void Advance(float realDelta)
+    /// <summary>One frame of real time; with <paramref name="holdScaledTime"/> scaled time stands still whatever the time scale.</summary>
+    public void Advance(float realDelta, bool holdScaledTime = false)
     {
         FrameCount++;
         UnscaledDeltaTime = Math.Max(0f, realDelta);
         RealTime += UnscaledDeltaTime;
-        DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Math.Max(0f, TimeScale);
+        DeltaTime = holdScaledTime ? 0f : Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Math.Max(0f, TimeScale);
         Time += DeltaTime;
     }
 
