@@ -5,13 +5,14 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// Runs the game in a desktop window. Making one replaces the running engine state (clock, routines, input,
-/// scene list, log, app services), as the headless host does; <see cref="Run"/> then opens the window, loads the
+/// scene list, log, app and outside services), as the headless host does; <see cref="Run"/> then opens the window, loads the
 /// first scene and runs the frame loop at <see cref="Time.TargetFrameRate"/> until the window closes, the game
 /// quits or the frame limit of the options is reached.
 /// </summary>
 public sealed class DesktopHost
 {
     readonly DesktopOptions _options;
+    readonly AnalyticsStore _analytics;
     bool _quitRequested;
 
     public DesktopHost(DesktopOptions options)
@@ -23,6 +24,11 @@ public sealed class DesktopHost
         AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
         // Haptics.Device stays unset.
+        // Analytics stay on this machine: the three recipients write to one local database.
+        _analytics = AnalyticsStore.Open(AnalyticsStore.DefaultPath);
+        Services.Social = new LocalSocialService(_analytics);
+        Services.Attribution = new LocalAttributionService(_analytics);
+        Services.Analytics = new LocalEngineAnalytics(_analytics);
         Renderer = new SceneRenderer();
         Loop = new FrameLoop(new DesktopInput(), Renderer);
         foreach (var problem in options.Problems) Log.Warning(problem);
@@ -68,6 +74,8 @@ public sealed class DesktopHost
         {
             Renderer.Dispose();
             Raylib.CloseWindow();
+            // The last events of the run reach the database before the process ends.
+            _analytics.Dispose();
         }
     }
 
