@@ -2,8 +2,9 @@ namespace Slidelight;
 
 /// <summary>
 /// Writes a LevelData as one binary object-graph stream: header, one library, the record with
-/// member types, the layout array with a reference (or a null run) per slot, then each Cell with
-/// its kind embedded. The first Cell and the first kind carry their class description; later
+/// member types, the layout array with a reference or a null record per slot, then each Cell with
+/// its kind embedded. Empty slots are single null records, never runs of nulls: the runtime's own
+/// decoder refuses runs inside a rectangular array, and level files should open in every tool. The first Cell and the first kind carry their class description; later
 /// ones point back to it. A Cell object shared by several slots is written once.
 /// </summary>
 public static class LevelFileWriter
@@ -99,18 +100,15 @@ public static class LevelFileWriter
         // Slot order: the last index varies fastest. Cells are numbered in that order as met.
         var ids = new Dictionary<Cell, int>(ReferenceEqualityComparer.Instance);
         var order = new List<Cell>();
-        var nulls = 0;
         for (var x = 0; x < columns; x++)
         for (var y = 0; y < rows; y++)
         {
             var cell = layout[x, y];
             if (cell == null)
             {
-                nulls++;
+                w.Write((byte)NrbfRecordType.ObjectNull);
                 continue;
             }
-            WriteNullRun(w, nulls);
-            nulls = 0;
             if (!ids.TryGetValue(cell, out var id))
             {
                 id = LayoutId + 1 + 2 * order.Count; // each cell's embedded kind takes the id after it
@@ -120,30 +118,9 @@ public static class LevelFileWriter
             w.Write((byte)NrbfRecordType.MemberReference);
             w.Write(id);
         }
-        WriteNullRun(w, nulls);
 
         for (var i = 0; i < order.Count; i++)
             WriteCell(w, LayoutId + 1 + 2 * i, order[i], first: i == 0);
-    }
-
-    static void WriteNullRun(BinaryWriter w, int count)
-    {
-        if (count == 0)
-            return;
-        if (count == 1)
-        {
-            w.Write((byte)NrbfRecordType.ObjectNull);
-        }
-        else if (count < 256)
-        {
-            w.Write((byte)NrbfRecordType.ObjectNullMultiple256);
-            w.Write((byte)count);
-        }
-        else
-        {
-            w.Write((byte)NrbfRecordType.ObjectNullMultiple);
-            w.Write(count);
-        }
     }
 
     static void WriteCell(BinaryWriter w, int id, Cell cell, bool first)

@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Slidelight.Levels;
 
 namespace Slidelight.Tests.Levels;
 
@@ -26,6 +27,15 @@ public class LevelFileWriterTests
         Assert.Equal((12, 14, 11, 9), (back.levelNum, back.starMoves1, back.starMoves2, back.starMoves3));
         Assert.Equal((level.width, level.height), (back.width, back.height));
         Assert.Equal(rows, LevelAssert.Rows(back));
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Empty_slots_are_written_so_the_runtime_decoder_reads_them(string rows)
+    {
+        var level = LevelAssert.Level(rows, number: 3);
+
+        Assert.Equal(LevelText.Format(level), LevelText.Format(RuntimeDecoder.Decode(LevelFileWriter.ToBytes(level))));
     }
 
     [Fact]

@@ -34,6 +34,18 @@ public sealed class PackedLevelSetTests : IDisposable
     }
 
     [Fact]
+    public void The_runtime_decoder_reads_every_packed_level_as_ours_does()
+    {
+        var files = Directory.GetFiles(Folder, "Level*.bytes");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var bytes = File.ReadAllBytes(file);
+            Assert.Equal(LevelText.Format(LevelAssert.Reads(bytes)), LevelText.Format(RuntimeDecoder.Decode(bytes)));
+        }
+    }
+
+    [Fact]
     public void The_first_level_takes_a_single_slide()
     {
         var level = LevelAssert.Reads(File.ReadAllBytes(Path.Combine(Folder, "Level1.bytes")));
