@@ -1,3 +1,5 @@
+using Slidelight.Platform;
+
 namespace Slidelight;
 
 /// <summary>
@@ -9,7 +11,10 @@ namespace Slidelight;
 /// - a missing or null levelLayout makes the file unreadable: there is no board to build;
 /// - a Cell without myType is a None cell, an enum without value__ is 0 (None);
 /// - a value__ outside the known kinds is kept as that number: the board builds a plain tile for it;
-/// - boards larger than MaxSide × MaxSide are refused, so a file cannot make the game build a huge board.
+/// - boards larger than MaxSide × MaxSide are refused, so a file cannot make the game build a huge board;
+/// - the game's own classes written without member types take them from the classes as the game
+///   declares them; a member the game does not know there cannot be sized, and the file is refused
+///   with a warning.
 /// </summary>
 public static class LevelFileReader
 {
@@ -21,20 +26,35 @@ public static class LevelFileReader
     /// </summary>
     public static bool TryRead(ReadOnlySpan<byte> bytes, out LevelData? level, out string? problem)
     {
+        var failure = TryReadOnce(bytes, untypedInt32sAlwaysBare: false, out level, out var readInt32AsRecord);
+        // A bare Int32 whose first bytes happen to read as a typed-primitive record (a value such as
+        // 2056) throws the rest of the stream out of step: read such members bare throughout instead.
+        if (failure != null && readInt32AsRecord && TryReadOnce(bytes, untypedInt32sAlwaysBare: true, out level, out _) == null)
+            failure = null;
+
+        if (failure?.WorthAWarning == true)
+            Log.Warning("Level file cannot be read: " + failure.Message);
+        problem = failure?.Message;
+        return failure == null;
+    }
+
+    static NrbfFormatException? TryReadOnce(ReadOnlySpan<byte> bytes, bool untypedInt32sAlwaysBare, out LevelData? level, out bool readInt32AsRecord)
+    {
+        var reader = new NrbfReader(bytes, untypedInt32sAlwaysBare);
         try
         {
-            var graph = NrbfReader.Read(bytes);
+            var graph = reader.ReadGraph();
             level = graph.Root is NrbfClass root && root.Info.ShortName == "LevelData"
                 ? new LevelGraphMapper(graph).Map(root)
                 : null;
-            problem = null;
-            return true;
+            readInt32AsRecord = reader.ReadUntypedInt32AsRecord;
+            return null;
         }
         catch (NrbfFormatException e)
         {
             level = null;
-            problem = e.Message;
-            return false;
+            readInt32AsRecord = reader.ReadUntypedInt32AsRecord;
+            return e;
         }
     }
 }

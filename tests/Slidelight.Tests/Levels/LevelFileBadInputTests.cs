@@ -77,6 +77,29 @@ public class LevelFileBadInputTests
         Assert.True(allocated < 1_000_000, $"allocated {allocated} bytes");
     }
 
+    [Theory]
+    [InlineData(8_000, 2_700)]   // about 32 KB, which used to allocate some 220 MB
+    [InlineData(16_000, 5_400)]  // about 64 KB, some 880 MB
+    [InlineData(200, 10_000)]    // small classes, deep nesting
+    [InlineData(2, 20_000)]
+    public void Class_references_nested_as_each_others_first_member_allocate_in_proportion_to_the_stream(int members, int depth)
+    {
+        // One class description of many (empty-named) members, then nine-byte references to it,
+        // each the first member of the one before: every one claims all the members again.
+        var b = Start().ClassWithoutTypes(1, "Nest", 2, Enumerable.Repeat("", members).ToArray());
+        for (var id = 2; id < depth + 2; id++)
+            b.ClassWithId(id, 1);
+        var bytes = b.ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var read = LevelFileReader.TryRead(bytes, out var level, out _);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(read);
+        Assert.Null(level);
+        Assert.True(allocated < 40L * bytes.Length + 10_000, $"allocated {allocated} bytes for {bytes.Length}");
+    }
+
     [Fact]
     public void Every_truncation_of_a_good_file_reads_as_no_level()
     {

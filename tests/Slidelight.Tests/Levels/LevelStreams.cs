@@ -2,7 +2,11 @@ using static Slidelight.Tests.Levels.NrbfBytes;
 
 namespace Slidelight.Tests.Levels;
 
-/// <summary>Hand-made level streams: the record with member types in a chosen order, and cells as the game's files hold them.</summary>
+/// <summary>
+/// Hand-made level streams: the record in a chosen member order, and cells as the game's files hold
+/// them, each class written with member types or, as writers that write types only where needed do,
+/// with names only and the Int32 values bare.
+/// </summary>
 static class LevelStreams
 {
     public static readonly string[] DeclaredOrder = ["levelNum", "levelLayout", "starMoves1", "starMoves2", "starMoves3", "width", "height"];
@@ -20,10 +24,10 @@ static class LevelStreams
     };
 
     /// <summary>The LevelData record (id 1, library 2) with the layout as a reference to object 3.</summary>
-    public static NrbfBytes Record(NrbfBytes b, string[] order, string className = "LevelData", int library = 2)
+    public static NrbfBytes Record(NrbfBytes b, string[] order, string className = "LevelData", int library = 2, RecordForm form = RecordForm.WithTypes)
     {
         var members = order.Select(m => m == "levelLayout" ? Member.OfClass(m, "Cell[,]", library) : Member.Int(m)).ToArray();
-        b.ClassWithTypes(1, className, library, members);
+        Describe(b, 1, className, library, form, members);
         foreach (var m in order)
         {
             if (m == "levelLayout")
@@ -35,10 +39,19 @@ static class LevelStreams
     }
 
     /// <summary>A first Cell with its class descriptions: Cell id, then its kind with id + 1.</summary>
-    public static NrbfBytes FirstCell(NrbfBytes b, int id, int kind, string cellClass = "Cell", string kindClass = "Cell+CellType", int library = 2) =>
-        b.ClassWithTypes(id, cellClass, library, Member.OfClass("myType", kindClass, library))
-            .ClassWithTypes(id + 1, kindClass, library, Member.Int("value__"))
-            .Int32(kind);
+    public static NrbfBytes FirstCell(NrbfBytes b, int id, int kind, string cellClass = "Cell", string kindClass = "Cell+CellType", int library = 2, RecordForm form = RecordForm.WithTypes)
+    {
+        Describe(b, id, cellClass, library, form, Member.OfClass("myType", kindClass, library));
+        return Describe(b, id + 1, kindClass, library, form, Member.Int("value__")).Int32(kind);
+    }
+
+    /// <summary>A class record's description in the given form; the values follow.</summary>
+    public static NrbfBytes Describe(NrbfBytes b, int id, string className, int library, RecordForm form, params Member[] members) => form switch
+    {
+        RecordForm.WithTypes => b.ClassWithTypes(id, className, library, members),
+        RecordForm.WithoutTypes => b.ClassWithoutTypes(id, className, library, members.Select(m => m.Name).ToArray()),
+        _ => b.ClassWithoutTypes(id, className, null, members.Select(m => m.Name).ToArray()),
+    };
 
     /// <summary>A later Cell reusing the descriptions of the first one (ids firstId and firstId + 1).</summary>
     public static NrbfBytes LaterCell(NrbfBytes b, int id, int kind, int firstId) =>
@@ -48,12 +61,12 @@ static class LevelStreams
     /// A complete 2 x 3 level: column 0 holds Player, Tile, unlit box (rows 0..2), column 1 holds
     /// a lit box, an empty slot and a None cell. Elements reference cells 4, 6, 8, 10, 12.
     /// </summary>
-    public static byte[] Standard(string[]? order = null)
+    public static byte[] Standard(string[]? order = null, RecordForm record = RecordForm.WithTypes, RecordForm cells = RecordForm.WithTypes)
     {
         var b = new NrbfBytes().Header().Library(2, LevelFileWriter.LibraryName);
-        Record(b, order ?? DeclaredOrder);
+        Record(b, order ?? DeclaredOrder, form: record);
         b.Array2(3, 2, 3).Reference(4).Reference(6).Reference(8).Reference(10).Null().Reference(12);
-        FirstCell(b, 4, 5);
+        FirstCell(b, 4, 5, form: cells);
         LaterCell(b, 6, 4, 4);
         LaterCell(b, 8, 2, 4);
         LaterCell(b, 10, 3, 4);

@@ -4,10 +4,20 @@ using System.Text;
 namespace Slidelight;
 
 /// <summary>
-/// Decodes one binary object-graph stream into records without loading any type. Nested records
-/// are read with an explicit stack of open objects, not recursion, and every loop step consumes
-/// input, so hostile input can neither overflow the call stack nor spin. Counts are checked
-/// against the bytes left before anything is sized from them.
+/// Decodes one binary object-graph stream into records without loading any type; only the level
+/// file's own classes are known by name (LevelClassLayouts), for descriptions written without member
+/// types. Nested records are read with an explicit stack of open objects, not recursion, and every
+/// loop step consumes input, so hostile input can neither overflow the call stack nor spin.
+///
+/// Memory stays proportional to the input. Every member value of a class takes at least one byte
+/// of what follows, so the unfilled member slots of all open classes (_owed) can never exceed the
+/// bytes left; a class record (even a nine-byte reference to an earlier description) that would
+/// push them past it is refused before its slots are allocated. As each byte starts at most one
+/// member value, the slots a stream creates in all add up to at most its length. Array elements
+/// are kept only when present, and each present one took at least a byte; the elements a run of
+/// nulls claims cost nothing. Nesting is bounded too: each open object is a record of at least
+/// five bytes already read. Other counts (names, ranks, strings) are checked against the bytes
+/// left before anything is sized from them.
 /// </summary>
 internal ref struct NrbfReader
 {
@@ -23,17 +33,26 @@ internal ref struct NrbfReader
     readonly Dictionary<int, NrbfObject> _objects = new();
     readonly List<int> _references = new();
     readonly List<OpenObject> _open = new();
+    readonly bool _untypedInt32sAlwaysBare;
+    long _owed;
 
-    NrbfReader(ReadOnlySpan<byte> bytes)
+    /// <param name="untypedInt32sAlwaysBare">
+    /// False: an Int32 member of a known class written without types is read as a typed-primitive
+    /// record when its bytes start like one (08 08), as some writers do, else as four bare bytes.
+    /// True: always as four bare bytes, for the rare bare value whose first bytes are 08 08.
+    /// </param>
+    public NrbfReader(ReadOnlySpan<byte> bytes, bool untypedInt32sAlwaysBare)
     {
         _bytes = bytes;
+        _untypedInt32sAlwaysBare = untypedInt32sAlwaysBare;
     }
 
-    public static NrbfGraph Read(ReadOnlySpan<byte> bytes) => new NrbfReader(bytes).ReadGraph();
+    /// <summary>True once an untyped Int32 member was read as a typed-primitive record rather than bare.</summary>
+    public bool ReadUntypedInt32AsRecord { get; private set; }
 
     int Remaining => _bytes.Length - _pos;
 
-    NrbfGraph ReadGraph()
+    public NrbfGraph ReadGraph()
     {
         if (Remaining == 0 || ReadByte() != (byte)NrbfRecordType.SerializedStreamHeader)
             throw new NrbfFormatException("the stream does not start with a header");
@@ -87,6 +106,9 @@ internal ref struct NrbfReader
 
     void ReadSlot(OpenObject open)
     {
+        var member = open.Owner is NrbfClass;
+        if (member)
+            _owed--; // this member's value starts here
         if (IsInline(open, out var primitive))
         {
             Store(open, ReadPrimitive(primitive));
@@ -98,6 +120,8 @@ internal ref struct NrbfReader
         {
             case NrbfRecordType.BinaryLibrary:
                 SkipLibrary(); // a library may precede the value it introduces
+                if (member)
+                    _owed++;
                 return;
             case NrbfRecordType.ObjectNull:
                 Store(open, NrbfValue.Null);
@@ -123,12 +147,17 @@ internal ref struct NrbfReader
         Store(open, new NrbfValue(NrbfValueKind.Object, Object: embedded));
     }
 
-    static bool IsInline(OpenObject open, out NrbfPrimitiveType primitive)
+    bool IsInline(OpenObject open, out NrbfPrimitiveType primitive)
     {
         switch (open.Owner)
         {
             case NrbfClass c:
-                return c.Info.IsInline((int)open.Next, out primitive);
+                if (!c.Info.IsInline((int)open.Next, out primitive))
+                    return false;
+                if (!c.Info.TypesFromLayout || _untypedInt32sAlwaysBare || !StartsTypedInt32())
+                    return true;
+                ReadUntypedInt32AsRecord = true;
+                return false;
             case NrbfArray a:
                 primitive = a.PrimitiveType;
                 return a.ElementType == NrbfBinaryType.Primitive;
@@ -137,6 +166,9 @@ internal ref struct NrbfReader
                 return false;
         }
     }
+
+    bool StartsTypedInt32() =>
+        Remaining >= 2 && _bytes[_pos] == (byte)NrbfRecordType.MemberPrimitiveTyped && _bytes[_pos + 1] == (byte)NrbfPrimitiveType.Int32;
 
     void StoreNullRun(OpenObject open, int count)
     {
@@ -218,7 +250,7 @@ internal ref struct NrbfReader
         var metadataId = ReadInt32();
         if (!_objects.TryGetValue(metadataId, out var earlier) || earlier is not NrbfClass described)
             throw new NrbfFormatException($"class description {metadataId} is not defined before its use");
-        CheckBacked(described.Info.MemberNames.Length);
+        Owe(described.Info.MemberNames.Length);
         return new NrbfClass(id, described.Info);
     }
 
@@ -232,9 +264,19 @@ internal ref struct NrbfReader
             names[i] = ReadString();
 
         NrbfBinaryType[]? types = null;
-        var primitives = new NrbfPrimitiveType[count];
-        if (withTypes)
+        NrbfPrimitiveType[] primitives;
+        var typesFromLayout = false;
+        if (!withTypes)
         {
+            typesFromLayout = LevelClassLayouts.TryDescribe(NrbfClassInfo.ShortNameOf(name), names, out var known, out primitives);
+            if (typesFromLayout)
+                types = known;
+            else
+                primitives = new NrbfPrimitiveType[count];
+        }
+        else
+        {
+            primitives = new NrbfPrimitiveType[count];
             types = new NrbfBinaryType[count];
             for (var i = 0; i < count; i++)
                 types[i] = ReadBinaryType();
@@ -244,8 +286,8 @@ internal ref struct NrbfReader
         if (withLibrary)
             ReadInt32(); // library id: classes are recognised by name whatever their library
 
-        CheckBacked(count); // each member value takes at least one byte
-        return new NrbfClass(id, new NrbfClassInfo(name, names, types, primitives));
+        Owe(count);
+        return new NrbfClass(id, new NrbfClassInfo(name, names, types, primitives, typesFromLayout));
     }
 
     NrbfArray ReadBinaryArray()
@@ -381,14 +423,17 @@ internal ref struct NrbfReader
         var n = ReadInt32();
         if (n < 0)
             throw new NrbfFormatException("a negative length");
-        CheckBacked(n);
+        if (n > Remaining)
+            throw new NrbfFormatException("a length the stream cannot hold");
         return n;
     }
 
-    void CheckBacked(long items)
+    /// <summary>Claims one byte of what follows for each member of a class about to be created.</summary>
+    void Owe(int members)
     {
-        if (items > Remaining)
-            throw new NrbfFormatException("a length the stream cannot hold");
+        if (_owed + members > Remaining)
+            throw new NrbfFormatException("more members than the rest of the stream can hold");
+        _owed += members;
     }
 
     string ReadString()
