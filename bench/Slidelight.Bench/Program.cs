@@ -1,1 +1,4 @@
+if (args is ["mutate", ..])
+    return Slidelight.Bench.ReaderMutationRun.Run(args[1..], Console.Out);
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
