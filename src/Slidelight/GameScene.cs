@@ -49,14 +49,14 @@ public static class GameScene
         gm.pushableTemplate = BoxTemplate(mixer);
         gm.playerGo = BuildPlayer(mixer);
 
-        new SceneObject("Ads").AddComponent<AdManager>();
+        var ads = new SceneObject("Ads").AddComponent<AdManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();
 
         var canvas = new SceneObject("Canvas");
         canvas.SetActive(false); // interface components wake up once their references are filled in
         canvas.AddComponent<Canvas>();
-        BuildHud(gm, canvas.Transform);
-        BuildScreens(gm, canvas.Transform);
+        BuildHud(gm, ads, canvas.Transform);
+        BuildScreens(gm, ads, canvas.Transform);
         BuildSettings(gm, canvas.Transform);
         canvas.SetActive(true);
         gmObject.SetActive(true);
@@ -150,7 +150,7 @@ public static class GameScene
         return player;
     }
 
-    static void BuildHud(GameManager gm, Transform canvas)
+    static void BuildHud(GameManager gm, AdManager ads, Transform canvas)
     {
         var hud = Fill("HUD", canvas);
         gm.levelDisplayText = Label("LevelTitle", hud.Transform, Top, new(0, -120), new(900, 130), "Level 1", 84, TextLight);
@@ -177,8 +177,8 @@ public static class GameScene
 
         Button("Reset", hud.Transform, new(0, 0), new(150, 140), new(210, 120), ButtonLight, "Restart", 38, TextDark, gm.ResetLevel);
         Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), ButtonLight, "Settings", 38, TextDark, () => gm.SetSettingsWindow(true));
-        // Skipping is a rewarded video once advertising is in; until then it moves on at once.
-        var skip = Button("Skip", hud.Transform, Bottom, new(0, 140), new(300, 120), StarGold, "Skip level", 40, TextDark, gm.LoadNextLevel);
+        // Skipping is a rewarded video: the next level comes with the video's reward.
+        var skip = Button("Skip", hud.Transform, Bottom, new(0, 140), new(300, 120), StarGold, "Skip level", 40, TextDark, () => ads.ShowRewardedAd(1));
         skip.SceneObject.AddComponent<CanvasGroup>();
         skip.SceneObject.GetComponent<Animator>()!.Controller = GameLooks.ShowAnimations;
         gm.skipAnim = skip.SceneObject.GetComponent<Animator>()!;
@@ -201,7 +201,7 @@ public static class GameScene
         return screen;
     }
 
-    static void BuildScreens(GameManager gm, Transform canvas)
+    static void BuildScreens(GameManager gm, AdManager ads, Transform canvas)
     {
         // Drawn under the start screen, so its loop never runs over the start screen's texts.
         var finger = At("FingerHint", canvas, new(0.5f, 0.22f), Vector2.Zero, new(160, 200));
@@ -250,8 +250,8 @@ public static class GameScene
 
         var popup = Window("NoMoreMovesPopup", canvas, new(860, 640));
         Label("Text", popup.Transform, Middle, new(0, 120), new(780, 300), "<size=130%>No more moves!</size>\nWant 5 more?", 54, TextLight);
-        // Granting moves is a rewarded video once advertising is in; until then the moves are given at once.
-        Button("MoreMoves", popup.Transform, Middle, new(0, -140), new(480, 130), StarGold, "5 more moves", 46, TextDark, () => gm.GiveMoves(5));
+        // The extra moves come with a rewarded video's reward.
+        Button("MoreMoves", popup.Transform, Middle, new(0, -140), new(480, 130), StarGold, "5 more moves", 46, TextDark, () => ads.ShowRewardedAd(2));
         gm.noMoreMovesPopup = popup;
     }
 

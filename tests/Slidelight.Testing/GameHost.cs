@@ -24,7 +24,6 @@ public sealed class GameHost : IDisposable
         AppInfo.DataFolder = Path.Combine(Folder, "data");
         SaveGame.Current = new SaveFile(Path.Combine(Folder, "Save"));
         Preferences.Current = new PreferencesFile(Folder);
-        AnalyticsManager.Sent.Clear();
         Host.Scenes.LoadNow(0);
         Host.Step();
     }
@@ -58,6 +57,13 @@ public sealed class GameHost : IDisposable
     }
 
     public int LoggedCount(string line) => Log.Count(line);
+
+    /// <summary>The analytics events sent so far, in order, as the social service received them.</summary>
+    public List<SentEvent> Sent => Host.ServiceCalls.Of("Social").Where(c => c.Operation == nameof(ISocialService.LogAppEvent))
+        .Select(c => new SentEvent((string)c.Arguments[0]!, (float?)c.Arguments[1], (IReadOnlyDictionary<string, object>?)c.Arguments[2])).ToList();
+
+    /// <summary>How many times the ad service was asked for that operation.</summary>
+    public int AdCalls(string operation) => Host.ServiceCalls.OperationsOf("Ads").Count(o => o == operation);
 
     public static Vector2 ScreenCentre => new(270, 480);
 

@@ -39,7 +39,7 @@ public sealed partial class GameManager
         playerData.showAds = false;
         SavePlayerData();
         noAdsBtn.SetActive(false);
-        AdManager.Instance?.HideBanner();
+        Services.Ads.HideBanner();
     }
 
     public void ToggleSound()

@@ -1,22 +1,46 @@
+using System.Text.RegularExpressions;
+using Slidelight.Platform;
+
 namespace Slidelight;
 
 /// <summary>
-/// The program's settings in one place. The service keys are account identifiers, not secrets,
-/// and are never written to the log.
+/// The program's settings in one place. The service keys come with the service accounts; they are read from the
+/// environment when set there and are never written to the log, not even when they are refused.
 /// </summary>
-public static class GameSettings
+public static partial class GameSettings
 {
     public const string PackageId = "com.slidelight.game";
     public const string StorePageUrl = "https://slidelight.example.com/store";
     public const string PrivacyPolicyUrl = "https://slidelight.example.com/privacy";
     public const string TermsOfUseUrl = "https://slidelight.example.com/terms";
 
+    public const string AdAppKeyVariable = "SLIDELIGHT_AD_APP_KEY";
+    public const string AttributionKeyVariable = "SLIDELIGHT_ATTRIBUTION_KEY";
+
     /// <summary>The development account's application key: 8 lowercase hexadecimal digits, as every key has.</summary>
     public const string DefaultAdAppKey = "5d1e7a0c";
 
-    /// <summary>Application key of the ad-mediation service; read from SLIDELIGHT_AD_APP_KEY when set.</summary>
-    public static string AdAppKey => Environment.GetEnvironmentVariable("SLIDELIGHT_AD_APP_KEY") ?? DefaultAdAppKey;
+    /// <summary>The development account's attribution developer key: 22 letters and digits.</summary>
+    public const string DefaultAttributionDevKey = "SlidelightDevKey000000";
 
-    /// <summary>Developer key of the attribution service (22 letters and digits); read from SLIDELIGHT_ATTRIBUTION_KEY when set.</summary>
-    public static string AttributionDevKey => Environment.GetEnvironmentVariable("SLIDELIGHT_ATTRIBUTION_KEY") ?? "SlidelightDevKey000000";
+    /// <summary>Application key of the ad-mediation service, from SLIDELIGHT_AD_APP_KEY when that holds a key of the right form.</summary>
+    public static string AdAppKey => Key(AdAppKeyVariable, AdAppKeyForm(), "8 lowercase hexadecimal digits", DefaultAdAppKey);
+
+    /// <summary>Developer key of the attribution service, from SLIDELIGHT_ATTRIBUTION_KEY when that holds a key of the right form.</summary>
+    public static string AttributionDevKey => Key(AttributionKeyVariable, AttributionKeyForm(), "22 letters and digits", DefaultAttributionDevKey);
+
+    static string Key(string variable, Regex form, string formText, string fallback)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        if (string.IsNullOrEmpty(value)) return fallback;
+        if (form.IsMatch(value)) return value;
+        Log.Warning($"{variable} is not {formText}; the development key is used.");
+        return fallback;
+    }
+
+    [GeneratedRegex("^[0-9a-f]{8}$")]
+    private static partial Regex AdAppKeyForm();
+
+    [GeneratedRegex("^[A-Za-z0-9]{22}$")]
+    private static partial Regex AttributionKeyForm();
 }

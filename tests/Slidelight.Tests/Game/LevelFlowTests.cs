@@ -149,11 +149,11 @@ public class LevelFlowTests
         g.GM.ResetLevel();
         g.GM.ResetLastLevel();
         Assert.Equal(loads, g.LoggedCount("Loading Level : 1"));
-        Assert.DoesNotContain(AnalyticsManager.Sent, e => e.Name == "LevelReset");
+        Assert.DoesNotContain(g.Sent, e => e.Name == "LevelReset");
         g.RunSeconds(1f);
         g.GM.ResetLevel();
         Assert.Equal(loads + 1, g.LoggedCount("Loading Level : 1"));
-        Assert.Contains(AnalyticsManager.Sent, e => e.Name == "LevelReset" && e.Value == 1);
+        Assert.Contains(g.Sent, e => e.Name == "LevelReset" && e.Value == 1);
     }
 
     [Theory]
@@ -173,7 +173,7 @@ public class LevelFlowTests
         Assert.Equal(2, g.GM.currentLevelNum);
         Assert.Equal(0, g.LoggedCount("Loading Level : 3"));
         Assert.False(Assert.Single(g.Boxes()).isLit);
-        Assert.Contains(AnalyticsManager.Sent, e => e.Name == "LevelReset" && e.Value == 2);
+        Assert.Contains(g.Sent, e => e.Name == "LevelReset" && e.Value == 2);
         g.Host.Click(GameHost.ScreenCentre);
         g.Host.Click(GameHost.ScreenCentre);
         Assert.Equal(2, g.GM.currentLevelNum);
@@ -194,7 +194,7 @@ public class LevelFlowTests
         Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
         Assert.True(Assert.Single(g.Boxes()).isLit);
         Assert.Equal(0, g.LoggedCount("Loading Level : 2"));
-        Assert.DoesNotContain(AnalyticsManager.Sent, e => e.Name == "LevelReset");
+        Assert.DoesNotContain(g.Sent, e => e.Name == "LevelReset");
     }
 
     [Fact]
@@ -248,20 +248,23 @@ public class LevelFlowTests
         using var g = With((12, Small));
         g.GM.LoadLevel(12);
         g.Step();
-        AnalyticsManager.Sent.Clear();
+        g.Host.ServiceCalls.Clear();
         g.GM.movesTaken = 4;
         g.Host.PressKey(Key.C);
-        Assert.Equal(new[] { "LevelCompleteInfo", "Level Complete", "Level Reached 12" }, AnalyticsManager.Sent.Select(e => e.Name));
-        var info = AnalyticsManager.Sent[0].Parameters!;
+        var sent = g.Sent;
+        Assert.Equal(new[] { "LevelCompleteInfo", "Level Complete", "Level Reached 12" }, sent.Select(e => e.Name));
+        var info = sent[0].Parameters!;
         Assert.Equal(new object[] { 12, 4, 5 }, new[] { info["LevelNum"], info["MovesPlayerTaken"], info["3StarMoves"] });
-        Assert.Equal(12f, AnalyticsManager.Sent[1].Value);
-        Assert.Null(AnalyticsManager.Sent[2].Value);
+        Assert.Equal(12f, sent[1].Value);
+        Assert.Null(sent[2].Value);
         Assert.Equal(13, SaveGame.Load<PlayerData>("PlayerData").lastLevel);
         Assert.False(g.GM.levelCompleteScreen.ActiveSelf);
     }
 
     [Theory]
     [InlineData(19, true, 1)]
+    [InlineData(24, true, 1)]
+    [InlineData(29, true, 1)]
     [InlineData(14, true, 0)]
     [InlineData(20, true, 0)]
     [InlineData(19, false, 0)]
@@ -273,7 +276,7 @@ public class LevelFlowTests
         g.Step();
         g.Host.PressKey(Key.C);
         g.RunSeconds(1.1f);
-        Assert.Equal(requests, AdManager.Instance!.InterstitialRequests);
+        Assert.Equal(requests, g.AdCalls(nameof(IAdMediation.IsInterstitialReady)));
         Assert.Equal(requests, g.LoggedCount("Show Interstitial"));
     }
 
@@ -295,12 +298,12 @@ public class LevelFlowTests
         using var g = With((1, Small));
         Assert.Equal(1, g.GM.currentLevelNum);
         Assert.Equal(1, g.LoggedCount("GM Instance Set"));
-        Assert.DoesNotContain(AnalyticsManager.Sent, e => e.Name == "LevelLoaded");
+        Assert.DoesNotContain(g.Sent, e => e.Name == "LevelLoaded");
         Assert.Equal("moves\n<size=250%>0</size>", g.GM.movesCounter.Text);
         Assert.True(g.GM.fingerGo.ActiveSelf);
         g.RunSeconds(1.1f);
         g.Host.PressKey(Key.N);
-        Assert.Contains(AnalyticsManager.Sent, e => e.Name == "LevelLoaded" && e.Value == 2);
+        Assert.Contains(g.Sent, e => e.Name == "LevelLoaded" && e.Value == 2);
     }
 
     [Fact]

@@ -41,10 +41,10 @@ public class PlayerDataTests
     {
         using var g = new GameHost(levels: Levels);
         g.GM.ToggleVibrate();
-        Assert.Equal("VibrateOff", AnalyticsManager.Sent.Last().Name);
+        Assert.Equal("VibrateOff", g.Sent.Last().Name);
         Assert.False(SaveGame.Load<bool>("Vibrate"));
         g.GM.ToggleVibrate();
-        Assert.Equal("VibrateOn", AnalyticsManager.Sent.Last().Name);
+        Assert.Equal("VibrateOn", g.Sent.Last().Name);
         g.GM.ToggleVibrate();
         using var again = g.Restart(Levels);
         Assert.False(again.GM.vibrate);
@@ -97,14 +97,15 @@ public class PlayerDataTests
         using var g = new GameHost(levels: Levels);
         g.GM.RemoveAds();
         Assert.False(g.GM.noAdsBtn.ActiveSelf);
-        Assert.True(AdManager.Instance!.BannerHidden);
+        Assert.Equal(1, g.AdCalls(nameof(IAdMediation.HideBanner)));
         using var again = g.Restart(Levels);
         Assert.False(again.GM.noAdsBtn.ActiveSelf);
         again.GM.LoadLevel(19);
         again.Step();
         again.Host.PressKey(Key.C);
         again.RunSeconds(1.1f);
-        Assert.Equal(0, AdManager.Instance!.InterstitialRequests);
+        Assert.Equal(0, again.AdCalls(nameof(IAdMediation.IsInterstitialReady)));
+        Assert.Equal(0, again.AdCalls(nameof(IAdMediation.LoadBanner)));
     }
 
     [Fact]

@@ -1,0 +1,232 @@
+using Slidelight.Platform;
+
+namespace Slidelight.Tests.Game;
+
+public sealed class AdvertisingTests
+{
+    const string Small = "PTTTu";
+
+    static GameHost With(params int[] levels) => new(levels: levels.ToDictionary(n => n, _ => Small));
+
+    /// <summary>Past the one-second routine that puts the rewarded-video handlers and the banner in place.</summary>
+    static GameHost Ready(params int[] levels)
+    {
+        var g = With(levels);
+        g.RunSeconds(1.1f);
+        return g;
+    }
+
+    static List<string> Names(GameHost g) => g.Sent.Select(e => e.Name).ToList();
+
+    [Fact]
+    public void Start_up_initialises_the_service_with_the_key_and_the_three_units_and_never_logs_the_key()
+    {
+        using var g = Ready(1);
+
+        var ops = g.Host.ServiceCalls.OperationsOf("Ads").ToList();
+        var init = g.Host.ServiceCalls.Of("Ads").First();
+        Assert.Equal(new object[] { GameSettings.DefaultAdAppKey, "RewardedVideo,Interstitial,Banner" }, init.Arguments);
+        Assert.Equal(1, g.LoggedCount("Ad service initialised"));
+        Assert.Equal(new[]
+        {
+            "Init", "add InterstitialClosed", "LoadInterstitial",
+            "add RewardedVideoAvailabilityChanged", "add RewardedVideoRewarded", "add RewardedVideoShowFailed",
+            "LoadBanner", "add BannerLoaded", "add BannerLoadFailed", "DisplayBanner",
+        }, ops);
+        Assert.Equal(new object[] { BannerSize.Standard, BannerPosition.Bottom }, g.Host.ServiceCalls.Of("Ads").Single(c => c.Operation == "LoadBanner").Arguments);
+        g.Step();
+        Assert.Equal(1, g.LoggedCount("Banner Loaded"));
+        Assert.DoesNotContain(g.Log.Lines, l => l.Contains(GameSettings.DefaultAdAppKey));
+    }
+
+    [Theory]
+    [InlineData(2, new[] { "RewardedMoves", "Total Rewarded Event" }, "Get Moves", 5, 7)]
+    [InlineData(1, new[] { "Level Skipped", "LevelLoaded", "Total Rewarded Event" }, "Rewarded Skip Level", 0, 8)]
+    [InlineData(0, new[] { "Total Rewarded Event" }, "Rewarded 0", 0, 7)]
+    [InlineData(7, new[] { "Total Rewarded Event" }, null, 0, 7)]
+    public void A_completed_rewarded_video_grants_its_kind_of_reward_through_the_rewarded_event(
+        int kind, string[] events, string? line, int extraMoves, int levelAfter)
+    {
+        using var g = Ready(7, 8);
+        g.GM.LoadLevel(7);
+        g.Step();
+        g.Host.ServiceCalls.Clear();
+
+        AdManager.Instance!.ShowRewardedAd(kind);
+        Assert.Empty(g.Sent);
+        g.Step();
+
+        Assert.Equal(events, Names(g));
+        if (events.Length > 1) Assert.Equal(7f, g.Sent[0].Value);
+        Assert.Equal(1, g.LoggedCount("Rewarded Video : Rewarded"));
+        if (line != null) Assert.Equal(1, g.LoggedCount(line));
+        Assert.Equal(extraMoves, g.GM.extraMoves);
+        Assert.Equal(levelAfter, g.GM.currentLevelNum);
+    }
+
+    [Fact]
+    public void A_second_completed_video_without_a_new_request_grants_the_same_reward_again()
+    {
+        using var g = Ready(7);
+        g.GM.LoadLevel(7);
+        AdManager.Instance!.ShowRewardedAd(2);
+        g.Step();
+        g.Host.Ads.RaiseRewarded();
+        g.Step();
+
+        Assert.Equal(10, g.GM.extraMoves);
+        Assert.Equal(2, g.LoggedCount("Get Moves"));
+    }
+
+    [Fact]
+    public void The_skip_and_extra_moves_controls_ask_for_their_rewards_and_the_reward_arrives_with_the_event()
+    {
+        using var g = Ready(7, 8);
+        g.GM.LoadLevel(7);
+        g.RunSeconds(3.1f);
+        g.Host.Ads.RewardOnShow = false;
+
+        g.GM.skipAnim.SceneObject.GetComponent<Button>()!.Click();
+        g.GM.noMoreMovesPopup.GetComponentInChildren<Button>()!.Click();
+        g.Step();
+        Assert.Equal(7, g.GM.currentLevelNum);
+        Assert.Equal(0, g.GM.extraMoves);
+        Assert.Equal(2, g.AdCalls(nameof(IAdMediation.ShowRewardedVideo)));
+
+        g.Host.Ads.RaiseRewarded();
+        g.Step();
+        Assert.Equal(5, g.GM.extraMoves);
+    }
+
+    [Fact]
+    public void Nothing_is_granted_for_a_video_that_completes_before_the_handlers_are_in_place_or_is_not_available()
+    {
+        using var g = With(7);
+        g.GM.LoadLevel(7);
+        AdManager.Instance!.ShowRewardedAd(2);
+        g.Step(10);
+        Assert.Equal(0, g.GM.extraMoves);
+
+        g.RunSeconds(1.1f);
+        g.Host.Ads.RewardedAvailable = false;
+        AdManager.Instance.ShowRewardedAd(2);
+        g.Step();
+        Assert.Equal(0, g.GM.extraMoves);
+        Assert.Equal(1, g.AdCalls(nameof(IAdMediation.ShowRewardedVideo)));
+    }
+
+    [Fact]
+    public void A_show_failure_writes_its_error_line_and_grants_nothing()
+    {
+        using var g = Ready(7);
+        g.GM.LoadLevel(7);
+        g.Host.Ads.ShowFailure = new AdError("No ads to show", 509);
+        g.Host.ServiceCalls.Clear();
+
+        AdManager.Instance!.ShowRewardedAd(2);
+        g.Step();
+
+        var error = Assert.Single(g.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal("Error : No ads to showError Code : 509 Code : 509", error.Text);
+        Assert.Equal(0, g.GM.extraMoves);
+        Assert.Empty(g.Sent);
+    }
+
+    [Fact]
+    public void A_banner_that_fails_to_load_is_logged_and_not_asked_for_again()
+    {
+        var g = With(1);
+        g.Host.Ads.BannerFailure = new AdError("No fill", 606);
+        g.RunSeconds(3f);
+
+        Assert.Equal(1, g.LoggedCount("Banner Failed to load Reason : No fill606"));
+        Assert.Equal(1, g.AdCalls(nameof(IAdMediation.LoadBanner)));
+        g.Dispose();
+    }
+
+    [Fact]
+    public void A_run_that_starts_with_ads_off_shows_no_banner_even_when_the_preference_changes()
+    {
+        using var first = With(1);
+        first.GM.RemoveAds();
+        using var g = first.Restart(new Dictionary<int, string> { [1] = Small });
+        g.RunSeconds(1.1f);
+        g.GM.playerData.showAds = true;
+        g.RunSeconds(3f);
+
+        Assert.Equal(0, g.AdCalls(nameof(IAdMediation.LoadBanner)));
+        Assert.Equal(0, g.AdCalls(nameof(IAdMediation.DisplayBanner)));
+        Assert.Equal(1, g.AdCalls("add RewardedVideoRewarded"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Show_interstitial_shows_only_a_ready_one_and_asks_for_the_next_either_way(bool ready)
+    {
+        using var g = Ready(20);
+        g.GM.LoadLevel(20);
+        g.Host.Ads.InterstitialReady = ready;
+        g.Host.ServiceCalls.Clear();
+
+        AdManager.Instance!.ShowInterstitial();
+
+        Assert.Equal(ready ? new[] { "IsInterstitialReady", "ShowInterstitial", "LoadInterstitial" } : new[] { "IsInterstitialReady", "LoadInterstitial" },
+            g.Host.ServiceCalls.OperationsOf("Ads"));
+        Assert.Equal(ready ? new[] { "ShowInterstitial" } : Array.Empty<string>(), Names(g));
+        if (ready) Assert.Equal(20f, g.Sent[0].Value);
+        g.Step();
+        Assert.Equal(ready ? 2 : 1, g.AdCalls(nameof(IAdMediation.LoadInterstitial)));
+    }
+
+    [Fact]
+    public void The_interstitial_after_level_nineteen_reports_the_next_level()
+    {
+        using var g = Ready(19);
+        g.GM.LoadLevel(19);
+        g.Host.PressKey(Key.C);
+        g.RunSeconds(1.1f);
+
+        Assert.Equal(20f, g.Sent.Single(e => e.Name == "ShowInterstitial").Value);
+    }
+
+    [Fact]
+    public void Availability_pause_and_validation_reach_the_log_and_the_service()
+    {
+        using var g = Ready(1);
+        g.Host.Ads.RaiseAvailabilityChanged(true);
+        g.Host.Ads.RaiseAvailabilityChanged(false);
+        g.Step();
+        g.Host.Loop.Pause(true);
+        g.Host.Loop.Pause(false);
+        AdManager.Instance!.ValidateAdIntegration();
+
+        Assert.Equal(1, g.LoggedCount("Ad Available : True"));
+        Assert.Equal(1, g.LoggedCount("Ad Available : False"));
+        var pauses = g.Host.ServiceCalls.Of("Ads").Where(c => c.Operation == "OnApplicationPause").Select(c => c.Arguments[0]);
+        Assert.Equal(new object[] { true, false }, pauses);
+        Assert.Equal(1, g.AdCalls(nameof(IAdMediation.ValidateIntegration)));
+        var lines = g.Log.Lines.ToList();
+        Assert.True(lines.IndexOf("Validate Integration") < lines.IndexOf("Validation Complete"));
+    }
+
+    [Theory]
+    [InlineData("0a1b2c3d", "0a1b2c3d", false)]
+    [InlineData("0A1B2C3D", GameSettings.DefaultAdAppKey, true)]
+    [InlineData("slidelight-ads-dev", GameSettings.DefaultAdAppKey, true)]
+    public void The_app_key_comes_from_the_environment_when_it_has_the_form_of_a_key(string value, string used, bool warned)
+    {
+        Environment.SetEnvironmentVariable(GameSettings.AdAppKeyVariable, value);
+        try
+        {
+            using var g = With(1);
+            Assert.Equal(used, g.Host.ServiceCalls.Of("Ads").First().Arguments[0]);
+            Assert.Equal(warned, g.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Text.StartsWith(GameSettings.AdAppKeyVariable)));
+            Assert.DoesNotContain(g.Log.Lines, l => l.Contains(value));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(GameSettings.AdAppKeyVariable, null);
+        }
+    }
+}
