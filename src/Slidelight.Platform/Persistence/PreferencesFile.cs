@@ -17,7 +17,7 @@ public sealed class PreferencesFile
     {
     }
 
-    internal PreferencesFile(string folder, Func<DateTime> now, Action<AtomicWriteStep>? stepHook)
+    internal PreferencesFile(string folder, Func<DateTime> now, Action<StoreStep>? stepHook)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         _file = new EntryFile(Path.Combine(folder, FileName), "SLPF", "Preferences file", now, stepHook);

@@ -3,8 +3,8 @@ namespace Slidelight.Platform;
 /// <summary>
 /// The player's save file: values addressed by tag, each written by the serializer registered for its type
 /// (bool, int, float and string are built in). The file is read once, on first use; every save rewrites it
-/// whole through a flushed temporary file renamed over the old one. Bad data and failing disks never throw:
-/// they are logged as warnings and the affected values read as absent. Only using a type that has no
+/// whole through a flushed temporary file renamed over the old one, keeping the one before as the previous file.
+/// Bad data and failing disks never throw: they are logged as warnings and the affected values read as absent. Only using a type that has no
 /// registered serializer throws, as that is a mistake in the calling code. Main thread only.
 /// </summary>
 public sealed class SaveFile
@@ -20,7 +20,7 @@ public sealed class SaveFile
     {
     }
 
-    internal SaveFile(string folder, Func<DateTime> now, Action<AtomicWriteStep>? stepHook)
+    internal SaveFile(string folder, Func<DateTime> now, Action<StoreStep>? stepHook)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = folder;
@@ -44,6 +44,13 @@ public sealed class SaveFile
         _serializers[typeof(T)] = serializer;
         _readers[TypeName<T>()] = r => serializer.Read(r);
     }
+
+    /// <summary>
+    /// True once the stored values are known: the file was read, or set aside, or there was none. False while an
+    /// existing file cannot be read for now (a lock, a failing disk): its values then read as absent, saves are
+    /// held back, and every load, save or call of this tries the file again.
+    /// </summary>
+    public bool TryRead() => _file.TryRead();
 
     /// <summary>True when the tag holds a value that its type's registered reader can read.</summary>
     public bool Exists(string tag)

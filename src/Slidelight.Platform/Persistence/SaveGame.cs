@@ -15,6 +15,7 @@ public static class SaveGame
     }
 
     public static void Register<T>(ISaveSerializer<T> serializer) => Current.Register(serializer);
+    public static bool TryRead() => Current.TryRead();
     public static bool Exists(string tag) => Current.Exists(tag);
     public static T Load<T>(string tag) => Current.Load<T>(tag);
     public static bool TryLoad<T>(string tag, out T value) => Current.TryLoad(tag, out value);

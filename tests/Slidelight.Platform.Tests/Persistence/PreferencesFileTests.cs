@@ -68,7 +68,7 @@ public sealed class PreferencesFileTests : IDisposable
     public void ACrashBeforeTheRenameKeepsTheOldValue()
     {
         _bed.NewPreferences().SetInt("didRate", 0);
-        var crashing = _bed.NewPreferences(s => { if (s == AtomicWriteStep.TempFlushed) throw new SimulatedCrash(); });
+        var crashing = _bed.NewPreferences(s => { if (s == StoreStep.TempFlushed) throw new SimulatedCrash(); });
 
         Assert.Throws<SimulatedCrash>(() => crashing.SetInt("didRate", 1));
 
@@ -80,7 +80,7 @@ public sealed class PreferencesFileTests : IDisposable
     public void AFailedWriteIsLoggedAndKeepsTheOldFile()
     {
         _bed.NewPreferences().SetInt("didRate", 0);
-        var failing = _bed.NewPreferences(s => { if (s == AtomicWriteStep.TempWritten) throw new UnauthorizedAccessException("read-only"); });
+        var failing = _bed.NewPreferences(s => { if (s == StoreStep.TempWritten) throw new UnauthorizedAccessException("read-only"); });
 
         failing.SetInt("didRate", 1);
 

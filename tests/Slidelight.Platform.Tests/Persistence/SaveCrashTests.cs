@@ -54,7 +54,7 @@ public sealed class SaveCrashTests : IDisposable
     [Fact]
     public void ACrashBeforeTheFirstFileIsInPlaceStartsFromDefaults()
     {
-        var crashing = _bed.NewSave(s => { if (s == AtomicWriteStep.TempFlushed) throw new SimulatedCrash(); });
+        var crashing = _bed.NewSave(s => { if (s == StoreStep.TempFlushed) throw new SimulatedCrash(); });
         Assert.Throws<SimulatedCrash>(() => crashing.Save("Sound", false));
 
         var restarted = _bed.NewSave();
@@ -97,7 +97,7 @@ public sealed class SaveCrashTests : IDisposable
     {
         var blocker = Path.Combine(_bed.Folder, "occupied");
         File.WriteAllText(blocker, "a file where the folder should be");
-        var save = new SaveFile(blocker);
+        var save = new SaveFile(Path.Combine(blocker, "Save"));
 
         save.Save("Sound", false);
 

@@ -22,14 +22,14 @@ sealed class StoreTestBed : IDisposable
 
     public string[] Warnings => Logged.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToArray();
 
-    public SaveFile NewSave(Action<AtomicWriteStep>? stepHook = null)
+    public SaveFile NewSave(Action<StoreStep>? stepHook = null)
     {
         var save = new SaveFile(Folder, () => Clock, stepHook);
         save.Register(new ProgressSerializer());
         return save;
     }
 
-    public PreferencesFile NewPreferences(Action<AtomicWriteStep>? stepHook = null) => new(Folder, () => Clock, stepHook);
+    public PreferencesFile NewPreferences(Action<StoreStep>? stepHook = null) => new(Folder, () => Clock, stepHook);
 
     public void Dispose()
     {

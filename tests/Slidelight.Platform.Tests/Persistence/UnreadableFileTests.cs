@@ -75,7 +75,7 @@ public sealed class UnreadableFileTests : IDisposable
             case "empty":
                 return [];
             case "truncated":
-                return bytes[..(bytes.Length - 3)];
+                return bytes[..12];
             case "bad checksum":
                 bytes[bytes.Length / 2] ^= 0x40;
                 return bytes;
