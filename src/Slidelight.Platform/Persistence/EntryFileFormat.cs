@@ -173,22 +173,22 @@ static class EntryFileFormat
         return true;
     }
 
-    /// <summary>The damaged entry's tag when its first bytes still read as one, else a description.</summary>
+    /// <summary>The damaged entry's tag as far as its first bytes still read as one, else a description.</summary>
     static string Describe(byte[] bytes, int from, int to)
     {
         var p = from;
-        if (TrySkipString(bytes.AsSpan(0, to), ref p, out var start, out var length) && length is > 0 and <= LongestNamedTag)
+        if (!TrySkipString(bytes.AsSpan(0, to), ref p, out var start, out var length) || length is <= 0 or > LongestNamedTag)
+            return "an entry whose tag is damaged too";
+        try
         {
-            try
-            {
-                var tag = StrictUtf8.GetString(bytes, start, length);
-                if (!tag.Any(char.IsControl)) return $"\"{tag}\"";
-            }
-            catch (DecoderFallbackException)
-            {
-            }
+            var tag = StrictUtf8.GetString(bytes, start, length);
+            if (!tag.Any(char.IsControl)) return $"\"{tag}\"";
         }
-        return "an entry whose tag is damaged too";
+        catch (DecoderFallbackException)
+        {
+        }
+        var legible = new string(Encoding.UTF8.GetString(bytes, start, length).Select(c => char.IsControl(c) || c == '\uFFFD' ? '?' : c).ToArray());
+        return $"an entry tagged like \"{legible}\"";
     }
 
     static byte[] Checksum(ReadOnlySpan<byte> body) => SHA256.HashData(body)[..ChecksumLength];
