@@ -17,20 +17,70 @@ public sealed partial class GameManager
     public Animator rateUsAnim = null!;
     public Image rateUsBackground = null!;
 
+    // Tags the game has only as defaults because the save file could not be read at start; what the file holds
+    // wins for these once it can be read, and a record built from defaults is never saved over a stored one.
+    readonly HashSet<string> standIns = new();
+
     public void SetPlayerData()
     {
         SaveGame.Register(new PlayerDataSerializer());
-        playerData = SaveGame.Exists("PlayerData") ? SaveGame.Load<PlayerData>("PlayerData") ?? new PlayerData() : new PlayerData();
+        playerData = SaveGame.TryLoad("PlayerData", out PlayerData? stored) && stored != null ? stored : new PlayerData();
+        if (stored == null) MarkStandIn("PlayerData");
         CheckRemoveAds();
-        sound = !SaveGame.Exists("Sound") || SaveGame.Load<bool>("Sound");
+        ShowSound(LoadSwitch("Sound"));
+        ShowVibrate(LoadSwitch("Vibrate"));
+    }
+
+    public void SavePlayerData()
+    {
+        TakeStoredValues();
+        if (standIns.Contains("PlayerData")) return;
+        SaveGame.Save("PlayerData", playerData);
+    }
+
+    /// <summary>A missing switch, or one stored as another type (a warning says so), is on.</summary>
+    bool LoadSwitch(string tag)
+    {
+        if (SaveGame.TryLoad(tag, out bool on)) return on;
+        MarkStandIn(tag);
+        return true;
+    }
+
+    void MarkStandIn(string tag)
+    {
+        if (!SaveGame.TryRead()) standIns.Add(tag);
+    }
+
+    void ShowSound(bool on)
+    {
+        sound = on;
         audioGroup.SetFloat("Audio", sound ? 0f : -80f);
         // The switches show the saved state at once, at rest: a press then flips setting and switch together.
         soundToggleBtn?.Show(sound);
-        vibrate = !SaveGame.Exists("Vibrate") || SaveGame.Load<bool>("Vibrate");
+    }
+
+    void ShowVibrate(bool on)
+    {
+        vibrate = on;
         vibrateToggleBtn?.Show(vibrate);
     }
 
-    public void SavePlayerData() => SaveGame.Save("PlayerData", playerData);
+    /// <summary>
+    /// Once a save file that could not be read at start can be, takes what it holds for every value the game has
+    /// only as a default. Ads removed meanwhile stay removed.
+    /// </summary>
+    void TakeStoredValues()
+    {
+        if (standIns.Count == 0 || !SaveGame.TryRead()) return;
+        if (standIns.Remove("PlayerData") && SaveGame.TryLoad("PlayerData", out PlayerData? stored) && stored != null)
+        {
+            stored.showAds &= playerData.showAds;
+            playerData = stored;
+            CheckRemoveAds();
+        }
+        if (standIns.Remove("Sound") && SaveGame.TryLoad("Sound", out bool on)) ShowSound(on);
+        if (standIns.Remove("Vibrate") && SaveGame.TryLoad("Vibrate", out bool vibrates)) ShowVibrate(vibrates);
+    }
 
     public void CheckRemoveAds() => noAdsBtn.SetActive(playerData.showAds);
 
@@ -47,7 +97,9 @@ public sealed partial class GameManager
         var wasOn = sound;
         sound = !sound;
         audioGroup.SetFloat("Audio", wasOn ? -80f : 0f);
+        standIns.Remove("Sound");
         SaveGame.Save("Sound", sound);
+        TakeStoredValues();
     }
 
     public void ToggleVibrate()
@@ -55,7 +107,9 @@ public sealed partial class GameManager
         var wasOn = vibrate;
         vibrate = !vibrate;
         AnalyticsManager.SendAnalyticsEvent(wasOn ? "VibrateOff" : "VibrateOn");
+        standIns.Remove("Vibrate");
         SaveGame.Save("Vibrate", vibrate);
+        TakeStoredValues();
     }
 
     public void SetSettingsWindow(bool state) => settingsAnim.SetBool("State", state);
