@@ -122,16 +122,25 @@ static class EntryFileFormat
             position++;
         }
 
-        // A stretch too short for any entry at the very end is what is left of the file's own checksum.
+        // Eight bytes or fewer left at the very end are too short for an entry: the file's own checksum, or what the
+        // cut left of it. A file cut short loses whole entries that leave nothing to find; only its count tells.
         var tail = bytes.Length - (damagedFrom ?? bytes.Length);
         if (tail > ChecksumLength) decoded.Lost.Add(Describe(bytes, damagedFrom!.Value, bytes.Length));
-        // A file cut short loses whole entries that leave nothing to find; only its count tells of them.
         var declared = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(MagicLength + 1));
         var cutOff = declared - decoded.Entries.Count - decoded.Lost.Count;
-        if (tail < ChecksumLength && cutOff is > 0 and <= MostCutOffReported)
+        var endIsWhole = tail == ChecksumLength && (cutOff == 0 || OnlyTheCountIsDamaged(bytes, decoded.Entries.Count));
+        if (!endIsWhole && cutOff is > 0 and <= MostCutOffReported)
             decoded.Lost.Add(cutOff == 1 ? "1 entry cut off at the end" : $"{cutOff} entries cut off at the end");
         if (decoded.Entries.Count == 0 && decoded.Lost.Count > 0) throw new InvalidDataException("no entry is intact");
         return decoded;
+    }
+
+    /// <summary>The file's checksum holds once the count is set to the entries found: nothing but the count was hit.</summary>
+    static bool OnlyTheCountIsDamaged(byte[] bytes, int found)
+    {
+        var body = bytes[..^ChecksumLength];
+        BinaryPrimitives.WriteInt32LittleEndian(body.AsSpan(MagicLength + 1), found);
+        return Checksum(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - ChecksumLength));
     }
 
     static bool TryEntryAt(byte[] bytes, int start, ref long budget, out string tag, out SaveEntry entry, out int end)
