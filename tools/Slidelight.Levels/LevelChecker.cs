@@ -4,9 +4,10 @@ namespace Slidelight.Levels;
 
 /// <summary>
 /// Checks a folder of packed levels the way the game will meet them: each decodes, has one start
-/// cell and a box, is solvable with its third star at exactly the optimal move count, has
-/// thresholds that loosen from the third star to the first, carries its file's number and
-/// matches its text source when there is one; the numbers run from 1 without a gap.
+/// cell and a box, has a placement file (if any) whose every piece fits the board, is solvable
+/// with its third star at exactly the optimal move count (turns are free), needs a turn when it has
+/// transformers, has thresholds that loosen from the third star to the first, carries its file's
+/// number and matches its text source when there is one; the numbers run from 1 without a gap.
 /// </summary>
 public static partial class LevelChecker
 {
@@ -37,15 +38,15 @@ public static partial class LevelChecker
         if (number <= 0)
             problems.Add("the name is not LevelN.bytes");
 
-        var bytes = File.ReadAllBytes(path);
-        if (!LevelFileReader.TryRead(bytes, out var level, out var why))
-            return new LevelFileCheck(name, "", [.. problems, "does not decode: " + why]);
-        if (level == null)
-            return new LevelFileCheck(name, "", [.. problems, "the root object is not a LevelData"]);
+        var packed = LevelPack.Read(path, out var readProblems);
+        problems.AddRange(readProblems);
+        if (packed == null)
+            return new LevelFileCheck(name, "", problems);
+        var (level, pieces) = packed;
 
         if (number > 0 && level.levelNum != number)
             problems.Add($"levelNum is {level.levelNum}");
-        var board = PuzzleBoard.FromLevel(level);
+        var board = PuzzleBoard.FromLevel(level, pieces);
         if (board.PlayerCount != 1)
             problems.Add($"{board.PlayerCount} Player cells instead of one");
         if (board.BoxCount == 0)
@@ -58,18 +59,20 @@ public static partial class LevelChecker
             problems.Add(result.Outcome == SolveOutcome.TooLarge ? "too large to solve" : "unsolvable");
         else if (level.starMoves3 != result.MoveCount)
             problems.Add($"starMoves3 is {level.starMoves3} but the optimum is {result.MoveCount}");
+        if (pieces.Transformers.Count > 0 && LevelSolver.Solve(level).Outcome == SolveOutcome.Solved)
+            problems.Add("solvable without a turn: the transformers change nothing");
 
         var source = Path.ChangeExtension(path, ".txt");
-        if (File.Exists(source) && !SourceMatches(source, bytes))
+        if (File.Exists(source) && !SourceMatches(source, path))
             problems.Add($"differs from {Path.GetFileName(source)}: run build");
         return new LevelFileCheck(name, result.Moves, problems);
     }
 
-    static bool SourceMatches(string source, byte[] packed)
+    static bool SourceMatches(string source, string packed)
     {
         try
         {
-            return LevelFileWriter.ToBytes(LevelText.Parse(File.ReadAllText(source))).AsSpan().SequenceEqual(packed);
+            return LevelPack.Matches(LevelText.ParseSource(File.ReadAllText(source)), packed);
         }
         catch (FormatException)
         {

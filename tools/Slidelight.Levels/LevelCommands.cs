@@ -6,11 +6,11 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
     const string Help = """
         Slidelight level tool
 
-          show FILE          print a packed level in text form ("no level" when it cannot be read)
-          make TEXT OUT      pack a level written in text form into OUT
-          solve FILE         shortest solution of a packed (.bytes) or text (.txt) level
+          show FILE          print a packed level and its pieces in text form ("no level" when it cannot be read)
+          make TEXT OUT      pack a level written in text form into OUT, its pieces into the placement file beside OUT
+          solve FILE         fewest slides of a packed (.bytes) or text (.txt) level, with the turns between them
           check [DIR]        check every packed level (default: the game's levels folder)
-          build [DIR]        rebuild every LevelN.bytes from its LevelN.txt (default: the game's levels folder)
+          build [DIR]        rebuild every LevelN.bytes and LevelN.pieces.json from its LevelN.txt (default: the game's levels folder)
           generate W H SEED COUNT MIN MAX
                              print COUNT symmetric candidate layouts whose optimum is MIN..MAX moves
           report [DATABASE] [--plot FILE.png]
@@ -20,6 +20,11 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
 
         Text form: "level N stars A B C size W H layout L0 x L1", then the rows from the top one down:
           . empty slot   N None   W Wall   u unlit box   l lit box   T tile   P player start
+        then, if the level has pieces, "pieces" (or "pieces wander") and one line per piece:
+          transformer X,Y reach R
+          walker|passenger X,Y time T height H onblocks yes|no
+          patroller X,Y time T height H onblocks yes|no points X,Y ... current N
+        Solutions: R L U D slide; "1>" turns the first transformer clockwise (a right swipe), "1<" anticlockwise.
         """;
 
     public int Run(string[] args)
@@ -55,37 +60,38 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
 
     int Show(string file)
     {
-        var level = ReadPacked(file);
-        if (level == null)
+        var source = ReadPacked(file);
+        if (source == null)
         {
             output.WriteLine("no level");
             return 1;
         }
-        output.Write(LevelText.Format(level));
+        output.Write(LevelText.Format(source));
         return 0;
     }
 
     int Make(string textFile, string outFile)
     {
-        var level = LevelText.Parse(File.ReadAllText(textFile));
-        File.WriteAllBytes(outFile, LevelFileWriter.ToBytes(level));
-        output.WriteLine($"wrote {outFile}");
+        var source = LevelText.ParseSource(File.ReadAllText(textFile));
+        foreach (var written in LevelPack.Write(source, outFile))
+            output.WriteLine($"wrote {written}");
         return 0;
     }
 
     int Solve(string file)
     {
-        var level = file.EndsWith(".txt", StringComparison.OrdinalIgnoreCase)
-            ? LevelText.Parse(File.ReadAllText(file))
+        var source = file.EndsWith(".txt", StringComparison.OrdinalIgnoreCase)
+            ? LevelText.ParseSource(File.ReadAllText(file))
             : ReadPacked(file);
-        if (level == null)
+        if (source == null)
         {
             output.WriteLine("no level");
             return 1;
         }
-        var result = LevelSolver.Solve(level);
+        var result = LevelSolver.Solve(source.Level, source.Pieces);
         output.WriteLine(result.Outcome switch
         {
+            SolveOutcome.Solved when result.TurnCount > 0 => $"optimal {result.MoveCount} moves with {result.TurnCount} turns: {result.Moves}",
             SolveOutcome.Solved => $"optimal {result.MoveCount} moves: {result.Moves}",
             SolveOutcome.TooLarge => $"too large to solve within {LevelSolver.DefaultStateLimit} states",
             _ => "unsolvable",
@@ -101,7 +107,7 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
         foreach (var file in report.Files)
         {
             output.WriteLine(file.Passed
-                ? $"{file.FileName} ok, {file.Moves.Length} moves: {file.Moves}"
+                ? $"{file.FileName} ok, {file.MoveCount} moves: {file.Moves}"
                 : $"{file.FileName} FAILS: {string.Join("; ", file.Problems)}");
         }
         foreach (var problem in report.SetProblems)
@@ -125,11 +131,10 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
             var number = LevelChecker.NumberOf(Path.GetFileName(packed));
             try
             {
-                var level = LevelText.Parse(File.ReadAllText(source));
-                if (level.levelNum != number)
-                    throw new FormatException($"it says level {level.levelNum}");
-                File.WriteAllBytes(packed, LevelFileWriter.ToBytes(level));
-                output.WriteLine($"built {Path.GetFileName(packed)}");
+                var level = LevelText.ParseSource(File.ReadAllText(source));
+                if (level.Level.levelNum != number)
+                    throw new FormatException($"it says level {level.Level.levelNum}");
+                output.WriteLine("built " + string.Join(" and ", LevelPack.Write(level, packed).Select(Path.GetFileName)));
             }
             catch (FormatException e)
             {
@@ -184,18 +189,20 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
 
     static string? FolderArgument(string[] args) => args.Length > 1 ? args[1] : LevelFolders.FindPacked();
 
-    /// <summary>The level in the file, or null after saying on the error writer why there is none.</summary>
-    LevelData? ReadPacked(string file)
+    /// <summary>
+    /// The level in the file with the pieces of the placement file beside it, or null after saying on
+    /// the error writer why there is none. Pieces that cannot be placed are named there and left out.
+    /// </summary>
+    LevelSource? ReadPacked(string file)
     {
         if (!File.Exists(file))
         {
             errors.WriteLine($"{file}: no such file");
             return null;
         }
-        if (!LevelFileReader.TryRead(File.ReadAllBytes(file), out var level, out var why))
-            errors.WriteLine($"{file}: {why}");
-        else if (level == null)
-            errors.WriteLine($"{file}: the root object is not a LevelData");
-        return level;
+        var source = LevelPack.Read(file, out var problems);
+        foreach (var problem in problems)
+            errors.WriteLine($"{file}: {problem}");
+        return source;
     }
 }

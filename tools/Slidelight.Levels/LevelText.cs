@@ -8,12 +8,17 @@ namespace Slidelight.Levels;
 /// a header line "level N stars A B C size W H layout L0 x L1", then one line per row from the
 /// top row (y = L1 - 1) down to row 0. Characters: '.' empty slot, N None, W Wall,
 /// u unlit box, l lit box, T tile, P player start ('?' is shown for a kind outside that list).
+/// A pieces section may follow the rows (see <see cref="PiecesText"/>).
 /// </summary>
 public static class LevelText
 {
     const string Kinds = "NWulTP";
 
-    public static string Format(LevelData level)
+    public static string Format(LevelData level) => Format(level, LevelPieces.None);
+
+    public static string Format(LevelSource source) => Format(source.Level, source.Pieces);
+
+    public static string Format(LevelData level, LevelPieces pieces)
     {
         var layout = level.levelLayout;
         int columns = layout.GetLength(0), rows = layout.GetLength(1);
@@ -26,6 +31,7 @@ public static class LevelText
                 text.Append(Letter(layout[x, y]));
             text.Append('\n');
         }
+        PiecesText.Append(text, pieces);
         return text.ToString();
     }
 
@@ -37,8 +43,14 @@ public static class LevelText
         return kind >= 0 && kind < Kinds.Length ? Kinds[kind] : '?';
     }
 
-    /// <summary>Reads the text form; throws FormatException naming the line that is wrong.</summary>
-    public static LevelData Parse(string text)
+    /// <summary>Reads the text form without its pieces; throws FormatException naming the line that is wrong.</summary>
+    public static LevelData Parse(string text) => ParseSource(text).Level;
+
+    /// <summary>
+    /// Reads the text form with its pieces, which must all fit the board; throws FormatException
+    /// naming the line or the piece that is wrong.
+    /// </summary>
+    public static LevelSource ParseSource(string text)
     {
         var lines = text.Replace("\r", "").Split('\n').ToList();
         while (lines.Count > 0 && lines[^1].Trim().Length == 0)
@@ -61,8 +73,10 @@ public static class LevelText
         int columns = Number(head[10]), rows = Number(head[12]);
         if (columns < 0 || rows < 0 || columns > LevelFileReader.MaxSide || rows > LevelFileReader.MaxSide)
             throw new FormatException($"the layout must be 0 to {LevelFileReader.MaxSide} cells each way");
-        if (lines.Count - 1 != rows)
-            throw new FormatException($"the header announces {rows} rows but {lines.Count - 1} follow");
+        var rowLines = lines.FindIndex(1, l => l.StartsWith("pieces", StringComparison.Ordinal));
+        rowLines = (rowLines < 0 ? lines.Count : rowLines) - 1;
+        if (rowLines != rows)
+            throw new FormatException($"the header announces {rows} rows but {rowLines} follow");
 
         level.levelLayout = new Cell?[columns, rows];
         for (var row = 0; row < rows; row++)
@@ -79,7 +93,15 @@ public static class LevelText
                 level.levelLayout[x, y] = kind < 0 ? null : new Cell((CellType)kind);
             }
         }
-        return level;
+        if (rows + 1 == lines.Count)
+            return new LevelSource(level, LevelPieces.None);
+
+        var pieces = PiecesText.Parse(lines.GetRange(rows + 1, lines.Count - rows - 1), rows + 2);
+        var problems = new List<string>();
+        pieces.PlaceableOn(level.levelLayout, problems);
+        if (problems.Count > 0)
+            throw new FormatException("the pieces do not fit the board: " + string.Join("; ", problems));
+        return new LevelSource(level, pieces);
     }
 
     static int Number(string token) =>

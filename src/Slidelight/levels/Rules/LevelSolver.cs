@@ -1,9 +1,13 @@
 namespace Slidelight;
 
 /// <summary>
-/// Breadth-first search over (stop cell, lit boxes). The slide graph never changes during a level,
-/// so it is worked out once; a state is the cell plus one bit per box, kept in a flat arena of
-/// words and found again through an open-addressing table, which keeps large searches compact.
+/// Breadth-first search over (stop tile, lit boxes). Turning a transformer is free and the squares
+/// do not overlap, so from any stop every arrangement of the transformers is one set of turns away:
+/// a state is the home cell of the tile the piece stands on plus one bit per box, and each slide may
+/// be made in any arrangement. The optimum is thus the fewest slides, with any number of turns.
+/// Slides are worked out once per (tile, arrangement, move) as the search first needs them; states
+/// live in a flat arena of words found again through an open-addressing table, which keeps large
+/// searches compact.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -15,13 +19,16 @@ public sealed class LevelSolver
     readonly PuzzleBoard _board;
     readonly int _words;
     readonly int _stride;
-    readonly int[] _next;          // per cell and move: the stop cell, or -1
-    readonly ulong[][] _toggles;   // per cell: the boxes a stop there switches
+    const int Unknown = int.MinValue;
+
+    readonly int _arrangements;
+    readonly int[] _next;          // per arrangement, home cell and move: the stop's home cell, -1, or Unknown
+    readonly int[][] _byTurns;     // per arrangement: every arrangement, the fewest turns away first
     readonly ulong[] _goal;
 
     ulong[] _states = new ulong[1024];
     int[] _parent = new int[64];
-    byte[] _move = new byte[64];
+    int[] _move = new int[64];     // arrangement * 4 + move of the slide that reached the state
     int[] _table = new int[128];
     int _count;
 
@@ -30,15 +37,15 @@ public sealed class LevelSolver
         _board = board;
         _words = Math.Max(1, (board.BoxCount + 63) / 64);
         _stride = 1 + _words;
-        _next = new int[board.CellCount * 4];
-        _toggles = new ulong[board.CellCount][];
-        for (var cell = 0; cell < board.CellCount; cell++)
+        _arrangements = board.ArrangementCount;
+        _next = new int[_arrangements * board.CellCount * 4];
+        Array.Fill(_next, Unknown);
+        _byTurns = new int[_arrangements][];
+        for (var from = 0; from < _arrangements; from++)
         {
-            for (var m = 0; m < 4; m++)
-                _next[cell * 4 + m] = board.Slide(cell, (Move)m);
-            _toggles[cell] = new ulong[_words];
-            foreach (var box in board.BoxesAround(cell))
-                _toggles[cell][box / 64] |= 1UL << (box % 64);
+            var order = Enumerable.Range(0, _arrangements).ToArray();
+            var f = from;
+            _byTurns[from] = order.OrderBy(to => TurnsBetween(f, to)).ToArray();
         }
         _goal = new ulong[_words];
         for (var box = 0; box < board.BoxCount; box++)
@@ -47,6 +54,10 @@ public sealed class LevelSolver
 
     public static SolveResult Solve(LevelData level, int stateLimit = DefaultStateLimit) =>
         Solve(PuzzleBoard.FromLevel(level), stateLimit);
+
+    /// <summary>The level with its transformers, which must fit the board.</summary>
+    public static SolveResult Solve(LevelData level, LevelPieces pieces, int stateLimit = DefaultStateLimit) =>
+        Solve(PuzzleBoard.FromLevel(level, pieces), stateLimit);
 
     public static SolveResult Solve(PuzzleBoard board, int stateLimit = DefaultStateLimit)
     {
@@ -69,19 +80,22 @@ public sealed class LevelSolver
             return new SolveResult(SolveOutcome.Solved, "", 1);
 
         var candidate = new ulong[_stride];
+        Span<int> boxes = stackalloc int[4];
         for (var head = 0; head < _count; head++)
         {
             var cell = (int)_states[head * _stride];
+            foreach (var a in _byTurns[head == 0 ? 0 : _move[head] / 4])
             for (var m = 0; m < 4; m++)
             {
-                var stop = _next[cell * 4 + m];
+                var stop = Next(cell, a, m);
                 if (stop < 0)
                     continue;
                 candidate[0] = (ulong)stop;
-                var toggle = _toggles[stop];
-                for (var w = 0; w < _words; w++)
-                    candidate[1 + w] = _states[head * _stride + 1 + w] ^ toggle[w];
-                if (!Add(candidate, head, m))
+                Array.Copy(_states, head * _stride + 1, candidate, 1, _words);
+                var around = _board.BoxesAround(stop, a, boxes);
+                for (var i = 0; i < around; i++)
+                    candidate[1 + boxes[i] / 64] ^= 1UL << (boxes[i] % 64);
+                if (!Add(candidate, head, a * 4 + m))
                     continue;
                 if (IsGoal(_count - 1))
                     return new SolveResult(SolveOutcome.Solved, PathTo(_count - 1), _count);
@@ -100,13 +114,49 @@ public sealed class LevelSolver
         return true;
     }
 
+    int Next(int cell, int arrangement, int move)
+    {
+        var slot = (arrangement * _board.CellCount + cell) * 4 + move;
+        if (_next[slot] == Unknown)
+            _next[slot] = _board.Slide(cell, arrangement, (Move)move);
+        return _next[slot];
+    }
+
+    int TurnsBetween(int from, int to)
+    {
+        var turns = 0;
+        for (var k = 0; k < _board.TransformerCount; k++)
+        {
+            var d = (PuzzleBoard.TurnsOf(to, k) - PuzzleBoard.TurnsOf(from, k) + 4) % 4;
+            turns += Math.Min(d, 4 - d);
+        }
+        return turns;
+    }
+
+    /// <summary>The slides that reach the state, each after the turns that set up its arrangement.</summary>
     string PathTo(int state)
     {
-        var letters = new List<char>();
+        var steps = new List<int>();
         for (; _parent[state] >= 0; state = _parent[state])
-            letters.Add(PuzzleBoard.MoveLetters[_move[state]]);
-        letters.Reverse();
-        return new string(letters.ToArray());
+            steps.Add(_move[state]);
+        steps.Reverse();
+        var path = new System.Text.StringBuilder();
+        var current = 0;
+        foreach (var step in steps)
+        {
+            var arrangement = step / 4;
+            for (var k = 0; k < _board.TransformerCount; k++)
+            {
+                var d = (PuzzleBoard.TurnsOf(arrangement, k) - PuzzleBoard.TurnsOf(current, k) + 4) % 4;
+                for (var i = 0; i < d && d != 3; i++)
+                    path.Append(SolutionStep.Turn(k, right: true));
+                if (d == 3)
+                    path.Append(SolutionStep.Turn(k, right: false));
+            }
+            path.Append(PuzzleBoard.MoveLetters[step % 4]);
+            current = arrangement;
+        }
+        return path.ToString();
     }
 
     /// <summary>Appends the state unless it is known; true when it was new.</summary>
@@ -134,7 +184,7 @@ public sealed class LevelSolver
         }
         Array.Copy(state, 0, _states, _count * _stride, _stride);
         _parent[_count] = parent;
-        _move[_count] = (byte)move;
+        _move[_count] = move;
         _count++;
         if (_count * 2 > _table.Length)
             Rehash();

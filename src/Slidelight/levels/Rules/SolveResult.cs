@@ -1,7 +1,13 @@
 namespace Slidelight;
 
-/// <summary>The answer of the solver: for a solved level, a shortest move sequence in letters R, L, U, D.</summary>
+/// <summary>
+/// The answer of the solver: for a solved level, a sequence with the fewest slides, written as
+/// <see cref="SolutionStep"/> describes (letters R, L, U, D, and turns such as "1>").
+/// </summary>
 public sealed record SolveResult(SolveOutcome Outcome, string Moves, int StatesExplored)
 {
-    public int MoveCount => Moves.Length;
+    /// <summary>The slides, which are the moves the game counts; turns are free.</summary>
+    public int MoveCount => SolutionStep.CountSlides(Moves);
+
+    public int TurnCount => Moves.Count(c => c is '>' or '<');
 }

@@ -1,0 +1,3 @@
+namespace Slidelight;
+
+public enum ObstacleKind { Walker, Patroller, Passenger }
