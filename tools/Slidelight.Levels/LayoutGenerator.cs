@@ -5,32 +5,54 @@ namespace Slidelight.Levels;
 /// <summary>
 /// Authoring aid: random symmetric boards (holes and boxes mirrored left-right, or turned half
 /// about the centre, or both) kept when the solver finds their optimum in the wanted range.
-/// The designer picks and touches up the ones that read well.
+/// With transformers, their squares are placed at random and a board is kept only when no
+/// sequence of slides solves it without a turn. The designer picks and touches up the ones that
+/// read well.
 /// </summary>
-public sealed class LayoutGenerator(int width, int height, int seed)
+public sealed class LayoutGenerator(int width, int height, int seed, int transformers = 0)
 {
     const int Attempts = 40_000;
     const int SearchLimit = 300_000;
 
     readonly Random _random = new(seed);
 
-    public IEnumerable<LevelData> Candidates(int count, int minMoves, int maxMoves)
+    public IEnumerable<LevelSource> Candidates(int count, int minMoves, int maxMoves)
     {
         var seen = new HashSet<string>();
         for (var attempt = 0; attempt < Attempts && count > 0; attempt++)
         {
             var level = Draw();
-            var result = LevelSolver.Solve(level, SearchLimit);
+            var pieces = PlaceTransformers(level);
+            if (pieces == null)
+                continue;
+            var result = LevelSolver.Solve(level, pieces, SearchLimit);
             if (result.Outcome != SolveOutcome.Solved || result.MoveCount < minMoves || result.MoveCount > maxMoves)
+                continue;
+            if (transformers > 0 && LevelSolver.Solve(level, SearchLimit).Outcome != SolveOutcome.Unsolvable)
                 continue;
             level.starMoves3 = result.MoveCount;
             level.starMoves2 = result.MoveCount + 2;
             level.starMoves1 = result.MoveCount + 5;
-            if (!seen.Add(LevelText.Format(level)))
+            var source = new LevelSource(level, pieces);
+            if (!seen.Add(LevelText.Format(source)))
                 continue;
             count--;
-            yield return level;
+            yield return source;
         }
+    }
+
+    /// <summary>Transformers of reach 1 on tiles, their squares inside the board and apart; null when they do not fit.</summary>
+    LevelPieces? PlaceTransformers(LevelData level)
+    {
+        var placed = new List<TransformerPlacement>();
+        for (var tries = 0; placed.Count < transformers && tries < 50; tries++)
+        {
+            var t = new TransformerPlacement(new GridPoint(1 + _random.Next(Math.Max(1, width - 2)), 1 + _random.Next(Math.Max(1, height - 2))));
+            var candidate = new LevelPieces(false, [.. placed, t], []);
+            if (candidate.PlaceableOn(level.levelLayout, []).Transformers.Count == placed.Count + 1)
+                placed.Add(t);
+        }
+        return placed.Count == transformers ? new LevelPieces(false, placed, []) : null;
     }
 
     LevelData Draw()

@@ -11,8 +11,9 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
           solve FILE         fewest slides of a packed (.bytes) or text (.txt) level, with the turns between them
           check [DIR]        check every packed level (default: the game's levels folder)
           build [DIR]        rebuild every LevelN.bytes and LevelN.pieces.json from its LevelN.txt (default: the game's levels folder)
-          generate W H SEED COUNT MIN MAX
-                             print COUNT symmetric candidate layouts whose optimum is MIN..MAX moves
+          generate W H SEED COUNT MIN MAX [TRANSFORMERS]
+                             print COUNT symmetric candidate layouts whose optimum is MIN..MAX moves;
+                             with TRANSFORMERS, that many placed at random, and only layouts that need a turn
           report [DATABASE] [--plot FILE.png]
                              per level: times loaded, completed, reset and skipped, and the median moves
                              against the three-star moves, from the game's analytics database (default:
@@ -39,7 +40,7 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
                 ("solve", 2) => Solve(args[1]),
                 ("check", 1 or 2) => Check(FolderArgument(args)),
                 ("build", 1 or 2) => Build(FolderArgument(args)),
-                ("generate", 7) => Generate(args[1..]),
+                ("generate", 7 or 8) => Generate(args[1..]),
                 ("report", >= 1 and <= 4) => Report(args[1..]),
                 ("--help" or "-h" or "help", _) => Usage(0),
                 _ => Usage(2),
@@ -148,7 +149,7 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
 
     int Generate(string[] a)
     {
-        var generator = new LayoutGenerator(Number(a[0]), Number(a[1]), Number(a[2]));
+        var generator = new LayoutGenerator(Number(a[0]), Number(a[1]), Number(a[2]), a.Length > 6 ? Number(a[6]) : 0);
         foreach (var level in generator.Candidates(Number(a[3]), Number(a[4]), Number(a[5])))
             output.Write(LevelText.Format(level) + "\n");
         return 0;

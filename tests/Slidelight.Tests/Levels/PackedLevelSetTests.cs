@@ -58,7 +58,7 @@ public sealed class PackedLevelSetTests : IDisposable
         foreach (var source in Directory.GetFiles(Folder, "Level*.txt"))
         {
             var text = File.ReadAllText(source);
-            Assert.Equal(text, LevelText.Format(LevelText.Parse(text)));
+            Assert.Equal(text, LevelText.Format(LevelText.ParseSource(text)));
         }
     }
 }

@@ -5,9 +5,9 @@ namespace Slidelight;
 /// do not overlap, so from any stop every arrangement of the transformers is one set of turns away:
 /// a state is the home cell of the tile the piece stands on plus one bit per box, and each slide may
 /// be made in any arrangement. The optimum is thus the fewest slides, with any number of turns.
-/// Slides are worked out once per (tile, arrangement, move) as the search first needs them; states
-/// live in a flat arena of words found again through an open-addressing table, which keeps large
-/// searches compact.
+/// The distinct outcomes of the slides from a tile (where they stop, what they switch) are worked
+/// out once, when the search first stands there; states live in a flat arena of words found again
+/// through an open-addressing table, which keeps large searches compact.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -16,14 +16,13 @@ public sealed class LevelSolver
     /// <summary>Bounds the arena for boards with many boxes, where each state takes many words.</summary>
     const int MaxArenaWords = 16_000_000;
 
+    /// <summary>A slide's outcome: the stop's home cell and the boxes it switches, each box + 1 in 16 bits.</summary>
+    readonly record struct Outcome(int Stop, long Boxes, int Label);
+
     readonly PuzzleBoard _board;
     readonly int _words;
     readonly int _stride;
-    const int Unknown = int.MinValue;
-
-    readonly int _arrangements;
-    readonly int[] _next;          // per arrangement, home cell and move: the stop's home cell, -1, or Unknown
-    readonly int[][] _byTurns;     // per arrangement: every arrangement, the fewest turns away first
+    readonly Outcome[]?[] _outcomes;   // per home cell, once the search has stood there
     readonly ulong[] _goal;
 
     ulong[] _states = new ulong[1024];
@@ -37,16 +36,7 @@ public sealed class LevelSolver
         _board = board;
         _words = Math.Max(1, (board.BoxCount + 63) / 64);
         _stride = 1 + _words;
-        _arrangements = board.ArrangementCount;
-        _next = new int[_arrangements * board.CellCount * 4];
-        Array.Fill(_next, Unknown);
-        _byTurns = new int[_arrangements][];
-        for (var from = 0; from < _arrangements; from++)
-        {
-            var order = Enumerable.Range(0, _arrangements).ToArray();
-            var f = from;
-            _byTurns[from] = order.OrderBy(to => TurnsBetween(f, to)).ToArray();
-        }
+        _outcomes = new Outcome[]?[board.CellCount];
         _goal = new ulong[_words];
         for (var box = 0; box < board.BoxCount; box++)
             _goal[box / 64] |= 1UL << (box % 64);
@@ -80,22 +70,19 @@ public sealed class LevelSolver
             return new SolveResult(SolveOutcome.Solved, "", 1);
 
         var candidate = new ulong[_stride];
-        Span<int> boxes = stackalloc int[4];
         for (var head = 0; head < _count; head++)
         {
             var cell = (int)_states[head * _stride];
-            foreach (var a in _byTurns[head == 0 ? 0 : _move[head] / 4])
-            for (var m = 0; m < 4; m++)
+            foreach (var outcome in OutcomesFrom(cell))
             {
-                var stop = Next(cell, a, m);
-                if (stop < 0)
-                    continue;
-                candidate[0] = (ulong)stop;
+                candidate[0] = (ulong)outcome.Stop;
                 Array.Copy(_states, head * _stride + 1, candidate, 1, _words);
-                var around = _board.BoxesAround(stop, a, boxes);
-                for (var i = 0; i < around; i++)
-                    candidate[1 + boxes[i] / 64] ^= 1UL << (boxes[i] % 64);
-                if (!Add(candidate, head, a * 4 + m))
+                for (var boxes = outcome.Boxes; boxes != 0; boxes >>= 16)
+                {
+                    var box = (int)(boxes & 0xFFFF) - 1;
+                    candidate[1 + box / 64] ^= 1UL << (box % 64);
+                }
+                if (!Add(candidate, head, outcome.Label))
                     continue;
                 if (IsGoal(_count - 1))
                     return new SolveResult(SolveOutcome.Solved, PathTo(_count - 1), _count);
@@ -106,20 +93,43 @@ public sealed class LevelSolver
         return new SolveResult(SolveOutcome.Unsolvable, "", _count);
     }
 
+    /// <summary>The distinct outcomes of every slide from the tile in every arrangement, fewest turns from home first.</summary>
+    Outcome[] OutcomesFrom(int cell)
+    {
+        if (_outcomes[cell] is { } known)
+            return known;
+        var list = new List<Outcome>();
+        var seen = new HashSet<(int, long)>();
+        foreach (var a in ByTurnsFrom(0))
+            for (var m = 0; m < 4; m++)
+                if (OutcomeOf(cell, a, m) is { } outcome && seen.Add((outcome.Stop, outcome.Boxes)))
+                    list.Add(outcome);
+        return _outcomes[cell] = list.ToArray();
+    }
+
+    Outcome? OutcomeOf(int cell, int arrangement, int move)
+    {
+        var stop = _board.Slide(cell, arrangement, (Move)move);
+        if (stop < 0)
+            return null;
+        Span<int> boxes = stackalloc int[4];
+        var count = _board.BoxesAround(stop, arrangement, boxes);
+        boxes[..count].Sort();
+        var packed = 0L;
+        for (var i = count - 1; i >= 0; i--)
+            packed = (packed << 16) | (long)(boxes[i] + 1);
+        return new Outcome(stop, packed, arrangement * 4 + move);
+    }
+
+    IEnumerable<int> ByTurnsFrom(int from) =>
+        Enumerable.Range(0, _board.ArrangementCount).OrderBy(to => TurnsBetween(from, to));
+
     bool IsGoal(int state)
     {
         for (var w = 0; w < _words; w++)
             if (_states[state * _stride + 1 + w] != _goal[w])
                 return false;
         return true;
-    }
-
-    int Next(int cell, int arrangement, int move)
-    {
-        var slot = (arrangement * _board.CellCount + cell) * 4 + move;
-        if (_next[slot] == Unknown)
-            _next[slot] = _board.Slide(cell, arrangement, (Move)move);
-        return _next[slot];
     }
 
     int TurnsBetween(int from, int to)
@@ -133,22 +143,30 @@ public sealed class LevelSolver
         return turns;
     }
 
-    /// <summary>The slides that reach the state, each after the turns that set up its arrangement.</summary>
+    /// <summary>
+    /// The slides that reach the state, each after the turns that set up its arrangement; each slide
+    /// is made in the arrangement fewest turns away from the one before that has the same outcome.
+    /// </summary>
     string PathTo(int state)
     {
-        var steps = new List<int>();
-        for (; _parent[state] >= 0; state = _parent[state])
-            steps.Add(_move[state]);
-        steps.Reverse();
+        var states = new List<int>();
+        for (; state >= 0; state = _parent[state])
+            states.Add(state);
+        states.Reverse();
         var path = new System.Text.StringBuilder();
         var current = 0;
-        foreach (var step in steps)
+        for (var i = 1; i < states.Count; i++)
         {
+            var from = (int)_states[states[i - 1] * _stride];
+            var label = _move[states[i]];
+            var taken = OutcomeOf(from, label / 4, label % 4)!.Value;
+            var step = ByTurnsFrom(current).SelectMany(a => Enumerable.Range(0, 4).Select(m => a * 4 + m))
+                .First(l => OutcomeOf(from, l / 4, l % 4) is { } o && o.Stop == taken.Stop && o.Boxes == taken.Boxes);
             var arrangement = step / 4;
             for (var k = 0; k < _board.TransformerCount; k++)
             {
                 var d = (PuzzleBoard.TurnsOf(arrangement, k) - PuzzleBoard.TurnsOf(current, k) + 4) % 4;
-                for (var i = 0; i < d && d != 3; i++)
+                for (var turn = 0; turn < d && d != 3; turn++)
                     path.Append(SolutionStep.Turn(k, right: true));
                 if (d == 3)
                     path.Append(SolutionStep.Turn(k, right: false));
