@@ -14,7 +14,10 @@ public sealed class DemoProcess : IDisposable
     }
 
     public string DataHome { get; }
-    public string LogPath => Path.Combine(DataHome, "Slidelight", "slidelight.log");
+    public string LogPath => Path.Combine(DataHome, "Slidelight.Demo", "demo.log");
+
+    /// <summary>Where the game keeps its own saves, preferences and log under the same data home.</summary>
+    public string GameFolder => Path.Combine(DataHome, "Slidelight");
 
     /// <summary>Runs to the end and returns the exit code and everything printed.</summary>
     public (int ExitCode, string Output) Run(IEnumerable<string> args, bool withDisplay = true)

@@ -7,7 +7,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void NoArgumentsGiveAPortraitWindowThatRunsUntilClosed()
     {
-        var options = DesktopOptions.Parse([]);
+        var options = GameWindow.Options([]);
 
         Assert.Equal((540, 960, null, null), (options.Width, options.Height, options.Frames, options.ScreenshotPath));
         Assert.Equal("Slidelight", options.Title);
@@ -17,7 +17,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void AutomationOptionsAreRead()
     {
-        var options = DesktopOptions.Parse(["--frames", "60", "--screenshot", "out/last.png", "--size", "720x1280"]);
+        var options = GameWindow.Options(["--frames", "60", "--screenshot", "out/last.png", "--size", "720x1280"]);
 
         Assert.Equal((720, 1280, 60), (options.Width, options.Height, options.Frames));
         Assert.Equal(Path.GetFullPath("out/last.png"), options.ScreenshotPath);
@@ -34,7 +34,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--fullscreen", "yes", "Unknown option ignored: --fullscreen")]
     public void BadOptionsAreReportedAndLeaveTheDefaults(string name, string value, string problem)
     {
-        var options = DesktopOptions.Parse([name, value]);
+        var options = GameWindow.Options([name, value]);
 
         Assert.Contains(problem, options.Problems);
         Assert.Equal((540, 960, null, null), (options.Width, options.Height, options.Frames, options.ScreenshotPath));
@@ -43,7 +43,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void AnOptionWithoutItsValueIsReported()
     {
-        var options = DesktopOptions.Parse(["--frames"]);
+        var options = GameWindow.Options(["--frames"]);
 
         Assert.Equal(["Option --frames needs a value; ignored."], options.Problems);
         Assert.Null(options.Frames);

@@ -32,6 +32,26 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(ball.Y > glow.Y, "The near ball is drawn above the far box: the board is not seen from the front at a slant.");
     }
 
+    [SkippableFact]
+    public void TheDemoLeavesTheGamesLogAndSavesAlone()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No display: the window tests need one (run them under xvfb-run).");
+        Directory.CreateDirectory(Path.Combine(_demo.GameFolder, "Save"));
+        var log = Path.Combine(_demo.GameFolder, "slidelight.log");
+        var save = Path.Combine(_demo.GameFolder, "Save", "player.dat");
+        File.WriteAllText(log, "the game's last run\n");
+        File.WriteAllText(save, "progress");
+
+        var (exitCode, output) = _demo.Run(["--frames", "5"]);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Equal("the game's last run\n", File.ReadAllText(log));
+        Assert.Equal("progress", File.ReadAllText(save));
+        Assert.Equal(["Save", "slidelight.log"], Directory.GetFileSystemEntries(_demo.GameFolder).Select(Path.GetFileName).Order());
+        Assert.Contains("Ran 5 frames", File.ReadAllText(_demo.LogPath));
+    }
+
     [Fact]
     public void WithoutADisplayTheDemoSaysSoAndFails()
     {

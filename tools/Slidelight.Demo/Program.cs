@@ -9,6 +9,16 @@ namespace Slidelight.Demo;
 /// </summary>
 public static class Program
 {
+    /// <summary>A folder and log of its own: running the demo never touches the game's saves or log.</summary>
+    static readonly DesktopOptions Window = new()
+    {
+        Title = "Slidelight demo",
+        Width = 540,
+        Height = 960,
+        DataFolder = UserDataFolder.Named("Slidelight.Demo"),
+        LogName = "demo.log",
+    };
+
     public static int Main(string[] args)
     {
         var rest = new List<string>();
@@ -21,7 +31,7 @@ public static class Program
             else if (args[i] == "--fps" && i + 1 < args.Length && int.TryParse(args[i + 1], out var f) && f >= 0) (fps, i) = (f, i + 1);
             else rest.Add(args[i]);
         }
-        var host = new DesktopHost(DesktopOptions.Parse(rest));
+        var host = new DesktopHost(DesktopOptions.Parse(rest, Window));
         host.Scenes.Add("Demo", scene =>
         {
             if (fps is { } rate) Time.TargetFrameRate = rate;

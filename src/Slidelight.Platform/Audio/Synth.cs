@@ -1,7 +1,7 @@
 namespace Slidelight.Platform;
 
 /// <summary>Small building blocks for the generated sounds: decaying tones, gliding tones and a safe finish.</summary>
-static class Synth
+public static class Synth
 {
     public const int Rate = 44100;
     const float Attack = 0.003f;

@@ -19,7 +19,7 @@ public sealed class DesktopHost
     {
         _options = options;
         Engine.Reset(Environment.TickCount);
-        LogPath = Path.Combine(UserDataFolder.Default, "slidelight.log");
+        LogPath = Path.Combine(options.DataFolder, options.LogName);
         Platform.Log.Sink = new FileLogSink(LogPath, new ConsoleLogSink());
         AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
@@ -42,7 +42,7 @@ public sealed class DesktopHost
     /// <summary>The scenes <see cref="Run"/> can start with, registered before it.</summary>
     public SceneList Scenes => Engine.Scenes;
 
-    /// <summary>The log file in the per-user data folder; every line also goes to standard output.</summary>
+    /// <summary>The program's log file; every line also goes to standard output.</summary>
     public string LogPath { get; }
 
     /// <summary>Frames run so far.</summary>
@@ -130,7 +130,7 @@ public sealed class DesktopHost
             FramesRun++;
             var last = closing || _quitRequested || FramesRun >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ScreenCapture.Save(_options.ScreenshotPath);
-            if (Engine.Input.KeyDown(Key.F12)) ScreenCapture.Save(Path.Combine(UserDataFolder.Default, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (Engine.Input.KeyDown(Key.F12)) ScreenCapture.Save(Path.Combine(_options.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             busy += clock.Elapsed - start;

@@ -1,21 +1,26 @@
 namespace Slidelight.Platform;
 
 /// <summary>
-/// How the window runs. From the command line: <c>--frames N</c> quits after N frames, <c>--screenshot PATH</c>
-/// saves the last frame as a PNG before quitting, <c>--size WxH</c> sets the window size in pixels.
+/// How the window runs: the program's own defaults (title, size, the folder of its log), read over by the
+/// command line. <c>--frames N</c> quits after N frames, <c>--screenshot PATH</c> saves the last frame as a PNG
+/// before quitting, <c>--size WxH</c> sets the window size in pixels.
 /// </summary>
 public sealed class DesktopOptions
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
     const int SmallestSide = 64;
     const int LargestSide = 8192;
 
     readonly List<string> _problems = new();
 
-    public string Title { get; init; } = "Slidelight";
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+    public required string Title { get; init; }
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+
+    /// <summary>The program's own folder for its log file and F12 screenshots.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The log file's name in <see cref="DataFolder"/>; each start begins it afresh.</summary>
+    public required string LogName { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
@@ -26,9 +31,10 @@ public sealed class DesktopOptions
     /// <summary>What was wrong with the command line; the host logs each as a warning. Bad options are ignored.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
-    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    /// <summary>The program's defaults with the command line read over them.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, DesktopOptions defaults)
     {
-        int width = DefaultWidth, height = DefaultHeight;
+        int width = defaults.Width, height = defaults.Height;
         int? frames = null;
         string? screenshot = null;
         var problems = new List<string>();
@@ -68,7 +74,16 @@ public sealed class DesktopOptions
                     break;
             }
         }
-        var options = new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = screenshot };
+        var options = new DesktopOptions
+        {
+            Title = defaults.Title,
+            Width = width,
+            Height = height,
+            DataFolder = defaults.DataFolder,
+            LogName = defaults.LogName,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+        };
         options._problems.AddRange(problems);
         return options;
     }

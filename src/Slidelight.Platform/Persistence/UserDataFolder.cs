@@ -3,18 +3,18 @@ namespace Slidelight.Platform;
 /// <summary>Where the player's own files live by default: the desktop's per-user application data folder.</summary>
 public static class UserDataFolder
 {
+    /// <summary>The "Slidelight" folder: the game's saves, preferences and log.</summary>
+    public static string Default => Named("Slidelight");
+
     /// <summary>
-    /// The "Slidelight" folder in the per-user application data folder ($XDG_DATA_HOME or ~/.local/share on Linux).
+    /// A folder of that name in the per-user application data folder ($XDG_DATA_HOME or ~/.local/share on Linux).
     /// When the desktop reports none, beside the program rather than in a folder that depends on where it was started.
     /// </summary>
-    public static string Default
+    public static string Named(string name)
     {
-        get
-        {
-            // Create: a first start on a fresh account has no data folder yet, and "" would put saves beside the program.
-            var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-            if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
-            return Path.Combine(root, "Slidelight");
-        }
+        // Create: a first start on a fresh account has no data folder yet, and "" would put saves beside the program.
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
+        return Path.Combine(root, name);
     }
 }

@@ -105,7 +105,10 @@ public class AnimatorStateMachineTests
         var host = new HeadlessHost();
         var template = SceneObject.CreateTemplate("t");
         var source = template.AddComponent<Animator>();
-        source.Controller = StandardAnimations.Button();
+        var controller = new AnimatorController("Button");
+        foreach (var name in new[] { "Normal", "Pressed" })
+            controller.AddAnyStateTransition(controller.AddState(name, AnimationClip.Rest(name)), AnimatorCondition.Trigger(name), 0.08f);
+        source.Controller = controller;
         source.SetBool("Flag", true);
         source.SetTrigger("Pressed");
 

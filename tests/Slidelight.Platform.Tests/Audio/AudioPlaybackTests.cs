@@ -10,6 +10,10 @@ public sealed class AudioPlaybackTests : IDisposable
 
     public void Dispose() => AudioSource.Device = null;
 
+    /// <summary>Silent clips of the lengths of the game's move and stop sounds.</summary>
+    static readonly AudioClip Move = new("Move", Synth.Buffer(0.5f));
+    static readonly AudioClip Stop = new("Stop", Synth.Buffer(0.3f));
+
     static AudioSource Source(AudioClip? clip)
     {
         var source = new SceneObject("s").AddComponent<AudioSource>();
@@ -54,7 +58,7 @@ public sealed class AudioPlaybackTests : IDisposable
     {
         var mixer = new AudioMixer();
         mixer.SetFloat("Audio", decibels);
-        var source = Source(SoundBank.Move);
+        var source = Source(Move);
         source.Output = mixer;
         source.Volume = volume;
         source.Pitch = 1.15f;
@@ -77,7 +81,7 @@ public sealed class AudioPlaybackTests : IDisposable
     [InlineData(0.8f, 99f, 1f, 0.8f, 0.3f, 1f)]
     public void Bad_source_settings_reach_the_device_made_safe(float pitch, float time, float volume, float playedPitch, float playedOffset, float playedGain)
     {
-        var source = Source(SoundBank.Stop);
+        var source = Source(Stop);
         source.Pitch = pitch;
         source.Time = time;
         source.Volume = volume;
@@ -98,7 +102,7 @@ public sealed class AudioPlaybackTests : IDisposable
         Assert.Empty(_device.Plays);
 
         AudioSource.Device = null;
-        source.Clip = SoundBank.BoxLit;
+        source.Clip = Stop;
         source.Play();
 
         Assert.Equal(2, source.PlayCount);

@@ -1,4 +1,6 @@
-namespace Slidelight.Platform;
+using Slidelight.Platform;
+
+namespace Slidelight;
 
 /// <summary>
 /// The game's sounds, generated in code: 44.1 kHz mono, short, peaking well below full scale.

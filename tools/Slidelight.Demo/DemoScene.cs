@@ -1,13 +1,14 @@
 using System.Numerics;
+using Slidelight.Platform;
 
-namespace Slidelight.Platform;
+namespace Slidelight.Demo;
 
 /// <summary>
 /// A small board that proves the window end to end: a 5 × 5 floor of tiles seen from above at a slant, a backdrop,
 /// a few boxes (one glowing, one see-through), a ball with a nose cone, and a box that moves a cell per arrow key or Space, with a
 /// trail and a burst of particles where it stops. The scene's light is the renderer's.
 /// </summary>
-public static class DemoScene
+static class DemoScene
 {
     public const string MoverName = "Mover";
 

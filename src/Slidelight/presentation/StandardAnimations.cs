@@ -1,4 +1,6 @@
-namespace Slidelight.Platform;
+using Slidelight.Platform;
+
+namespace Slidelight;
 
 /// <summary>
 /// The game's ready-made controllers. Each call makes a new controller; one controller can be shared by

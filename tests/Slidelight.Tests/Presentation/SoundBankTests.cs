@@ -1,4 +1,6 @@
-namespace Slidelight.Platform.Tests.Audio;
+using Slidelight.Platform;
+
+namespace Slidelight.Tests.Presentation;
 
 public class SoundBankTests
 {

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Slidelight.Platform;
 
-namespace Slidelight.Platform;
+namespace Slidelight.Demo;
 
 /// <summary>
 /// Moves its object one cell at a time on a timed routine: an arrow key picks the direction, Space repeats the
 /// last one. It turns to face where it goes and stays on the board. With an interval set it also moves by itself.
 /// </summary>
-public sealed class DemoMover : Behaviour
+sealed class DemoMover : Behaviour
 {
     Routine? _move;
     Vector2 _direction = new(0, 1);

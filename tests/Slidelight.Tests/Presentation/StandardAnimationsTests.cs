@@ -1,6 +1,7 @@
 using System.Numerics;
+using Slidelight.Platform;
 
-namespace Slidelight.Platform.Tests.Animation;
+namespace Slidelight.Tests.Presentation;
 
 [Collection("Engine")]
 public class StandardAnimationsTests
