@@ -187,9 +187,9 @@ public static class GameScene
     static SceneObject Star(string name, Transform parent, Vector2 anchor, Vector2 position, Color face, Color mark, float size = 96)
     {
         var star = At(name, parent, anchor, position, new(size, size));
-        AddImage(star, face, ImageShape.Star);
+        AddImage(star, face, GameShapes.Star);
         var m = Fill("Mark", star.Transform);
-        AddImage(m, mark, ImageShape.Star);
+        AddImage(m, mark, GameShapes.Star);
         m.SetActive(false);
         return star;
     }
@@ -205,7 +205,7 @@ public static class GameScene
     {
         // Drawn under the start screen, so its loop never runs over the start screen's texts.
         var finger = At("FingerHint", canvas, new(0.5f, 0.22f), Vector2.Zero, new(160, 200));
-        AddImage(finger, new Color(1, 1, 1, 0.9f), ImageShape.Finger);
+        AddImage(finger, new Color(1, 1, 1, 0.9f), GameShapes.Finger);
         finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
         gm.fingerGo = finger;
 
@@ -220,7 +220,7 @@ public static class GameScene
 
         var complete = FullScreen("LevelCompleteScreen", canvas, new Color(0.02f, 0.03f, 0.06f, 0.6f));
         var stroke = At("BrushStroke", complete.Transform, Middle, new(0, 230), new(1040, 480));
-        gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, ImageShape.BrushStroke);
+        gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, GameShapes.BrushStroke);
         gm.levelCompleteStar1 = Star("Star1", complete.Transform, Middle, new(-220, -160), StarGrey, StarGold, 170);
         gm.levelCompleteStar2 = Star("Star2", complete.Transform, Middle, new(0, -130), StarGrey, StarGold, 210);
         gm.levelCompleteStar3 = Star("Star3", complete.Transform, Middle, new(220, -160), StarGrey, StarGold, 170);
@@ -241,7 +241,7 @@ public static class GameScene
 
         var failed = FullScreen("LevelFailedScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.8f));
         var failedStroke = At("BrushStroke", failed.Transform, Middle, new(0, 160), new(1080, 420));
-        AddImage(failedStroke, Color.White, ImageShape.BrushStroke);
+        AddImage(failedStroke, Color.White, GameShapes.BrushStroke);
         Label("Text", failed.Transform, Middle, new(0, 160), new(900, 300), "<size=150%>Out of moves</size>", 60, TextLight);
         Button("Retry", failed.Transform, Bottom, new(0, 300), new(420, 130), ButtonLight, "Try again", 50, TextDark, gm.ResetLevel);
         failed.SetActive(false);

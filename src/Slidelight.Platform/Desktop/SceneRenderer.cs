@@ -55,12 +55,12 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var camera = scene.FindFirst<Camera>();
         if (camera == null || _shader == null)
         {
-            Raylib.ClearBackground(ToRaylib(Color.Black));
+            Raylib.ClearBackground(RaylibColor.From(Color.Black));
         }
         else
         {
             _drawList.Build(scene, camera);
-            Raylib.ClearBackground(ToRaylib(camera.Background));
+            Raylib.ClearBackground(RaylibColor.From(camera.Background));
             DrawBackdrops(width, height);
             Draw3D(camera);
         }
@@ -74,7 +74,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         {
             var top = Shade(color, 1.1f);
             var bottom = Shade(color, 0.85f);
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(top), ToRaylib(bottom));
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(top), RaylibColor.From(bottom));
         }
         if (!_drawList.Backdrops.IsEmpty) DrawCalls++;
     }
@@ -171,8 +171,4 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 
     static Color Shade(Color c, float k) => new(Math.Min(1f, c.R * k), Math.Min(1f, c.G * k), Math.Min(1f, c.B * k), c.A);
-
-    internal static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-
-    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

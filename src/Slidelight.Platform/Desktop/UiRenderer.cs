@@ -1,6 +1,4 @@
 using System.Numerics;
-using RlColor = Raylib_cs.Color;
-using RlRect = Raylib_cs.Rectangle;
 
 namespace Slidelight.Platform;
 
@@ -13,6 +11,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
 {
     readonly UiLayout _layout = new();
     readonly List<GlyphRun> _runs = new();
+    readonly UiShapes _shapes = new();
     UiFont? _regular;
     UiFont? _bold;
 
@@ -30,7 +29,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
             var e = elements[i];
             if (e.Alpha <= 0f) continue;
             if (e.Object.GetComponent<Image>() is { Enabled: true } image)
-                UiShapes.Draw(image.Shape, ToWindow(e.Rect, height), ToRaylib(image.Color, e.Alpha), image.FillAmount, e.Scale.Y);
+                _shapes.Draw(image.Shape, ToWindow(e.Rect, height), RaylibColor.From(image.Color, e.Alpha), image.FillAmount, e.Scale.Y);
             if (e.Object.GetComponent<TextLabel>() is { Enabled: true } label && label.Text.Length > 0)
                 DrawLabel(label, e, height);
         }
@@ -39,7 +38,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
     void DrawLabel(TextLabel label, UiElement e, int height)
     {
         var font = label.Bold ? _bold! : _regular!;
-        var color = ToRaylib(label.Color, e.Alpha);
+        var color = RaylibColor.From(label.Color, e.Alpha);
         if (color.A == 0) return;
         TextLayout.Arrange(label, e, font, _runs);
         foreach (var run in _runs)
@@ -50,11 +49,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         }
     }
 
-    static RlRect ToWindow(UiRect r, int height) => new(r.X, height - r.Top, r.Width, r.Height);
-
-    static RlColor ToRaylib(Color c, float alpha) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
-
-    static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+    static ShapeArea ToWindow(UiRect r, int height) => new(r.X, height - r.Top, r.Width, r.Height);
 
     public void Dispose()
     {

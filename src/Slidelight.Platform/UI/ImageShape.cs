@@ -1,3 +1,19 @@
 namespace Slidelight.Platform;
 
-public enum ImageShape { Rectangle, Rounded, Circle, Star, BrushStroke, Finger }
+/// <summary>
+/// How an interface image is drawn. The engine's own are the rectangle, the rounded rectangle and the ellipse;
+/// a game makes shapes of its own by drawing rectangles, ellipses and fans of points on the shape canvas.
+/// </summary>
+public abstract class ImageShape
+{
+    public static readonly ImageShape Rectangle = new RectangleShape();
+
+    /// <summary>Corners of a quarter of the short side, but never more than 40 reference units.</summary>
+    public static readonly ImageShape Rounded = new RoundedShape();
+
+    /// <summary>The ellipse that fills the image.</summary>
+    public static readonly ImageShape Circle = new EllipseShape();
+
+    /// <summary>Fills the area (window pixels, y downwards) in that colour.</summary>
+    public abstract void Draw(IShapeCanvas canvas, ShapeArea area, Color color);
+}

@@ -26,11 +26,11 @@ static class UiBuilder
     public static SceneObject Fill(string name, Transform parent) =>
         Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
-    public static Image AddImage(SceneObject obj, Color color, ImageShape shape = ImageShape.Rectangle, bool raycast = false)
+    public static Image AddImage(SceneObject obj, Color color, ImageShape? shape = null, bool raycast = false)
     {
         var img = obj.AddComponent<Image>();
         img.Color = color;
-        img.Shape = shape;
+        img.Shape = shape ?? ImageShape.Rectangle;
         img.RaycastTarget = raycast;
         return img;
     }
@@ -49,10 +49,10 @@ static class UiBuilder
         AddLabel(At(name, parent, anchor, position, size), text, fontSize, color, alignment);
 
     /// <summary>A button with a shape, a caption and what a click calls.</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, float fontSize, Color captionColor, Action onClick, ImageShape shape = ImageShape.Rounded)
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, float fontSize, Color captionColor, Action onClick, ImageShape? shape = null)
     {
         var obj = At(name, parent, anchor, position, size);
-        AddImage(obj, color, shape, raycast: true);
+        AddImage(obj, color, shape ?? ImageShape.Rounded, raycast: true);
         var button = obj.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         obj.AddComponent<Animator>().Controller = GameLooks.ButtonAnimations;

@@ -1,0 +1,11 @@
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>The game's own interface shapes, shared by every image that shows one.</summary>
+public static class GameShapes
+{
+    public static readonly ImageShape Star = new StarShape();
+    public static readonly ImageShape BrushStroke = new BrushStrokeShape();
+    public static readonly ImageShape Finger = new FingerShape();
+}
