@@ -1,6 +1,8 @@
+using Slidelight.Levels;
+
 namespace Slidelight.Testing;
 
-/// <summary>Small boards written as rows from the top: . empty slot, N/W hole tiles, u/l boxes, T tile, P start.</summary>
+/// <summary>Small boards written as rows from the top, in the level tool's letters: . empty slot, N/W hole tiles, u/l boxes, T tile, P start.</summary>
 public static class TestLevels
 {
     public static LevelData Make(int number, string rows, int s1 = 10, int s2 = 7, int s3 = 5)
@@ -10,19 +12,7 @@ public static class TestLevels
         var layout = new Cell?[w, h];
         for (var r = 0; r < h; r++)
             for (var x = 0; x < lines[r].Length; x++)
-            {
-                var y = h - 1 - r;
-                layout[x, y] = lines[r][x] switch
-                {
-                    'N' => new Cell(Cell.CellType.None),
-                    'W' => new Cell(Cell.CellType.Wall),
-                    'u' => new Cell(Cell.CellType.PushableUnlit),
-                    'l' => new Cell(Cell.CellType.PushableLit),
-                    'T' => new Cell(Cell.CellType.Tile),
-                    'P' => new Cell(Cell.CellType.Player),
-                    _ => null,
-                };
-            }
+                LevelText.TryCell(lines[r][x], out layout[x, h - 1 - r]); // an unknown letter leaves the slot empty
         return new LevelData { levelNum = number, levelLayout = layout, starMoves1 = s1, starMoves2 = s2, starMoves3 = s3, width = w, height = h };
     }
 

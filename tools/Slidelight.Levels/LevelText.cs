@@ -43,6 +43,14 @@ public static class LevelText
         return kind >= 0 && kind < Kinds.Length ? Kinds[kind] : '?';
     }
 
+    /// <summary>The cell a letter stands for, null for '.'; false for a letter that is no cell kind.</summary>
+    public static bool TryCell(char letter, out Cell? cell)
+    {
+        var kind = Kinds.IndexOf(letter);
+        cell = kind < 0 ? null : new Cell((CellType)kind);
+        return kind >= 0 || letter == '.';
+    }
+
     /// <summary>Reads the text form without its pieces; throws FormatException naming the line that is wrong.</summary>
     public static LevelData Parse(string text) => ParseSource(text).Level;
 
@@ -87,10 +95,9 @@ public static class LevelText
             var y = rows - 1 - row;
             for (var x = 0; x < columns; x++)
             {
-                var kind = Kinds.IndexOf(line[x]);
-                if (line[x] != '.' && kind < 0)
+                if (!TryCell(line[x], out var cell))
                     throw new FormatException($"line {row + 2} has '{line[x]}', which is no cell kind");
-                level.levelLayout[x, y] = kind < 0 ? null : new Cell((CellType)kind);
+                level.levelLayout[x, y] = cell;
             }
         }
         if (rows + 1 == lines.Count)

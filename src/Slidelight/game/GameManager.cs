@@ -146,10 +146,7 @@ public sealed partial class GameManager : Behaviour
         RandomizeColors(DrawNewPalette());
         levelCompleteScreen.SetActive(false);
         LoadLevel(playerData.lastLevel);
-        SetTrail(true);
-        ClearCelebration();
-        UpdateProgressBar();
-        Invoke(EnableMovement, 0.5f);
+        ResumePlay();
     }
 
     public void ResetLevel()
@@ -160,10 +157,7 @@ public sealed partial class GameManager : Behaviour
         // the screen's Play again replays this one.
         if (timeSinceLevelLoaded <= 1f || pendingResult != null) return;
         levelCompleteScreen.SetActive(false);
-        SetTrail(true);
-        ClearCelebration();
-        UpdateProgressBar();
-        Invoke(EnableMovement, 0.5f);
+        ResumePlay();
         noMoreMovesPopup.GetComponent<Animator>()?.SetBool("State", false);
         LoadLevel(currentLevelNum);
         AnalyticsManager.SendAnalyticsEvent("LevelReset", currentLevelNum);
@@ -174,10 +168,7 @@ public sealed partial class GameManager : Behaviour
         levelFailedScreenGo.SetActive(false);
         if (timeSinceLevelLoaded <= 1f) return;
         levelCompleteScreen.SetActive(false);
-        SetTrail(true);
-        ClearCelebration();
-        UpdateProgressBar();
-        Invoke(EnableMovement, 0.5f);
+        ResumePlay();
         noMoreMovesPopup.GetComponent<Animator>()?.SetBool("State", false);
         // Straight to the completed level: after the last level the number past it has no level to load.
         LoadLevel(currentLevelNum - 1);
@@ -185,6 +176,15 @@ public sealed partial class GameManager : Behaviour
     }
 
     public void EnableMovement() => canMove = true;
+
+    /// <summary>Back to play after a screen: the trail on, the celebration gone, moves allowed again shortly.</summary>
+    void ResumePlay()
+    {
+        SetTrail(true);
+        ClearCelebration();
+        UpdateProgressBar();
+        Invoke(EnableMovement, 0.5f);
+    }
 
     public void ShowStartScreen(bool state) => gameStartScreen.SetActive(state);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slidelight.Platform;
+using static Slidelight.Interpolation;
 
 namespace Slidelight;
 
@@ -79,6 +80,4 @@ public sealed class CameraController : Behaviour
             new(0, a + h - 1, a + (h - 1) + (h - 1) / 2),
         };
     }
-
-    static float Lerp(float a, float b, float k) => a + (b - a) * Math.Clamp(k, 0f, 1f);
 }

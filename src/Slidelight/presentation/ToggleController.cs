@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slidelight.Platform;
+using static Slidelight.Interpolation;
 
 namespace Slidelight;
 
@@ -97,8 +98,6 @@ public sealed class ToggleController : Behaviour
     }
 
     public void DoYourStaff() => Log.Info(isOn.ToString());
-
-    static float Lerp(float a, float b, float k) => a + (b - a) * Math.Clamp(k, 0f, 1f);
 
     static void SetAlpha(SceneObject icon, float alpha)
     {

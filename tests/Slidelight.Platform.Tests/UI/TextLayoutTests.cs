@@ -70,8 +70,8 @@ public class TextLayoutTests
     public void A_label_is_sized_by_its_canvas_scale()
     {
         new HeadlessHost();
-        var canvas = UiBuilder.Canvas();
-        var rt = UiBuilder.Rect("label", canvas, new Vector2(800, 600));
+        var canvas = UiTrees.Canvas();
+        var rt = UiTrees.Rect("label", canvas, new Vector2(800, 600));
         var label = rt.SceneObject.AddComponent<TextLabel>();
         label.Text = "<size=250%>Ok</size>";
         label.FontSize = 48;

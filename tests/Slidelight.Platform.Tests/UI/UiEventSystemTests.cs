@@ -1,5 +1,5 @@
 using System.Numerics;
-using static Slidelight.Platform.Tests.UI.UiBuilder;
+using static Slidelight.Platform.Tests.UI.UiTrees;
 
 namespace Slidelight.Platform.Tests.UI;
 

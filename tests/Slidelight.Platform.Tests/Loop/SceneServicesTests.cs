@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Slidelight.Platform.Tests.Core;
+namespace Slidelight.Platform.Tests.Loop;
 
 public class SceneServicesTests
 {

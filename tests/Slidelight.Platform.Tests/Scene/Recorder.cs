@@ -1,4 +1,4 @@
-namespace Slidelight.Platform.Tests.Core;
+namespace Slidelight.Platform.Tests;
 
 /// <summary>A behaviour that writes each callback it receives into a shared list.</summary>
 public sealed class Recorder : Behaviour

@@ -1,4 +1,4 @@
-namespace Slidelight.Platform.Tests.Core;
+namespace Slidelight.Platform.Tests;
 
 public class LifecycleTests
 {

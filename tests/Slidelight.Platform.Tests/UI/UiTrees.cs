@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Slidelight.Platform.Tests.UI;
 
 /// <summary>Small interface trees for the tests, in the running host's scene.</summary>
-static class UiBuilder
+static class UiTrees
 {
     public static Canvas Canvas(string name = "Canvas", int sortOrder = 0)
     {

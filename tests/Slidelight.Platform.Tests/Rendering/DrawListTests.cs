@@ -1,7 +1,7 @@
 using System.Numerics;
 using Slidelight.Platform;
 
-namespace Slidelight.Window.Tests;
+namespace Slidelight.Platform.Tests.Rendering;
 
 public sealed class DrawListTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Slidelight.Platform;
 
-namespace Slidelight.Tests.Game;
+namespace Slidelight.Tests.Pieces;
 
 public class MovementTests
 {

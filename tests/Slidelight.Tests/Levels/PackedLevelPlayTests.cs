@@ -1,6 +1,6 @@
 using Slidelight.Platform;
 
-namespace Slidelight.Tests.Game;
+namespace Slidelight.Tests.Levels;
 
 /// <summary>The rules model and the game agree: every packed level plays out as the solver says.</summary>
 public class PackedLevelPlayTests
