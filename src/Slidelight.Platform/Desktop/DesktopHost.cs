@@ -24,8 +24,8 @@ public sealed class DesktopHost
         AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
         // Haptics.Device stays unset.
-        // Analytics stay on this machine: the three recipients write to one local database.
-        _analytics = AnalyticsStore.Open(AnalyticsStore.DefaultPath);
+        // Analytics stay on this machine: the three recipients write to one local database, in the program's folder.
+        _analytics = AnalyticsStore.Open(Path.Combine(options.DataFolder, AnalyticsStore.FileName));
         Services.Social = new LocalSocialService(_analytics);
         Services.Attribution = new LocalAttributionService(_analytics);
         Services.Analytics = new LocalEngineAnalytics(_analytics);
