@@ -1,6 +1,6 @@
 using Slidelight.Platform;
 
-namespace Slidelight.Tests.Game;
+namespace Slidelight.Tests;
 
 public sealed class AnalyticsTests
 {
