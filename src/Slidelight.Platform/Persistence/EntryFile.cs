@@ -168,13 +168,17 @@ sealed class EntryFile
             switch (found.Kind)
             {
                 case StoredFileKind.Unknown:
-                    reason = found.Problem;
+                    reason = WithNote(warning, found.Problem);
                     return false;
                 case StoredFileKind.Absent:
                     stored = TakeInStandIn(ref warning);
                     goto done;
                 case StoredFileKind.Regular when found.Size <= EntryFileFormat.MaxFileBytes:
-                    if (!TryReadAll(_target, out var bytes, out reason)) return false;
+                    if (!TryReadAll(_target, out var bytes, out reason))
+                    {
+                        reason = WithNote(warning, reason);
+                        return false;
+                    }
                     if (bytes == null)
                     {
                         problem = $"it grew over the limit of {EntryFileFormat.MaxFileBytes} bytes while being read";
@@ -267,8 +271,8 @@ sealed class EntryFile
                 if (stored.Entries.TryAdd(tag, entry)) restored.Add($"\"{tag}\"");
         var fallback = restored.Count > 0
             ? $"{string.Join(", ", restored)} taken from the previous file {BackupOf(_target)}, anything else lost uses its default"
-            : "they use their defaults";
-        return $"{_target} is damaged: {string.Join(", ", stored.Lost)} could not be read and {fallback}; the other entries are intact, {kept}";
+            : "what was lost uses its default";
+        return $"{_target} is damaged: lost {string.Join(" and ", stored.Lost)}; {fallback}; the other entries are intact, {kept}";
     }
 
     /// <summary>The previous file's entries, and how the log names what was used.</summary>
@@ -372,7 +376,8 @@ sealed class EntryFile
     static string BackupOf(string file) => file + ".bak";
     static string[] Family(string file) => [file, TempOf(file), BackupOf(file)];
 
-    static void Append(ref string? text, string more) => text = text == null ? more : $"{text}; {more}";
+    static void Append(ref string? text, string more) => text = WithNote(text, more);
+    static string WithNote(string? note, string text) => note == null ? text : $"{note}; {text}";
 
     static bool IsReadOnly(string file)
     {
