@@ -11,16 +11,29 @@ namespace Slidelight.Platform;
 /// </summary>
 public sealed class DesktopHost
 {
+    /// <summary>How long the window's start waits before its one second try, for a display that is starting or resetting.</summary>
+    static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(1);
+
     readonly DesktopOptions _options;
     readonly AnalyticsStore _analytics;
+    DataFolderLock _folderLock;
     bool _quitRequested;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
         Engine.Reset(Environment.TickCount);
-        LogPath = Path.Combine(options.DataFolder, options.LogName);
-        Platform.Log.Sink = new FileLogSink(LogPath, new ConsoleLogSink());
+        var folder = options.DataFolder;
+        _folderLock = DataFolderLock.Take(folder);
+        LogPath = _folderLock.State switch
+        {
+            DataFolderState.Held => Path.Combine(folder, options.LogName),
+            // Its own file, so the copy that holds the folder keeps its log whole.
+            DataFolderState.InUse => Path.Combine(folder, Path.ChangeExtension(options.LogName, ".second-copy" + Path.GetExtension(options.LogName))),
+            _ => null,
+        };
+        Platform.Log.Sink = LogPath == null ? new ConsoleLogSink() : FileLogSink.ForNewRun(LogPath, new ConsoleLogSink());
+        RefuseSavingUnlessHeld();
         AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
         // Haptics.Device stays unset.
@@ -42,8 +55,11 @@ public sealed class DesktopHost
     /// <summary>The scenes <see cref="Run"/> can start with, registered before it.</summary>
     public SceneList Scenes => Engine.Scenes;
 
-    /// <summary>The program's log file; every line also goes to standard output.</summary>
-    public string LogPath { get; }
+    /// <summary>
+    /// This run's log file in the data folder, or null when the folder cannot be used; every line also goes to
+    /// standard output (errors to standard error).
+    /// </summary>
+    public string? LogPath { get; }
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -76,16 +92,63 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
             // The last events of the run reach the database before the process ends.
             _analytics.Dispose();
+            _folderLock.Dispose();
         }
     }
 
-    bool OpenWindow()
+    /// <summary>
+    /// A second copy plays without saving, so the first copy's progress is never overwritten; a folder that cannot
+    /// be used is tried again at each save, in case it appears.
+    /// </summary>
+    void RefuseSavingUnlessHeld()
     {
-        if (DisplayProbe.Problem() is { } problem)
+        var folder = _folderLock.Folder;
+        switch (_folderLock.State)
         {
-            Log.Error("Could not open the game window: " + problem + ".");
+            case DataFolderState.InUse:
+                Log.Warning($"Another copy of the game is running on the data folder {folder}; this copy plays without saving");
+                SaveAccess.Refuse("Another copy of Slidelight is running, so this one will not save your progress.");
+                break;
+            case DataFolderState.Unusable:
+                Log.Warning($"Progress cannot be saved: the data folder {folder} cannot be used ({_folderLock.Problem}); trying again at each save");
+                SaveAccess.Refuse($"Your progress cannot be saved on this computer: the folder {folder} cannot be used.", RetryFolder);
+                break;
+        }
+    }
+
+    bool RetryFolder()
+    {
+        var again = DataFolderLock.Take(_folderLock.Folder);
+        if (again.State != DataFolderState.Held)
+        {
+            again.Dispose();
             return false;
         }
+        _folderLock = again;
+        Log.Info($"The data folder {again.Folder} can be used now; saving again");
+        return true;
+    }
+
+    /// <summary>Opens the window, trying a second time after a short wait when the display does not answer.</summary>
+    bool OpenWindow()
+    {
+        if (TryOpenWindow(out var problem, out var worthRetrying)) return true;
+        if (worthRetrying)
+        {
+            Log.Warning($"Could not open the game window ({problem}); trying again in {RetryWait.TotalSeconds:0.#} s");
+            Thread.Sleep(RetryWait);
+            if (TryOpenWindow(out problem, out _)) return true;
+        }
+        Log.Error("Could not open the game window: " + problem + ".");
+        return false;
+    }
+
+    bool TryOpenWindow(out string problem, out bool worthRetrying)
+    {
+        // Held until the window is up, so a virtual display cannot reset under the window library's own connection.
+        using var display = DisplayConnection.Open(out problem);
+        worthRetrying = display == null && problem.StartsWith("cannot connect", StringComparison.Ordinal);
+        if (display == null) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Quality.Current.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
@@ -93,7 +156,7 @@ public sealed class DesktopHost
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Could not open the game window: no display, or no OpenGL 3.3 driver.");
+            problem = "no display, or no OpenGL 3.3 driver";
             return false;
         }
         // Escape is the back key, not a way out.

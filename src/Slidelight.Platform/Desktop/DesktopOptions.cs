@@ -19,7 +19,7 @@ public sealed class DesktopOptions
     /// <summary>The program's own folder for its log file and F12 screenshots.</summary>
     public required string DataFolder { get; init; }
 
-    /// <summary>The log file's name in <see cref="DataFolder"/>; each start begins it afresh.</summary>
+    /// <summary>The log file's name in <see cref="DataFolder"/>; each start begins a new one and keeps the last few runs' files beside it.</summary>
     public required string LogName { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>

@@ -1,20 +1,20 @@
 namespace Slidelight.Platform;
 
-/// <summary>Standard output, flushed per line so a watching program sees each line as it happens.</summary>
+/// <summary>
+/// Plain lines and warnings to standard output, errors to standard error, each flushed as it is written so a
+/// watching program sees it at once. An output that is closed or full loses lines, never the game.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    static readonly Stream Out = Console.OpenStandardOutput();
+    // One pair for the process: the streams are the process's own, and so is the count of lines they lost.
+    static readonly LineOutput Out = new(Console.OpenStandardOutput);
+    static readonly LineOutput Error = new(Console.OpenStandardError);
     static readonly object Gate = new();
 
     public void Write(LogLevel level, string text)
     {
-        var line = Format(level, text) + "\n";
-        var bytes = System.Text.Encoding.UTF8.GetBytes(line);
-        lock (Gate)
-        {
-            Out.Write(bytes, 0, bytes.Length);
-            Out.Flush();
-        }
+        var line = Format(level, text);
+        lock (Gate) (level == LogLevel.Error ? Error : Out).TryWrite(line);
     }
 
     public static string Format(LogLevel level, string text) => level switch

@@ -1,30 +1,84 @@
+using System.Text;
+
 namespace Slidelight.Platform;
 
-/// <summary>Writes to a log file and passes every line on; a file that cannot be opened is skipped with one line.</summary>
+/// <summary>
+/// Writes one run's log file and passes every line on. The file is appended to, never truncated, and holds at
+/// most <see cref="SizeLimit"/> bytes: a full file ends with one line saying so, and later lines go on only to
+/// the next sink. <see cref="ForNewRun"/> keeps the last few runs' files beside it. Lines the disk refuses are
+/// dropped and counted (see <see cref="LineOutput"/>).
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    readonly StreamWriter? _writer;
-    readonly ILogSink _next;
+    public const long DefaultSizeLimit = 1024 * 1024;
+    public const int DefaultRunsKept = 5;
+    // Room kept for the line that closes a full file.
+    const int LastLineRoom = 160;
 
-    public FileLogSink(string path, ILogSink next)
+    readonly LineOutput _file;
+    readonly ILogSink _next;
+    long _lengthAtOpen;
+    bool _full;
+
+    public FileLogSink(string path, ILogSink next, long sizeLimit = DefaultSizeLimit)
     {
+        Path = path;
+        SizeLimit = sizeLimit;
         _next = next;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            next.Write(LogLevel.Warning, "Log file not written: " + e.Message);
-        }
+        _file = new LineOutput(Open);
     }
+
+    public string Path { get; }
+    public long SizeLimit { get; }
+
+    /// <summary>
+    /// Starts a new run's file at <paramref name="path"/> ("game.log"), first moving the earlier runs' files
+    /// one place along ("game.log" to "game.1.log", "game.1.log" to "game.2.log" and so on) and dropping the
+    /// oldest, so that <paramref name="runsKept"/> runs are kept in all. Only the single copy that holds the
+    /// folder may do this. A file that cannot be moved is appended to instead.
+    /// </summary>
+    public static FileLogSink ForNewRun(string path, ILogSink next, int runsKept = DefaultRunsKept, long sizeLimit = DefaultSizeLimit)
+    {
+        for (var run = runsKept - 1; run >= 1; run--)
+        {
+            var from = run == 1 ? path : RunPath(path, run - 1);
+            try
+            {
+                if (File.Exists(from)) File.Move(from, RunPath(path, run), overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                next.Write(LogLevel.Warning, $"Earlier log file {from} not moved along: {e.Message}");
+            }
+        }
+        return new FileLogSink(path, next, sizeLimit);
+    }
+
+    /// <summary>The file of the run <paramref name="runsAgo"/> runs before the one at <paramref name="path"/>.</summary>
+    public static string RunPath(string path, int runsAgo) =>
+        System.IO.Path.ChangeExtension(path, null) + "." + runsAgo + System.IO.Path.GetExtension(path);
 
     public void Write(LogLevel level, string text)
     {
         _next.Write(level, text);
-        _writer?.WriteLine(ConsoleLogSink.Format(level, text));
+        if (_full) return;
+        var line = ConsoleLogSink.Format(level, text);
+        if (_lengthAtOpen + _file.BytesWritten + Encoding.UTF8.GetByteCount(line) + 1 > SizeLimit - LastLineRoom)
+        {
+            _full = true;
+            line = ConsoleLogSink.Format(LogLevel.Warning, $"This log file has reached its limit of {SizeLimit} bytes; the rest of the run is not written to it");
+        }
+        _file.TryWrite(line);
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose() => _file.Close();
+
+    Stream Open()
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        // Unbuffered: a line is on disk or dropped, and a dropped line is never written twice. Readers may watch.
+        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        _lengthAtOpen = stream.Length;
+        return stream;
+    }
 }

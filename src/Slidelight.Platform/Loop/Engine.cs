@@ -12,7 +12,7 @@ public static class Engine
     public static InputState Input { get; internal set; } = new();
     public static SceneList Scenes { get; internal set; } = new();
 
-    /// <summary>A fresh start: a new clock, routines, input, scene list and empty scene, top quality, a seed.</summary>
+    /// <summary>A fresh start: a new clock, routines, input, scene list and empty scene, top quality, a seed, saving allowed.</summary>
     internal static void Reset(int seed)
     {
         Clock = new TimeState();
@@ -24,5 +24,6 @@ public static class Engine
         Rng.Seed(seed);
         Haptics.Reset();
         Services.Events = new ServiceEvents();
+        SaveAccess.Reset();
     }
 }

@@ -77,6 +77,8 @@ sealed class EntryFile
             Log.Warning($"{_kind} {Path}: \"{tag}\" not saved, the file would be {bytes.Length} bytes, over the limit of {EntryFileFormat.MaxFileBytes}");
             return;
         }
+        // Refused for the whole run (see SaveAccess): the value lives on in memory, and the start said why.
+        if (!SaveAccess.MayWrite()) return;
         var refusal = WriteRefusal();
         if (refusal != null)
         {
@@ -94,6 +96,7 @@ sealed class EntryFile
         _target = Path;
         _targetIntact = false;
         _supersededAlt = null;
+        if (!SaveAccess.MayWrite()) return;
         try
         {
             foreach (var file in new[] { Path, AltOf(Path), AltFolderFile })
