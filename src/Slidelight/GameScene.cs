@@ -58,6 +58,7 @@ public static class GameScene
         BuildHud(gm, ads, canvas.Transform);
         BuildScreens(gm, ads, canvas.Transform);
         BuildSettings(gm, canvas.Transform);
+        BuildSavingNotice(canvas.Transform);
         canvas.SetActive(true);
         gmObject.SetActive(true);
     }
@@ -307,6 +308,17 @@ public static class GameScene
         }
         Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), StarGold, "Rate now", 50, TextDark, () => { gm.RateUs(); CloseRate(); });
         Button("Later", rate.Transform, Middle, new(0, -260), new(360, 110), ButtonLight, "Later", 44, TextDark, CloseRate);
+    }
+
+    /// <summary>Last in the canvas, so it shows over every screen; it lets every tap through.</summary>
+    static void BuildSavingNotice(Transform canvas)
+    {
+        var panel = At("SavingNotice", canvas, Bottom, new(0, 660), new(1000, 170));
+        AddImage(panel, Panel, ImageShape.Rounded);
+        var notice = panel.AddComponent<SavingNotice>();
+        notice.group = panel.AddComponent<CanvasGroup>();
+        notice.group.BlocksRaycasts = false;
+        notice.message = AddLabel(Fill("Text", panel.Transform), "", 34, TextLight);
     }
 
     /// <summary>An on/off switch whose click flips the setting and animates the knob.</summary>

@@ -6,11 +6,12 @@ namespace Slidelight.Testing;
 /// <summary>
 /// The game scene in the headless host, composed as the window composes it (interface and scene pointer routing
 /// included), with its save files in a temporary folder and its levels either the packed set or levels given as
-/// text. Restart keeps the folder, as a player's next start would.
+/// text. Restart keeps the folder, as a player's next start would. A run given <paramref name="savingRefused"/>
+/// may not save, as the desktop host decides for a second copy or a folder it cannot use.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1)
+    public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1, string? savingRefused = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
         Host = new HeadlessHost(seed);
@@ -22,6 +23,7 @@ public sealed class GameHost : IDisposable
             ResourceStore.Current = store;
         }
         AppInfo.DataFolder = Path.Combine(Folder, "data");
+        if (savingRefused != null) SaveAccess.Refuse(savingRefused);
         SaveGame.Current = new SaveFile(Path.Combine(Folder, "Save"));
         Preferences.Current = new PreferencesFile(Folder);
         Host.Scenes.LoadNow(0);

@@ -107,11 +107,11 @@ public sealed class DesktopHost
         {
             case DataFolderState.InUse:
                 Log.Warning($"Another copy of the game is running on the data folder {folder}; this copy plays without saving");
-                SaveAccess.Refuse("Another copy of Slidelight is running, so this one will not save your progress.");
+                SaveAccess.Refuse("Another copy of Slidelight is running,\nso this one will not save your progress.");
                 break;
             case DataFolderState.Unusable:
                 Log.Warning($"Progress cannot be saved: the data folder {folder} cannot be used ({_folderLock.Problem}); trying again at each save");
-                SaveAccess.Refuse($"Your progress cannot be saved on this computer: the folder {folder} cannot be used.", RetryFolder);
+                SaveAccess.Refuse($"Your progress cannot be saved on this computer:\nthe folder {folder} cannot be used.", RetryFolder);
                 break;
         }
     }

@@ -14,7 +14,12 @@ public static class Log
     public static ILogSink Sink
     {
         get => _sink;
-        set => _sink = value ?? new ConsoleLogSink();
+        set
+        {
+            _sink = value ?? new ConsoleLogSink();
+            // Lines the old sink lost are its own story; the new one starts with a clean count.
+            Dropped.Clear();
+        }
     }
 
     public static void Info(string text) => Write(LogLevel.Plain, text);
