@@ -13,9 +13,13 @@ public static class GameWindowCloseRequest
     const string X11 = "libX11.so.6";
     const long ClientMessage = 33;
 
-    public static void Send(string display, long window)
+    public static void Send(string display, XAuthority authority, long window)
     {
+        var protocol = System.Text.Encoding.ASCII.GetBytes(XAuthority.ProtocolName);
+        // The display admits holders of its own cookie only; this process's other connections use the usual file.
+        XSetAuthorization(protocol, protocol.Length, authority.Cookie, authority.Cookie.Length);
         var connection = XOpenDisplay(display);
+        XSetAuthorization(null, 0, null, 0);
         if (connection == IntPtr.Zero) throw new InvalidOperationException($"Cannot open X display {display}.");
         try
         {
@@ -40,6 +44,9 @@ public static class GameWindowCloseRequest
 
     [DllImport(X11)]
     static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string name);
+
+    [DllImport(X11)]
+    static extern void XSetAuthorization(byte[]? name, int nameLength, byte[]? data, int dataLength);
 
     [DllImport(X11)]
     static extern nuint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);

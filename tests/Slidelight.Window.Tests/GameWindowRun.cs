@@ -28,7 +28,7 @@ public sealed class GameWindowRun : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slidelight.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = session.Display;
+        session.AddDisplayTo(start);
         start.Environment["XDG_DATA_HOME"] = session.DataHome;
         _game = new Process { StartInfo = start };
         _game.OutputDataReceived += (_, e) => Add(_lines, e.Data);
@@ -39,7 +39,7 @@ public sealed class GameWindowRun : IDisposable
         try
         {
             WaitForLine("Window open: ");
-            Window = long.Parse(Xdotool("search", "--sync", "--name", "^Slidelight$").Split('\n')[0]);
+            Window = long.Parse(Xdotool("search", "--sync", "--all", "--pid", _game.Id.ToString(), "--name", "^Slidelight$").Split('\n')[0]);
         }
         catch
         {
@@ -112,7 +112,7 @@ public sealed class GameWindowRun : IDisposable
     /// <summary>Asks the window to close, as its close button would, and returns the game's exit code.</summary>
     public int Close()
     {
-        GameWindowCloseRequest.Send(_session.Display, Window);
+        GameWindowCloseRequest.Send(_session.Display, _session.Authority, Window);
         return WaitForExit();
     }
 
@@ -123,6 +123,13 @@ public sealed class GameWindowRun : IDisposable
             throw new TimeoutException("The game did not end:\n" + Output);
         _game.WaitForExit(); // and for the rest of its output
         return _game.ExitCode;
+    }
+
+    /// <summary>Ends the game at once with SIGKILL, as a crash or kill -9 would: no shutdown of any kind.</summary>
+    public void Kill()
+    {
+        _game.Kill();
+        _game.WaitForExit();
     }
 
     public void Dispose()
@@ -152,7 +159,7 @@ public sealed class GameWindowRun : IDisposable
             UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = _session.Display;
+        _session.AddDisplayTo(start);
         using var tool = Process.Start(start)!;
         var stdout = tool.StandardOutput.ReadToEndAsync();
         var stderr = tool.StandardError.ReadToEndAsync();

@@ -6,6 +6,8 @@ namespace Slidelight.Window.Tests;
 /// <summary>
 /// One player at a virtual display of its own: an Xvfb server and an empty temporary data home
 /// (XDG_DATA_HOME), in which the game is started, possibly several times in a row like a player's restarts.
+/// The server never resets between clients (-noreset), says its display number once it listens (-displayfd)
+/// and admits only holders of its own authority file (-auth).
 /// </summary>
 public sealed class GameWindowSession : IDisposable
 {
@@ -15,15 +17,9 @@ public sealed class GameWindowSession : IDisposable
     public GameWindowSession()
     {
         DataHome = Directory.CreateTempSubdirectory("slidelight-game-window-").FullName;
+        Authority = new XAuthority(Path.Combine(DataHome, ".Xauthority"));
         // Xvfb picks a free display itself and writes its number to the given descriptor once it listens.
-        var start = new ProcessStartInfo("Xvfb")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        _server = Process.Start(start)!;
+        _server = StartServer(["-displayfd", "1"]);
         _server.ErrorDataReceived += (_, _) => { };
         _server.BeginErrorReadLine();
         var number = _server.StandardOutput.ReadLineAsync();
@@ -35,6 +31,24 @@ public sealed class GameWindowSession : IDisposable
         Display = ":" + number.Result.Trim();
     }
 
+    /// <summary>
+    /// An Xvfb of the kind every session uses, on the authority file of this session; <paramref name="display"/>
+    /// names the display (":N") or asks for a free one and its number on standard output ("-displayfd", "1").
+    /// </summary>
+    public Process StartServer(string[] display)
+    {
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in display) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-noreset", "-auth", Authority.Path, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            start.ArgumentList.Add(a);
+        return Process.Start(start)!;
+    }
+
     /// <summary>Skips the calling test, saying what is missing, on a machine without Xvfb or xdotool.</summary>
     public static void SkipWithoutTools()
     {
@@ -44,6 +58,14 @@ public sealed class GameWindowSession : IDisposable
 
     public string Display { get; }
     public string DataHome { get; }
+    public XAuthority Authority { get; }
+
+    /// <summary>What a client of this session's display needs in its environment.</summary>
+    public void AddDisplayTo(ProcessStartInfo start)
+    {
+        start.Environment["DISPLAY"] = Display;
+        start.Environment["XAUTHORITY"] = Authority.Path;
+    }
 
     /// <summary>The game's own folder in the data home: its log, screenshots, preferences and "Save" folder.</summary>
     public string GameFolder => Path.Combine(DataHome, "Slidelight");
@@ -57,6 +79,42 @@ public sealed class GameWindowSession : IDisposable
         var save = new SaveFile(saveFolder);
         save.Register(new PlayerDataSerializer());
         save.Save("PlayerData", new PlayerData { lastLevel = level });
+    }
+
+    /// <summary>
+    /// Runs the game to its end (give it --frames) and returns its exit code, standard output and standard error.
+    /// <paramref name="standardOutput"/> is a shell redirection of the game's standard output ("&gt;/dev/full",
+    /// "&gt;&amp;-" to close it); <paramref name="environment"/> adds to or (with null) removes from its environment.
+    /// </summary>
+    public (int ExitCode, string Output, string Errors) RunToEnd(string[] args, string standardOutput = "",
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-c", "exec \"$@\" " + standardOutput, "sh", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+                     Path.Combine(AppContext.BaseDirectory, "Slidelight.dll") })
+            start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        AddDisplayTo(start);
+        start.Environment["XDG_DATA_HOME"] = DataHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not end within two minutes.");
+        }
+        return (game.ExitCode, output.Result, errors.Result);
     }
 
     /// <summary>Starts the game with those command-line options; without --frames it runs until <see cref="GameWindowRun.Close"/>.</summary>
