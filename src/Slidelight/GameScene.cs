@@ -27,6 +27,7 @@ public static class GameScene
         GameManager.Instance = null;
         GameManager.currentLevelBlocks = new List<Block>();
         PlayerController.playerSelected = true;
+        CoveringWindow.ResetAll();
         AdManager.Instance = null;
 
         var mixer = new AudioMixer();
@@ -59,6 +60,10 @@ public static class GameScene
         BuildScreens(gm, ads, canvas.Transform);
         BuildSettings(gm, canvas.Transform);
         BuildSavingNotice(canvas.Transform);
+        var keys = gmObject.AddComponent<KeyShortcuts>();
+        keys.game = gm;
+        keys.nextLevel = Child(gm.levelCompleteScreen, "Next").GetComponent<Button>()!;
+        keys.playAgain = Child(gm.levelCompleteScreen, "Replay").GetComponent<Button>()!;
         canvas.SetActive(true);
         gmObject.SetActive(true);
     }
@@ -129,8 +134,10 @@ public static class GameScene
         body.Mesh = Meshes.Sphere;
         body.SharedMaterial = new Material("Lit", "Ball");
         graphics.Transform.LocalScale = new Vector3(0.62f);
+        // The nose leads: the piece faces its local −z, and the cone's tip (its +z) is turned to point there.
         var nose = new SceneObject("Nose", graphics.Transform);
-        nose.Transform.LocalPosition = new Vector3(0, 0.1f, -0.55f);
+        nose.Transform.LocalPosition = new Vector3(0, 0.05f, -0.6f);
+        nose.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
         nose.Transform.LocalScale = new Vector3(0.45f);
         var noseRenderer = nose.AddComponent<MeshRenderer>();
         noseRenderer.Mesh = Meshes.Cone;
@@ -146,6 +153,11 @@ public static class GameScene
         stop.BurstCount = 18;
         stop.Speed = 2.5f;
         stop.Lifetime = 0.45f;
+        var bump = new SceneObject("Bump", player.Transform).AddComponent<AudioSource>();
+        bump.Clip = SoundBank.Bump;
+        bump.Output = mixer;
+        bump.Volume = 0.7f;
+        pc.bumpAudio = bump;
         pc.graphicsGo = graphics;
         pc.stopParticles = stop;
         return player;
@@ -204,18 +216,24 @@ public static class GameScene
 
     static void BuildScreens(GameManager gm, AdManager ads, Transform canvas)
     {
-        // Drawn under the start screen, so its loop never runs over the start screen's texts.
-        var finger = At("FingerHint", canvas, new(0.5f, 0.22f), Vector2.Zero, new(160, 200));
+        // Drawn under the start screen, so its loop never runs over the start screen's texts. The first level is
+        // solved by one drag to the right, or the right arrow key shown beside it.
+        var hint = At("FingerHint", canvas, new(0.5f, 0.29f), Vector2.Zero, new(640, 220));
+        var finger = At("Finger", hint.Transform, Middle, new(-90 - GameLooks.FingerTravel / 2, 0), new(160, 200));
         AddImage(finger, new Color(1, 1, 1, 0.9f), GameShapes.Finger);
         finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
-        gm.fingerGo = finger;
+        var keyCap = At("ArrowKey", hint.Transform, Middle, new(260, -10), new(110, 110));
+        AddImage(keyCap, new Color(1, 1, 1, 0.9f), ImageShape.Rounded);
+        AddLabel(Fill("Arrow", keyCap.Transform), "\u2192", 64, TextDark);
+        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), "or", 36, TextLight);
+        gm.fingerGo = hint;
 
         // The first press on the start screen is also the start of the first swipe.
         var start = FullScreen("StartScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.78f), blocksPointer: false);
         Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
         Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
-            "Swipe to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
-        Label("Tap", start.Transform, Bottom, new(0, 330), new(800, 90), "Tap to start", 52, StarGold);
+            "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
+        Label("Tap", start.Transform, Bottom, new(0, 330), new(900, 90), "Tap or press an arrow key to start", 48, StarGold);
         gm.gameStartScreen = start;
 
 
@@ -227,16 +245,17 @@ public static class GameScene
         gm.levelCompleteStar3 = Star("Star3", complete.Transform, Middle, new(220, -160), StarGrey, StarGold, 170);
         // Dark text reads on every theme's brush colour, from yellow to red.
         gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, TextDark);
-        Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), StarGold, "Next level", 58, TextDark, gm.StartNextLevel);
+        var next = Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), StarGold, "Next level", 58, TextDark, gm.StartNextLevel);
+        gm.nextLevelCaption = Child(next.SceneObject, "Caption").GetComponent<TextLabel>()!;
         Button("Replay", complete.Transform, Bottom, new(0, 420), new(420, 120), ButtonLight, "Play again", 46, TextDark, gm.ResetLastLevel);
         complete.SetActive(false);
         gm.levelCompleteScreen = complete;
         gm.levelCompleteParticles = new List<ParticleEffect> { Confetti("ConfettiLeft", -3f), Confetti("ConfettiRight", 3f) };
 
-        var soon = FullScreen("ComingSoonScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.9f));
-        Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500),
-            "<size=150%>You lit them all!</size>\nMore levels are\ncoming soon.", 60, TextLight);
-        Label("Tap", soon.Transform, Bottom, new(0, 330), new(900, 90), "Tap twice to play again", 48, StarGold);
+        // Opaque: the board behind it is empty, and a lone ball over nothing is no backdrop.
+        var soon = FullScreen("ComingSoonScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 1f));
+        gm.comingSoonText = Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500), "", 56, TextLight);
+        gm.comingSoonPrompt = Label("Tap", soon.Transform, Bottom, new(0, 330), new(980, 90), "", 46, StarGold);
         soon.SetActive(false);
         gm.moreLevelsComingSoonScreen = soon;
 
@@ -254,6 +273,23 @@ public static class GameScene
         // The extra moves come with a rewarded video's reward.
         Button("MoreMoves", popup.Transform, Middle, new(0, -140), new(480, 130), StarGold, "5 more moves", 46, TextDark, () => ads.ShowRewardedAd(2));
         gm.noMoreMovesPopup = popup;
+        var popupAnim = popup.GetComponent<Animator>()!;
+        Covers(popup, () => popupAnim.GetBool("State"), () => popupAnim.SetBool("State", false));
+    }
+
+    /// <summary>Makes a window one that covers the board while it is open; the back key closes it.</summary>
+    static void Covers(SceneObject window, Func<bool> isOpen, Action close)
+    {
+        var cover = window.AddComponent<CoveringWindow>();
+        cover.isOpen = isOpen;
+        cover.close = close;
+    }
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+            if (parent.Transform.GetChild(i).SceneObject.Name == name) return parent.Transform.GetChild(i).SceneObject;
+        throw new InvalidOperationException(parent.Name + " has no " + name);
     }
 
     static ParticleEffect Confetti(string name, float x)
@@ -284,6 +320,7 @@ public static class GameScene
     {
         var window = Window("SettingsWindow", canvas, new(900, 1240));
         gm.settingsAnim = window.GetComponent<Animator>()!;
+        Covers(window, () => gm.settingsAnim.GetBool("State"), () => gm.SetSettingsWindow(false));
         Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, TextLight);
         Label("SoundLabel", window.Transform, Top, new(-170, -240), new(420, 100), "Sound", 52, TextLight, TextAlignment.Left);
         gm.soundToggleBtn = Switch("SoundSwitch", window.Transform, new(230, -240), gm.ToggleSound);
@@ -308,6 +345,7 @@ public static class GameScene
         }
         Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), StarGold, "Rate now", 50, TextDark, () => { gm.RateUs(); CloseRate(); });
         Button("Later", rate.Transform, Middle, new(0, -260), new(360, 110), ButtonLight, "Later", 44, TextDark, CloseRate);
+        Covers(rate, () => gm.rateUsAnim.GetBool("State"), CloseRate);
     }
 
     /// <summary>Last in the canvas, so it shows over every screen; it lets every tap through.</summary>

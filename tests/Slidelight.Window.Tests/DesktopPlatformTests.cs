@@ -14,6 +14,7 @@ public sealed class DesktopPlatformTests
     [InlineData(KeyboardKey.N, Key.N)]
     [InlineData(KeyboardKey.P, Key.P)]
     [InlineData(KeyboardKey.C, Key.C)]
+    [InlineData(KeyboardKey.R, Key.R)]
     [InlineData(KeyboardKey.Escape, Key.Back)]
     [InlineData(KeyboardKey.Enter, Key.Enter)]
     [InlineData(KeyboardKey.Space, Key.Space)]

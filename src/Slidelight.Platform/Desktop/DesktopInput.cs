@@ -34,6 +34,7 @@ public sealed class DesktopInput : IInputSource
         KeyboardKey.N => Key.N,
         KeyboardKey.P => Key.P,
         KeyboardKey.C => Key.C,
+        KeyboardKey.R => Key.R,
         KeyboardKey.Escape => Key.Back,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Space => Key.Space,

@@ -17,10 +17,10 @@ public sealed class UiFont : IFontMetrics, IDisposable
     /// <summary>Pixel size of the glyph atlas; large so that big headlines stay sharp.</summary>
     const int AtlasSize = 96;
 
-    /// <summary>Latin-1 and the punctuation that typed texts commonly carry (dashes, quotes, ellipsis, euro).</summary>
+    /// <summary>Latin-1, the punctuation that typed texts commonly carry (dashes, quotes, ellipsis, euro) and the arrows of the arrow keys.</summary>
     static readonly int[] Codepoints = Enumerable.Range(32, 95)
         .Concat(Enumerable.Range(160, 96))
-        .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC])
+        .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193])
         .ToArray();
 
     readonly bool _owned;

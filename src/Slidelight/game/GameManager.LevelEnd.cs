@@ -16,7 +16,21 @@ public sealed partial class GameManager
     public Animator skipAnim = null!;
     public Routine? skipCounter;
     public SceneObject moreLevelsComingSoonScreen = null!;
+    public TextLabel comingSoonText = null!;
+    public TextLabel comingSoonPrompt = null!;
+    public TextLabel nextLevelCaption = null!;
     public SceneObject levelFailedScreenGo = null!;
+
+    /// <summary>The level on show has no level after it: nothing may promise one.</summary>
+    public bool isLastLevel;
+
+    /// <summary>The one coming-soon routine while its screen is up.</summary>
+    Routine? comingSoon;
+
+    /// <summary>What leaves the coming-soon screen: a press of the pointer or a key that plays.</summary>
+    static readonly Func<bool> LeavePressed = static () =>
+        Input.PointerDown || Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)
+        || Input.KeyDown(Key.Right) || Input.KeyDown(Key.Left) || Input.KeyDown(Key.Up) || Input.KeyDown(Key.Down);
 
     /// <summary>The level-complete routine until it shows its screen; the completed board is still on show meanwhile.</summary>
     Routine? pendingResult;
@@ -75,6 +89,10 @@ public sealed partial class GameManager
         SetMark(levelCompleteStar2, movesTaken <= level.starMoves2);
         SetMark(levelCompleteStar3, movesTaken <= level.starMoves3);
         pendingResult = null;
+        nextLevelCaption.Text = isLastLevel ? "Finish" : "Next level";
+        ShowStartScreen(false);
+        // The hint has done its work once the level is solved.
+        fingerGo.SetActive(false);
         levelCompleteScreen.SetActive(true);
         SetTrail(false);
         yield return Wait.RealSeconds(0.5f);
@@ -83,7 +101,9 @@ public sealed partial class GameManager
             AdManager.Instance?.ShowInterstitial();
             Log.Info("Show Interstitial");
         }
-        foreach (var p in levelCompleteParticles) p.Play();
+        // A player quick to move on has left the screen: the celebration is not for the next level.
+        if (levelCompleteScreen.ActiveSelf)
+            foreach (var p in levelCompleteParticles) p.Play();
     }
 
     IEnumerator SkipRoutine()
@@ -105,15 +125,43 @@ public sealed partial class GameManager
     public void CheckMovesLoss() { }
 
     /// <summary>
-    /// After the last level. Two taps lead back to level 1: a wait is never met in the frame it starts, so the
-    /// first tap only acknowledges the screen and a stray tap meant for the previous screen cannot skip it unseen.
+    /// A load found no level: the old level's skip button goes with its board, and one coming-soon routine runs,
+    /// however often a missing level is asked for while its screen is up. Nothing moves on the empty board.
+    /// </summary>
+    void ShowComingSoon()
+    {
+        StopRoutine(skipCounter);
+        skipCounter = null;
+        skipAnim.SetBool("Show", false);
+        canMove = false;
+        StopRoutine(comingSoon);
+        comingSoon = StartRoutine(LevelsComingSoon());
+    }
+
+    /// <summary>A level is on the board again: the coming-soon screen and its routine are over.</summary>
+    void EndComingSoon()
+    {
+        StopRoutine(comingSoon);
+        comingSoon = null;
+        moreLevelsComingSoonScreen.SetActive(false);
+    }
+
+    /// <summary>
+    /// After the last level. Two presses lead back to level 1: a wait is never met in the frame it starts, so the
+    /// first press only acknowledges the screen (its prompt changes) and a stray press meant for the previous
+    /// screen cannot skip it unseen.
     /// </summary>
     IEnumerator LevelsComingSoon()
     {
+        var count = LoadSaveManager.CountLevels();
+        comingSoonText.Text = "<size=150%>You lit them all!</size>\nAll " + count.ToString(CultureInfo.InvariantCulture)
+            + " levels are done.\nMore levels are coming soon.";
+        comingSoonPrompt.Text = "Tap or press a key";
         moreLevelsComingSoonScreen.SetActive(true);
-        yield return Wait.Until(static () => Input.PointerDown);
-        yield return Wait.Until(static () => Input.PointerDown);
+        yield return Wait.Until(LeavePressed);
+        comingSoonPrompt.Text = "Once more to play again from level 1";
+        yield return Wait.Until(LeavePressed);
+        comingSoon = null;
         LoadLevel(1);
-        moreLevelsComingSoonScreen.SetActive(false);
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class GameManager
         var t = 0f;
         var start = progressBar.FillAmount;
         progressBarStart.Text = currentLevelNum.ToString(CultureInfo.InvariantCulture);
-        progressBarEnd.Text = (currentLevelNum + 1).ToString(CultureInfo.InvariantCulture);
+        progressBarEnd.Text = isLastLevel ? "End" : (currentLevelNum + 1).ToString(CultureInfo.InvariantCulture);
         WritePercent();
         // A board without boxes has no share to show; it stays at the bar's minimum and never completes.
         var target = _boxes.Count == 0 ? 0f : (_boxes.Count - unlit) / (float)_boxes.Count;

@@ -93,10 +93,12 @@ public sealed partial class GameManager : Behaviour
         var record = LoadSaveManager.LoadLevel(levelNum);
         if (record == null)
         {
-            StartRoutine(LevelsComingSoon());
+            ShowComingSoon();
             return;
         }
+        EndComingSoon();
         currentLevel = record;
+        isLastLevel = !LoadSaveManager.LevelExists(levelNum + 1);
         movesCounter.Text = MovesText();
         var trail = Trail;
         var particles = playerGo.GetComponentInChildren<ParticleEffect>(includeInactive: true);

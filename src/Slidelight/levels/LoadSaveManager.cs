@@ -20,6 +20,17 @@ public static class LoadSaveManager
         return null;
     }
 
+    /// <summary>Whether a level of that number is packed with the game (read or not).</summary>
+    public static bool LevelExists(int levelNum) => ResourceStore.LoadBytes(ResourceFolder + "Level" + levelNum) != null;
+
+    /// <summary>How many levels the game has: they are numbered from 1 without gaps.</summary>
+    public static int CountLevels()
+    {
+        var n = 0;
+        while (LevelExists(n + 1)) n++;
+        return n;
+    }
+
     /// <summary>Authoring side: the level stored under that file name (extension included) in the resource store.</summary>
     public static LevelData? LoadLevel(FileInfo level)
     {

@@ -30,7 +30,14 @@ public sealed class PlayerController : Behaviour
     public Routine? StopTrails;
     public Routine? moveRoutine;
 
-    /// <summary>The press began on a button or window: a drag from there is not a swipe.</summary>
+    /// <summary>How far the ball nudges towards a blocked side, and for how long, when a move is refused.</summary>
+    public float bumpDistance = 0.14f;
+    public float bumpTime = 0.16f;
+    /// <summary>The soft knock of a refused move.</summary>
+    public AudioSource? bumpAudio;
+    Routine? bumpRoutine;
+
+    /// <summary>The press began on a button, a window or under a covering window: a drag from there is not a swipe.</summary>
     bool pressOnInterface;
 
     static Vector3 PointerPosition => new(Input.PointerPosition, 0);
@@ -58,6 +65,7 @@ public sealed class PlayerController : Behaviour
     {
         StopRoutine(moveRoutine);
         moveRoutine = null;
+        EndBump();
         midMove = false;
         isWalking = false;
         anim?.SetBool("IsMoving", false);
@@ -74,6 +82,12 @@ public sealed class PlayerController : Behaviour
         if (!gm.IsLive() || midMove || !gm!.canMove) return;
         if (Input.PointerUp) playerSelected = true;
         if (!playerSelected) return;
+        // Under a window the board is out of reach; a press made there stays void after the window closes.
+        if (CoveringWindow.AnyOpen)
+        {
+            if (Input.PointerDown) pressOnInterface = true;
+            return;
+        }
         if (Input.PointerDown)
         {
             gm.ShowStartScreen(false);
@@ -88,21 +102,10 @@ public sealed class PlayerController : Behaviour
             float dx = vp.X, dy = vp.Y;
             if (MathF.Abs(dx) > threshold.X || MathF.Abs(dy) > threshold.Y)
             {
-                Vector2 dir;
-                if (MathF.Abs(dx) > MathF.Abs(dy))
-                {
-                    var right = dx > 0;
-                    var yaw = right ? -90f : 90f;
-                    Transform.EulerAnglesDegrees = new Vector3(0, yaw, 0);
-                    graphicsGo.Transform.EulerAnglesDegrees = new Vector3(0, yaw, 0);
-                    dir = right ? new Vector2(1, 0) : new Vector2(-1, 0);
-                }
-                else
-                {
-                    var up = dy > 0;
-                    Transform.EulerAnglesDegrees = new Vector3(0, up ? 180f : 0f, 0);
-                    dir = up ? new Vector2(0, 1) : new Vector2(0, -1);
-                }
+                var dir = MathF.Abs(dx) > MathF.Abs(dy)
+                    ? (dx > 0 ? new Vector2(1, 0) : new Vector2(-1, 0))
+                    : (dy > 0 ? new Vector2(0, 1) : new Vector2(0, -1));
+                Face(dir);
                 TryMove(dir);
             }
         }
@@ -112,6 +115,9 @@ public sealed class PlayerController : Behaviour
             if (isWalking || midMove) return;
             if (!Input.KeyDown(key)) continue;
             Log.Info(line);
+            // A key plays exactly as a press of the pointer does: it takes the start screen away.
+            gm.ShowStartScreen(false);
+            Face(dir);
             TryMove(dir);
         }
     }
@@ -123,6 +129,17 @@ public sealed class PlayerController : Behaviour
         (Key.Up, "Drag up", new Vector2(0, 1)),
         (Key.Down, "Drag Down", new Vector2(0, -1)),
     };
+
+    /// <summary>
+    /// Turns the piece towards a direction of travel; its model turns with it, so the nose leads.
+    /// Yaw per direction: right −90°, left 90°, up 180°, down 0°.
+    /// </summary>
+    void Face(Vector2 dir)
+    {
+        var yaw = dir.X > 0 ? -90f : dir.X < 0 ? 90f : dir.Y > 0 ? 180f : 0f;
+        Transform.EulerAnglesDegrees = new Vector3(0, yaw, 0);
+        graphicsGo.Transform.LocalRotation = Quaternion.Identity;
+    }
 
     bool CheckIfCanMoveToDir(Vector2 dir) => IsFree(myPos + dir);
 
@@ -136,6 +153,7 @@ public sealed class PlayerController : Behaviour
     {
         if (IsFree(myPos + dir))
         {
+            EndBump();
             StopRoutine(moveRoutine);
             moveRoutine = StartRoutine(MoveTo(dir, false));
             anim?.SetBool("IsMoving", true);
@@ -151,6 +169,10 @@ public sealed class PlayerController : Behaviour
         {
             ToggleArea();
             stopParticles.Play();
+        }
+        else
+        {
+            Bump(dir);
         }
         swipeStart = PointerPosition;
         anim?.SetBool("IsMoving", false);
@@ -181,6 +203,35 @@ public sealed class PlayerController : Behaviour
         if (stop) ToggleArea();
         else TryMove(dir);
         isWalking = false;
+    }
+
+    /// <summary>A refused move: the ball nudges towards the blocked side and back, with a soft knock. Nothing is counted.</summary>
+    void Bump(Vector2 dir)
+    {
+        EndBump();
+        bumpAudio?.Play();
+        bumpRoutine = StartRoutine(BumpRoutine(new Vector3(dir.X, 0, dir.Y)));
+    }
+
+    IEnumerator BumpRoutine(Vector3 worldDir)
+    {
+        for (var t = 0f; t < bumpTime; t += Time.DeltaTime)
+        {
+            // Out and back along half a sine: quick, and at rest again at both ends.
+            var offset = worldDir * (bumpDistance * MathF.Sin(MathF.PI * t / bumpTime));
+            graphicsGo.Transform.Position = Transform.Position + offset;
+            yield return Wait.EndOfFrame;
+        }
+        graphicsGo.Transform.LocalPosition = Vector3.Zero;
+        bumpRoutine = null;
+    }
+
+    void EndBump()
+    {
+        if (bumpRoutine == null) return;
+        StopRoutine(bumpRoutine);
+        bumpRoutine = null;
+        graphicsGo.Transform.LocalPosition = Vector3.Zero;
     }
 
     void PlaySound()

@@ -9,7 +9,9 @@ static class GameLooks
     public static readonly AnimatorController PlayerAnimations = StandardAnimations.PlayerPiece();
     public static readonly AnimatorController ShowAnimations = StandardAnimations.SkipButton();
     public static readonly AnimatorController WindowAnimations = StandardAnimations.Popup();
-    public static readonly AnimatorController FingerAnimations = StandardAnimations.FingerHint();
+    /// <summary>The drag that solves the first level: towards the right.</summary>
+    public static readonly AnimatorController FingerAnimations = StandardAnimations.FingerHint(FingerTravel, axis: AnimatedProperty.PositionX);
+    public const float FingerTravel = 220f;
     public static readonly AnimatorController ButtonAnimations = StandardAnimations.Button();
 
     /// <summary>Seen from above at a slant, the whole board with a margin, in portrait or landscape.</summary>

@@ -17,6 +17,9 @@ public static class SoundBank
     /// <summary>A low thud with a short pluck on top, for a piece coming to rest.</summary>
     public static AudioClip Stop { get; } = MakeStop();
 
+    /// <summary>A soft, dull knock for a move the board refuses: quieter and shorter than <see cref="Stop"/>.</summary>
+    public static AudioClip Bump { get; } = MakeBump();
+
     /// <summary>A bright bell-like chime for a box lighting up.</summary>
     public static AudioClip BoxLit { get; } = MakeChime();
 
@@ -52,6 +55,14 @@ public static class SoundBank
         Synth.AddTone(buffer, 0f, 440f, 0.35f, 0.035f);
         Synth.AddTone(buffer, 0f, 880f, 0.12f, 0.02f);
         return Synth.Finish("Stop", buffer, 0.6f);
+    }
+
+    static AudioClip MakeBump()
+    {
+        var buffer = Synth.Buffer(0.15f);
+        Synth.AddGlide(buffer, 0f, 150f, 95f, 0.03f, 1f, 0.05f);
+        Synth.AddTone(buffer, 0f, 300f, 0.15f, 0.02f);
+        return Synth.Finish("Bump", buffer, 0.3f);
     }
 
     static AudioClip MakeChime()

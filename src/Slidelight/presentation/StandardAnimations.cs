@@ -88,14 +88,14 @@ public static class StandardAnimations
     }
 
     /// <summary>
-    /// A swipe hint: the object slides up by the travel (interface units), pressing in at the start and
-    /// easing back, over and over. Needs no canvas group.
+    /// A swipe hint: the object slides by the travel (interface units) along the axis, up unless told
+    /// otherwise, pressing in at the start and easing back, over and over. Needs no canvas group.
     /// </summary>
-    public static AnimatorController FingerHint(float travel = 220f, string path = "")
+    public static AnimatorController FingerHint(float travel = 220f, string path = "", AnimatedProperty axis = AnimatedProperty.PositionY)
     {
         var swipe = new AnimationClip("FingerSwipe",
         [
-            new(path, AnimatedProperty.PositionY, AnimationCurve.Smooth((0f, 0f), (0.25f, 0f), (0.85f, travel), (1.2f, travel), (1.6f, 0f))),
+            new(path, axis, AnimationCurve.Smooth((0f, 0f), (0.25f, 0f), (0.85f, travel), (1.2f, travel), (1.6f, 0f))),
             ..AnimationBinding.UniformScale(path, AnimationCurve.Smooth((0f, 1f), (0.2f, 0.88f), (0.85f, 0.88f), (1.05f, 1f), (1.6f, 1f))),
         ], loop: true);
         var c = new AnimatorController("FingerHint");

@@ -62,7 +62,7 @@ public class LevelFlowTests
     [Fact]
     public void Progress_bar_counts_the_lit_share_and_animates_over_a_fifth_of_a_second()
     {
-        using var g = With((7, "llluP"));
+        using var g = With((7, "llluP"), (8, Small));
         g.GM.LoadLevel(7);
         g.Step();
         Assert.Equal("1", g.GM.remainingCubesText.Text);

@@ -1,0 +1,31 @@
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// Keys for the buttons of the screens: R restarts (on the result screen it plays the level again), Enter or
+/// Space press the result screen's next-level button. Under a covering window and on the coming-soon screen
+/// they do nothing.
+/// </summary>
+public sealed class KeyShortcuts : Behaviour
+{
+    public GameManager game = null!;
+    public Button nextLevel = null!;
+    public Button playAgain = null!;
+
+    protected override void OnTick()
+    {
+        if (CoveringWindow.AnyOpen || game.moreLevelsComingSoonScreen.ActiveSelf) return;
+        var onResult = game.levelCompleteScreen.ActiveSelf;
+        if (Input.KeyDown(Key.R))
+        {
+            game.ShowStartScreen(false);
+            if (onResult) playAgain.Click();
+            else game.ResetLevel();
+        }
+        else if (onResult && (Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)))
+        {
+            nextLevel.Click();
+        }
+    }
+}

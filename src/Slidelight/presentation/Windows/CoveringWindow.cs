@@ -1,0 +1,89 @@
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// A window that covers the board while it is open (settings, the rate prompt, a text page, the quit popup).
+/// While any is open the board takes no swipe and no key. The back key closes the topmost open one (the one
+/// opened last) before it means anything else: <see cref="BackUnclaimed"/> is what every other reader of the
+/// back key asks, and it answers the same, whoever asks first in the frame.
+/// </summary>
+public sealed class CoveringWindow : Behaviour
+{
+    static readonly List<CoveringWindow> Enabled = new();
+    static int _openings;
+    static int _backFrame = -1;
+    static bool _backFree;
+
+    /// <summary>Whether the window is open now.</summary>
+    public Func<bool> isOpen = static () => false;
+
+    /// <summary>Closes the window; none when the back key leaves it open.</summary>
+    public Action? close;
+
+    bool _wasOpen;
+    int _openedAt;
+
+    /// <summary>Some covering window is open: the board is out of reach.</summary>
+    public static bool AnyOpen
+    {
+        get
+        {
+            foreach (var w in Enabled)
+                if (w.isOpen()) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// True when the back key went down this frame and no covering window took it. The first ask in a frame
+    /// closes the topmost open window, if there is one, and then the answer is false for everyone.
+    /// </summary>
+    public static bool BackUnclaimed()
+    {
+        if (_backFrame == Time.FrameCount) return _backFree;
+        _backFrame = Time.FrameCount;
+        _backFree = Input.KeyDown(Key.Back) && !CloseTopmost();
+        return _backFree;
+    }
+
+    /// <summary>A fresh scene starts with no window history.</summary>
+    public static void ResetAll()
+    {
+        Enabled.Clear();
+        _openings = 0;
+        _backFrame = -1;
+        _backFree = false;
+    }
+
+    static bool CloseTopmost()
+    {
+        CoveringWindow? top = null;
+        foreach (var w in Enabled)
+        {
+            w.Track();
+            if (w._wasOpen && w.close != null && (top == null || w._openedAt > top._openedAt)) top = w;
+        }
+        top?.close!();
+        return top != null;
+    }
+
+    /// <summary>Stamps the order in which windows open, so the last one opened counts as the topmost.</summary>
+    void Track()
+    {
+        var open = isOpen();
+        if (open && !_wasOpen) _openedAt = ++_openings;
+        _wasOpen = open;
+    }
+
+    protected override void OnEnable() => Enabled.Add(this);
+
+    protected override void OnDisable() => Enabled.Remove(this);
+
+    protected override void OnTick()
+    {
+        Track();
+        // Closes the topmost window on the back key even where nothing else reads that key.
+        BackUnclaimed();
+    }
+}

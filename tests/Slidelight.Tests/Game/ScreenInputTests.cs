@@ -1,0 +1,255 @@
+using System.Numerics;
+using Slidelight.Platform;
+
+namespace Slidelight.Tests.Game;
+
+/// <summary>What a first-time player meets: the start screen, covering windows, the finger hint, refused moves and the shortcuts.</summary>
+public class ScreenInputTests
+{
+    // Row 0: start, three free tiles, then a box that stops the slide.
+    const string Corridor = "PTTTu";
+
+    static GameHost With(params (int Number, string Rows)[] levels) =>
+        new(levels: levels.ToDictionary(l => l.Number, l => l.Rows));
+
+    /// <summary>A drag to the right across the lower part of the screen, clear of the settings window and the buttons.</summary>
+    static void SwipeRightLow(GameHost g) => g.Host.Swipe(new Vector2(220, 150), new Vector2(400, 150));
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+            if (parent.Transform.GetChild(i).SceneObject.Name == name) return parent.Transform.GetChild(i).SceneObject;
+        throw new InvalidOperationException(parent.Name + " has no " + name);
+    }
+
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Left)] // refused: it still plays, so it still starts the game
+    [InlineData(Key.Up)]
+    [InlineData(Key.R)]
+    public void A_key_that_plays_takes_the_start_screen_away(Key key)
+    {
+        using var g = With((1, Corridor));
+        Assert.True(g.GM.gameStartScreen.ActiveSelf);
+        g.Host.PressKey(key);
+        Assert.False(g.GM.gameStartScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_played_by_keys_alone_leaves_no_start_screen_over_the_result_or_the_replay()
+    {
+        using var g = With((1, Corridor), (2, Corridor));
+        g.RunSeconds(1.2f);
+        g.Move(Key.Right);
+        g.RunSeconds(1.1f);
+        Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.False(g.GM.gameStartScreen.ActiveSelf);
+        g.GM.ResetLastLevel();
+        g.Step();
+        Assert.False(g.GM.gameStartScreen.ActiveSelf);
+        Assert.Equal(1, g.GM.currentLevelNum);
+    }
+
+    [Fact]
+    public void The_start_screen_names_the_arrow_keys_as_well_as_the_swipe()
+    {
+        using var g = With((1, Corridor));
+        var texts = new List<TextLabel>();
+        g.GM.gameStartScreen.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Text.Contains("Swipe") && t.Text.Contains("arrow key"));
+    }
+
+    public static TheoryData<string> Windows => new() { "settings", "rate", "moves" };
+
+    static void Open(GameHost g, string window)
+    {
+        switch (window)
+        {
+            case "settings": g.GM.SetSettingsWindow(true); break;
+            case "rate": g.GM.ShowRateUs(); break;
+            default: g.GM.noMoreMovesPopup.GetComponent<Animator>()!.SetBool("State", true); break;
+        }
+        g.Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Under_a_covering_window_no_key_and_no_swipe_reaches_the_board(string window)
+    {
+        using var g = With((1, Corridor));
+        g.RunSeconds(1.2f);
+        Open(g, window);
+        Assert.True(CoveringWindow.AnyOpen);
+
+        g.Move(Key.Right);
+        SwipeRightLow(g);
+        g.Host.PressKey(Key.R);
+        g.Step(30);
+
+        Assert.Equal(0, g.GM.movesTaken);
+        Assert.Equal(Vector2.Zero, g.Player.myPos);
+        Assert.Equal(1, g.LoggedCount("Loading Level : 1"));
+        Assert.Equal(0, g.Player.bumpAudio!.PlayCount);
+
+        g.Host.PressKey(Key.Back);
+        Assert.False(CoveringWindow.AnyOpen);
+        g.Move(Key.Right);
+        Assert.Equal(1, g.GM.movesTaken);
+    }
+
+    [Fact]
+    public void A_press_made_under_a_window_is_no_swipe_once_the_window_closes()
+    {
+        using var g = With((1, Corridor));
+        Open(g, "settings");
+        g.Host.Input.PointerDown(new Vector2(220, 150));
+        g.Step();
+        g.GM.SetSettingsWindow(false);
+        g.Host.Input.PointerMove(new Vector2(400, 150));
+        g.Step(5);
+        Assert.Equal(0, g.GM.movesTaken);
+        g.Host.Input.PointerUp();
+        g.Step();
+
+        SwipeRightLow(g);
+        Assert.Equal(1, g.GM.movesTaken);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_topmost_window_first_and_is_free_once_none_is_open()
+    {
+        using var g = With((1, Corridor));
+        Open(g, "settings");
+        Open(g, "rate");
+
+        g.Host.PressKey(Key.Back);
+        Assert.False(g.GM.rateUsAnim.GetBool("State"));
+        Assert.False(g.GM.rateUsBackground.SceneObject.ActiveSelf);
+        Assert.True(g.GM.settingsAnim.GetBool("State"));
+        Assert.False(CoveringWindow.BackUnclaimed());
+
+        g.Host.PressKey(Key.Back);
+        Assert.False(g.GM.settingsAnim.GetBool("State"));
+        Assert.False(CoveringWindow.BackUnclaimed());
+
+        g.Host.PressKey(Key.Back);
+        Assert.True(CoveringWindow.BackUnclaimed());
+        g.Step();
+        Assert.False(CoveringWindow.BackUnclaimed());
+    }
+
+    [Fact]
+    public void The_finger_hint_drags_to_the_right_beside_the_right_arrow_key_and_goes_with_the_result()
+    {
+        using var g = With((1, Corridor), (2, Corridor));
+        var finger = Child(g.GM.fingerGo, "Finger").Transform;
+        var xs = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            g.Step();
+            xs.Add(finger.LocalPosition.X);
+            Assert.Equal(0f, finger.LocalPosition.Y, 3);
+        }
+        var rightmost = xs.IndexOf(xs.Max());
+        Assert.True(xs.Max() - xs.Min() > 200f, "the finger hardly moves sideways");
+        Assert.True(xs.Take(rightmost).Min() < xs[rightmost] - 200f, "the finger does not drag towards the right");
+        Assert.Equal("\u2192", Child(Child(g.GM.fingerGo, "ArrowKey"), "Arrow").GetComponent<TextLabel>()!.Text);
+
+        g.Move(Key.Right);
+        g.RunSeconds(1.1f);
+        Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.False(g.GM.fingerGo.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, Key.Left, -1)] // off the board
+    [InlineData(false, Key.Up, 0)]    // no row above
+    [InlineData(true, Key.Left, -1)]
+    public void A_refused_move_bumps_the_ball_towards_the_blocked_side_with_a_soft_knock(bool swipe, Key key, int side)
+    {
+        using var g = With((1, Corridor));
+        var pc = g.Player;
+        if (swipe) g.Host.Swipe(GameHost.ScreenCentre, GameHost.ScreenCentre + new Vector2(-40, 0), frames: 1, release: false);
+        else g.Host.PressKey(key);
+        g.Step(3);
+
+        var offset = pc.graphicsGo.Transform.Position - pc.Transform.Position;
+        var expected = side != 0 ? new Vector3(side, 0, 0) : new Vector3(0, 0, 1);
+        Assert.True(Vector3.Dot(offset, expected) > 0.05f, $"no bump towards {expected}: offset {offset}");
+        Assert.Equal(1, pc.bumpAudio!.PlayCount);
+        Assert.Equal(0, pc.GetComponent<AudioSource>()!.PlayCount);
+        Assert.Equal(0, g.GM.movesTaken);
+        Assert.Equal(Vector2.Zero, pc.myPos);
+
+        g.RunSeconds(0.3f);
+        Assert.Equal(Vector3.Zero, pc.graphicsGo.Transform.LocalPosition);
+        Assert.Equal(1, pc.bumpAudio.PlayCount);
+    }
+
+    [Fact]
+    public void The_end_of_a_slide_is_no_refused_move()
+    {
+        using var g = With((1, Corridor));
+        g.Move(Key.Right);
+        Assert.Equal(1, g.GM.movesTaken);
+        Assert.Equal(0, g.Player.bumpAudio!.PlayCount);
+        Assert.True(g.Player.graphicsGo.Transform.LocalPosition.Length() < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData("PT", Key.Right, 1, 0)]
+    [InlineData("TP", Key.Left, -1, 0)]
+    [InlineData("T\nP", Key.Up, 0, 1)]
+    [InlineData("P\nT", Key.Down, 0, -1)]
+    public void The_nose_leads_the_ball_on_arrow_key_slides(string rows, Key key, int x, int z)
+    {
+        using var g = With((1, rows));
+        g.Move(key);
+        var pc = g.Player;
+        var nose = Child(pc.graphicsGo, "Nose").Transform;
+        var ahead = new Vector3(x, 0, z);
+        Assert.True(Vector3.Dot(nose.Position - pc.Transform.Position, ahead) > 0.2f, "the nose is not in front of the ball");
+        var tip = Vector3.Transform(Vector3.UnitZ, nose.Rotation);
+        Assert.True(Vector3.Dot(tip, ahead) > 0.99f, $"the cone's tip points along {tip}");
+    }
+
+    [Fact]
+    public void R_restarts_the_level_and_on_the_result_screen_plays_it_again()
+    {
+        // One slide lights one of the two boxes.
+        using var g = With((1, "TTTu\nPTTu"), (2, Corridor));
+        g.RunSeconds(1.2f);
+        g.Move(Key.Right);
+        Assert.Equal(1, g.GM.movesTaken);
+
+        g.Host.PressKey(Key.R);
+        Assert.Equal(2, g.LoggedCount("Loading Level : 1"));
+        Assert.Equal(0, g.GM.movesTaken);
+
+        g.RunSeconds(1.2f);
+        g.Host.PressKey(Key.C);
+        g.RunSeconds(1.1f);
+        Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
+        g.Host.PressKey(Key.R);
+        Assert.False(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.Equal(1, g.GM.currentLevelNum);
+        Assert.Equal(0, g.LoggedCount("Loading Level : 2"));
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_and_space_press_next_level_on_the_result_screen_only(Key key)
+    {
+        using var g = With((1, Corridor), (2, Corridor));
+        g.Host.PressKey(key);
+        Assert.Equal(1, g.GM.currentLevelNum);
+        Assert.True(g.GM.gameStartScreen.ActiveSelf);
+
+        g.Move(Key.Right);
+        g.RunSeconds(1.1f);
+        g.Host.PressKey(key);
+        Assert.False(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.Equal(1, g.LoggedCount("Loading Level : 2"));
+    }
+}
