@@ -62,8 +62,8 @@ public static class GameScene
         BuildSavingNotice(canvas.Transform);
         var keys = gmObject.AddComponent<KeyShortcuts>();
         keys.game = gm;
-        keys.nextLevel = Child(gm.levelCompleteScreen, "Next").GetComponent<Button>()!;
-        keys.playAgain = Child(gm.levelCompleteScreen, "Replay").GetComponent<Button>()!;
+        keys.nextLevel = gm.levelCompleteScreen.Transform.Find("Next")!.SceneObject.GetComponent<Button>()!;
+        keys.playAgain = gm.levelCompleteScreen.Transform.Find("Replay")!.SceneObject.GetComponent<Button>()!;
         canvas.SetActive(true);
         gmObject.SetActive(true);
     }
@@ -246,7 +246,7 @@ public static class GameScene
         // Dark text reads on every theme's brush colour, from yellow to red.
         gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, TextDark);
         var next = Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), StarGold, "Next level", 58, TextDark, gm.StartNextLevel);
-        gm.nextLevelCaption = Child(next.SceneObject, "Caption").GetComponent<TextLabel>()!;
+        gm.nextLevelCaption = next.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
         Button("Replay", complete.Transform, Bottom, new(0, 420), new(420, 120), ButtonLight, "Play again", 46, TextDark, gm.ResetLastLevel);
         complete.SetActive(false);
         gm.levelCompleteScreen = complete;
@@ -283,13 +283,6 @@ public static class GameScene
         var cover = window.AddComponent<CoveringWindow>();
         cover.isOpen = isOpen;
         cover.close = close;
-    }
-
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        for (var i = 0; i < parent.Transform.ChildCount; i++)
-            if (parent.Transform.GetChild(i).SceneObject.Name == name) return parent.Transform.GetChild(i).SceneObject;
-        throw new InvalidOperationException(parent.Name + " has no " + name);
     }
 
     static ParticleEffect Confetti(string name, float x)

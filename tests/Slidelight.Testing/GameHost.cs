@@ -30,6 +30,10 @@ public sealed class GameHost : IDisposable
         Host.Step();
     }
 
+    /// <summary>A game whose only levels are these, given as rows.</summary>
+    public static GameHost With(params (int Number, string Rows)[] levels) =>
+        new(levels: levels.ToDictionary(l => l.Number, l => l.Rows));
+
     public string Folder { get; }
     public HeadlessHost Host { get; }
     public GameManager GM => GameManager.Instance!;

@@ -7,9 +7,6 @@ public class LevelFlowTests
 {
     const string Small = "PTTTu";
 
-    static GameHost With(params (int Number, string Rows)[] levels) =>
-        new(levels: levels.ToDictionary(l => l.Number, l => l.Rows));
-
     static void Complete(GameHost g, int moves, int extra = 0)
     {
         g.GM.movesTaken = moves;
@@ -49,7 +46,7 @@ public class LevelFlowTests
     [InlineData(11, 0, true, true, true)]
     public void Stars_earned_and_the_in_game_marks(int moves, int stars, bool lost3, bool lost2, bool lost1)
     {
-        using var g = With((1, Small));
+        using var g = GameHost.With((1, Small));
         g.GM.currentLevel!.starMoves1 = 10;
         g.GM.currentLevel.starMoves2 = 7;
         g.GM.currentLevel.starMoves3 = 5;
@@ -62,7 +59,7 @@ public class LevelFlowTests
     [Fact]
     public void Progress_bar_counts_the_lit_share_and_animates_over_a_fifth_of_a_second()
     {
-        using var g = With((7, "llluP"), (8, Small));
+        using var g = GameHost.With((7, "llluP"), (8, Small));
         g.GM.LoadLevel(7);
         g.Step();
         Assert.Equal("1", g.GM.remainingCubesText.Text);
@@ -79,7 +76,7 @@ public class LevelFlowTests
     [Fact]
     public void Lighting_the_last_box_completes_the_level()
     {
-        using var g = With((1, Small));
+        using var g = GameHost.With((1, Small));
         g.Move(Key.Right);
         g.Step(); // counted at the end of the frame after the stop
         Assert.Equal(1, g.LoggedCount("Level Complete!"));
@@ -89,7 +86,7 @@ public class LevelFlowTests
     [Fact]
     public void A_level_whose_boxes_all_start_lit_completes_at_once()
     {
-        using var g = With((1, "PTl"));
+        using var g = GameHost.With((1, "PTl"));
         g.Step();
         Assert.Equal(1, g.LoggedCount("Level Complete!"));
     }
@@ -97,7 +94,7 @@ public class LevelFlowTests
     [Fact]
     public void Two_refreshes_in_one_frame_count_once()
     {
-        using var g = With((1, Small));
+        using var g = GameHost.With((1, Small));
         g.Step(30);
         var stopped = g.LoggedCount("Stopped Progress bar");
         g.GM.UpdateProgressBar();
@@ -110,7 +107,7 @@ public class LevelFlowTests
     [Fact]
     public void Frame_tick_keeps_the_bar_visible_and_turns_the_end_label_white_near_the_end()
     {
-        using var g = With((1, Small));
+        using var g = GameHost.With((1, Small));
         g.Step(30);
         g.GM.progressBar.FillAmount = 0;
         g.Step();
@@ -126,7 +123,7 @@ public class LevelFlowTests
     [InlineData(5, false)]
     public void The_skip_button_shows_three_seconds_into_levels_above_five(int level, bool shows)
     {
-        using var g = With((level, Small));
+        using var g = GameHost.With((level, Small));
         g.GM.LoadLevel(level);
         var first = g.GM.skipCounter;
         g.GM.LoadLevel(level);
@@ -143,7 +140,7 @@ public class LevelFlowTests
     [Fact]
     public void Resets_are_refused_in_the_first_second()
     {
-        using var g = With((1, Small), (2, Small));
+        using var g = GameHost.With((1, Small), (2, Small));
         g.Step(30);
         var loads = g.LoggedCount("Loading Level : 1");
         g.GM.ResetLevel();
@@ -182,7 +179,7 @@ public class LevelFlowTests
     [Fact]
     public void Restart_between_the_last_box_and_the_result_screen_waits_for_the_screen()
     {
-        using var g = With((1, Small), (2, Small));
+        using var g = GameHost.With((1, Small), (2, Small));
         g.RunSeconds(1.2f);
         g.Move(Key.Right);
         g.Step();
@@ -200,7 +197,7 @@ public class LevelFlowTests
     [Fact]
     public void The_result_screen_never_opens_over_a_level_loaded_before_it_shows()
     {
-        using var g = With((1, Small), (2, Small), (3, Small));
+        using var g = GameHost.With((1, Small), (2, Small), (3, Small));
         g.Move(Key.Right);
         g.Step();
         Assert.Equal(1, g.LoggedCount("Level Complete!"));
@@ -216,7 +213,7 @@ public class LevelFlowTests
     [Fact]
     public void Going_back_from_level_one_shows_the_coming_soon_screen_then_level_one()
     {
-        using var g = With((1, Small));
+        using var g = GameHost.With((1, Small));
         g.GM.LoadPreviousLevel();
         Assert.True(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
         Assert.Equal(1, g.LoggedCount("Loading Level : 0"));
@@ -231,7 +228,7 @@ public class LevelFlowTests
     [Fact]
     public void The_shockwave_reaches_diagonal_neighbours_once_each_and_not_separated_tiles()
     {
-        using var g = With((1, "T...T\n.P..."));
+        using var g = GameHost.With((1, "T...T\n.P..."));
         g.Host.PressKey(Key.C);
         g.RunSeconds(1f);
         int Triggers(int x, int y) => GameManager.GetBlock(new Vector2(x, y))!.anim!.TriggerCount("Trigger");
@@ -245,7 +242,7 @@ public class LevelFlowTests
     [Fact]
     public void Completing_level_twelve_reports_in_order_and_saves_thirteen()
     {
-        using var g = With((12, Small));
+        using var g = GameHost.With((12, Small));
         g.GM.LoadLevel(12);
         g.Step();
         g.Host.ServiceCalls.Clear();
@@ -270,7 +267,7 @@ public class LevelFlowTests
     [InlineData(19, false, 0)]
     public void An_interstitial_follows_level_nineteen_for_players_with_ads(int level, bool ads, int requests)
     {
-        using var g = With((level, Small));
+        using var g = GameHost.With((level, Small));
         g.GM.LoadLevel(level);
         g.GM.playerData.showAds = ads;
         g.Step();
@@ -283,7 +280,7 @@ public class LevelFlowTests
     [Fact]
     public void Granted_moves_count_on_the_screen_but_not_for_the_stars()
     {
-        using var g = With((4, Small));
+        using var g = GameHost.With((4, Small));
         g.GM.LoadLevel(4);
         g.Step();
         g.GM.GiveMoves(3);
@@ -295,7 +292,7 @@ public class LevelFlowTests
     [Fact]
     public void Start_up_without_saved_data_loads_level_one_and_reports_no_load()
     {
-        using var g = With((1, Small));
+        using var g = GameHost.With((1, Small));
         Assert.Equal(1, g.GM.currentLevelNum);
         Assert.Equal(1, g.LoggedCount("GM Instance Set"));
         Assert.DoesNotContain(g.Sent, e => e.Name == "LevelLoaded");
@@ -309,7 +306,7 @@ public class LevelFlowTests
     [Fact]
     public void The_finger_hint_goes_with_the_first_other_level_and_stays_gone()
     {
-        using var g = With((1, Small), (2, Small));
+        using var g = GameHost.With((1, Small), (2, Small));
         g.GM.LoadLevel(2);
         Assert.False(g.GM.fingerGo.ActiveSelf);
         g.GM.LoadLevel(1);
@@ -328,7 +325,7 @@ public class LevelFlowTests
     [Fact]
     public void A_slow_frame_rate_lowers_the_quality_once_per_measurement_and_never_below_the_lowest()
     {
-        using var g = With((1, Small));
+        using var g = GameHost.With((1, Small));
         g.Host.DeltaTime = 1f / 30f;
         g.RunSeconds(8.5f);
         Assert.StartsWith("Avarage FPS : 30", Assert.Single(g.Log.Lines, l => l.StartsWith("Avarage")));

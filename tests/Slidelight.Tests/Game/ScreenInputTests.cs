@@ -9,18 +9,10 @@ public class ScreenInputTests
     // Row 0: start, three free tiles, then a box that stops the slide.
     const string Corridor = "PTTTu";
 
-    static GameHost With(params (int Number, string Rows)[] levels) =>
-        new(levels: levels.ToDictionary(l => l.Number, l => l.Rows));
-
     /// <summary>A drag to the right across the lower part of the screen, clear of the settings window and the buttons.</summary>
     static void SwipeRightLow(GameHost g) => g.Host.Swipe(new Vector2(220, 150), new Vector2(400, 150));
 
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        for (var i = 0; i < parent.Transform.ChildCount; i++)
-            if (parent.Transform.GetChild(i).SceneObject.Name == name) return parent.Transform.GetChild(i).SceneObject;
-        throw new InvalidOperationException(parent.Name + " has no " + name);
-    }
+    static SceneObject Child(SceneObject parent, string name) => parent.Transform.Find(name)!.SceneObject;
 
     [Theory]
     [InlineData(Key.Right)]
@@ -29,7 +21,7 @@ public class ScreenInputTests
     [InlineData(Key.R)]
     public void A_key_that_plays_takes_the_start_screen_away(Key key)
     {
-        using var g = With((1, Corridor));
+        using var g = GameHost.With((1, Corridor));
         Assert.True(g.GM.gameStartScreen.ActiveSelf);
         g.Host.PressKey(key);
         Assert.False(g.GM.gameStartScreen.ActiveSelf);
@@ -38,7 +30,7 @@ public class ScreenInputTests
     [Fact]
     public void A_level_played_by_keys_alone_leaves_no_start_screen_over_the_result_or_the_replay()
     {
-        using var g = With((1, Corridor), (2, Corridor));
+        using var g = GameHost.With((1, Corridor), (2, Corridor));
         g.RunSeconds(1.2f);
         g.Move(Key.Right);
         g.RunSeconds(1.1f);
@@ -53,7 +45,7 @@ public class ScreenInputTests
     [Fact]
     public void The_start_screen_names_the_arrow_keys_as_well_as_the_swipe()
     {
-        using var g = With((1, Corridor));
+        using var g = GameHost.With((1, Corridor));
         var texts = new List<TextLabel>();
         g.GM.gameStartScreen.GetComponentsInChildren(texts);
         Assert.Contains(texts, t => t.Text.Contains("Swipe") && t.Text.Contains("arrow key"));
@@ -76,7 +68,7 @@ public class ScreenInputTests
     [MemberData(nameof(Windows))]
     public void Under_a_covering_window_no_key_and_no_swipe_reaches_the_board(string window)
     {
-        using var g = With((1, Corridor));
+        using var g = GameHost.With((1, Corridor));
         g.RunSeconds(1.2f);
         Open(g, window);
         Assert.True(CoveringWindow.AnyOpen);
@@ -100,7 +92,7 @@ public class ScreenInputTests
     [Fact]
     public void A_press_made_under_a_window_is_no_swipe_once_the_window_closes()
     {
-        using var g = With((1, Corridor));
+        using var g = GameHost.With((1, Corridor));
         Open(g, "settings");
         g.Host.Input.PointerDown(new Vector2(220, 150));
         g.Step();
@@ -118,7 +110,7 @@ public class ScreenInputTests
     [Fact]
     public void The_back_key_closes_the_topmost_window_first_and_is_free_once_none_is_open()
     {
-        using var g = With((1, Corridor));
+        using var g = GameHost.With((1, Corridor));
         Open(g, "settings");
         Open(g, "rate");
 
@@ -141,7 +133,7 @@ public class ScreenInputTests
     [Fact]
     public void The_finger_hint_drags_to_the_right_beside_the_right_arrow_key_and_goes_with_the_result()
     {
-        using var g = With((1, Corridor), (2, Corridor));
+        using var g = GameHost.With((1, Corridor), (2, Corridor));
         var finger = Child(g.GM.fingerGo, "Finger").Transform;
         var xs = new List<float>();
         for (var i = 0; i < 120; i++)
@@ -167,7 +159,7 @@ public class ScreenInputTests
     [InlineData(true, Key.Left, -1)]
     public void A_refused_move_bumps_the_ball_towards_the_blocked_side_with_a_soft_knock(bool swipe, Key key, int side)
     {
-        using var g = With((1, Corridor));
+        using var g = GameHost.With((1, Corridor));
         var pc = g.Player;
         if (swipe) g.Host.Swipe(GameHost.ScreenCentre, GameHost.ScreenCentre + new Vector2(-40, 0), frames: 1, release: false);
         else g.Host.PressKey(key);
@@ -189,7 +181,7 @@ public class ScreenInputTests
     [Fact]
     public void The_end_of_a_slide_is_no_refused_move()
     {
-        using var g = With((1, Corridor));
+        using var g = GameHost.With((1, Corridor));
         g.Move(Key.Right);
         Assert.Equal(1, g.GM.movesTaken);
         Assert.Equal(0, g.Player.bumpAudio!.PlayCount);
@@ -203,7 +195,7 @@ public class ScreenInputTests
     [InlineData("P\nT", Key.Down, 0, -1)]
     public void The_nose_leads_the_ball_on_arrow_key_slides(string rows, Key key, int x, int z)
     {
-        using var g = With((1, rows));
+        using var g = GameHost.With((1, rows));
         g.Move(key);
         var pc = g.Player;
         var nose = Child(pc.graphicsGo, "Nose").Transform;
@@ -217,7 +209,7 @@ public class ScreenInputTests
     public void R_restarts_the_level_and_on_the_result_screen_plays_it_again()
     {
         // One slide lights one of the two boxes.
-        using var g = With((1, "TTTu\nPTTu"), (2, Corridor));
+        using var g = GameHost.With((1, "TTTu\nPTTu"), (2, Corridor));
         g.RunSeconds(1.2f);
         g.Move(Key.Right);
         Assert.Equal(1, g.GM.movesTaken);
@@ -241,7 +233,7 @@ public class ScreenInputTests
     [InlineData(Key.Space)]
     public void Enter_and_space_press_next_level_on_the_result_screen_only(Key key)
     {
-        using var g = With((1, Corridor), (2, Corridor));
+        using var g = GameHost.With((1, Corridor), (2, Corridor));
         g.Host.PressKey(key);
         Assert.Equal(1, g.GM.currentLevelNum);
         Assert.True(g.GM.gameStartScreen.ActiveSelf);
