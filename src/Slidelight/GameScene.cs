@@ -49,6 +49,7 @@ public static class GameScene
         gm.blockTemplate = TileTemplate();
         gm.pushableTemplate = BoxTemplate(mixer);
         gm.playerGo = BuildPlayer(mixer);
+        gm.hintArrow = BuildHintArrow();
 
         var ads = new SceneObject("Ads").AddComponent<AdManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();
@@ -121,6 +122,25 @@ public static class GameScene
         return box;
     }
 
+    static HintArrow BuildHintArrow()
+    {
+        var obj = new SceneObject("HintArrow");
+        var arrow = obj.AddComponent<HintArrow>();
+        var look = new Material("Lit", "HintArrow") { Color = StarGold };
+        look.EnableKeyword(Material.EmissionKeyword);
+        look.SetColor(Material.EmissionColorProperty, new Color(0.5f, 0.4f, 0.1f, 1f));
+        arrow.shaft = new SceneObject("Shaft", obj.Transform);
+        var shaft = arrow.shaft.AddComponent<MeshRenderer>();
+        shaft.Mesh = Meshes.Cube;
+        shaft.SharedMaterial = look;
+        arrow.head = new SceneObject("Head", obj.Transform);
+        var head = arrow.head.AddComponent<MeshRenderer>();
+        head.Mesh = Meshes.Cone;
+        head.SharedMaterial = look;
+        obj.SetActive(false);
+        return arrow;
+    }
+
     static SceneObject BuildPlayer(AudioMixer mixer)
     {
         var player = new SceneObject("Player");
@@ -190,6 +210,12 @@ public static class GameScene
 
         Button("Reset", hud.Transform, new(0, 0), new(150, 140), new(210, 120), ButtonLight, "Restart", 38, TextDark, gm.ResetLevel);
         Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), ButtonLight, "Settings", 38, TextDark, () => gm.SetSettingsWindow(true));
+        Button("Undo", hud.Transform, new(0, 0), new(150, 290), new(210, 120), ButtonLight, "Undo", 38, TextDark, gm.Undo);
+        Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), ButtonLight, "Hint", 38, TextDark, gm.ShowHint);
+        var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, TextLight);
+        AddImage(message.SceneObject, Panel, ImageShape.Rounded);
+        message.SceneObject.SetActive(false);
+        gm.hintMessage = message;
         // Skipping is a rewarded video: the next level comes with the video's reward.
         var skip = Button("Skip", hud.Transform, Bottom, new(0, 140), new(300, 120), StarGold, "Skip level", 40, TextDark, () => ads.ShowRewardedAd(1));
         skip.SceneObject.AddComponent<CanvasGroup>();

@@ -19,8 +19,23 @@ public sealed class DesktopInput : IInputSource
         // The press queue keeps a key that went down and up again between two frames.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Map((KeyboardKey)code) is { } key) input.PressKey(key);
+            if (MapWithModifiers((KeyboardKey)code) is { } key) input.PressKey(key);
         }
+        // "?" sits on a different key on every layout; the typed character tells.
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+        {
+            if (ch == '?') input.PressKey(Key.Question);
+        }
+    }
+
+    static Key? MapWithModifiers(KeyboardKey key)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        return key switch
+        {
+            KeyboardKey.Enter or KeyboardKey.KpEnter when alt => Key.AltEnter,
+            _ => Map(key),
+        };
     }
 
     /// <summary>The game key a window key stands for, or null for keys the game does not read.</summary>
@@ -39,6 +54,12 @@ public sealed class DesktopInput : IInputSource
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Space => Key.Space,
         KeyboardKey.F12 => Key.F12,
+        KeyboardKey.Z => Key.Z,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.H => Key.H,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.F1 => Key.F1,
+        KeyboardKey.F11 => Key.F11,
         _ => null,
     };
 }

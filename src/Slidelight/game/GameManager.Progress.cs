@@ -29,6 +29,7 @@ public sealed partial class GameManager
     /// <summary>Counts one move, whatever the amount says.</summary>
     public void SubtractMove(int amount)
     {
+        RememberBeforeSlide();
         movesTaken++;
         movesCounter.Text = MovesText();
     }

@@ -89,6 +89,9 @@ public sealed partial class GameManager : Behaviour
             AnalyticsManager.SendAnalyticsEvent("Level Loaded", new Dictionary<string, string>(), levelNum);
         Player.EndSlide();
         Log.Info("Loading Level : " + levelNum);
+        rules = null;
+        ForgetUndoSteps();
+        HideHint();
         ClearBoard();
         var record = LoadSaveManager.LoadLevel(levelNum);
         if (record == null)
@@ -99,6 +102,7 @@ public sealed partial class GameManager : Behaviour
         EndComingSoon();
         currentLevel = record;
         isLastLevel = !LoadSaveManager.LevelExists(levelNum + 1);
+        if (record.levelLayout != null) rules = PuzzleBoard.FromLevel(record);
         movesCounter.Text = MovesText();
         var trail = Trail;
         var particles = playerGo.GetComponentInChildren<ParticleEffect>(includeInactive: true);
@@ -223,5 +227,8 @@ public sealed partial class GameManager : Behaviour
         progressBarEnd.Color = progressBar.FillAmount < 0.95f ? Color.Black : Color.White;
         if (Input.KeyDown(Key.C)) StartLevelComplete();
         timeSinceLevelLoaded += Time.DeltaTime;
+        if (Input.KeyDown(Key.Z) || Input.KeyDown(Key.Backspace)) Undo();
+        if (Input.KeyDown(Key.H)) ShowHint();
+        TakeWaitingUndo();
     }
 }

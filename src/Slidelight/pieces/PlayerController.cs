@@ -57,6 +57,13 @@ public sealed class PlayerController : Behaviour
         SceneObject.GetComponentInChildren<TrailRenderer>(includeInactive: true)?.Clear();
     }
 
+    /// <summary>Puts the piece straight onto another cell of the board (undo takes it back this way).</summary>
+    public void StandOn(Vector2 cell)
+    {
+        myPos = cell;
+        Init();
+    }
+
     /// <summary>
     /// Ends a running slide where the piece is and takes it off the board. Every level load does this before
     /// the old board goes, so a step finishing in that frame cannot leave the piece on a destroyed tile.

@@ -29,6 +29,8 @@ public sealed class Pushable : LevelObject
     public float emissionSatMod;
     public Color emissionColorMod = Color.Clear;
 
+    Routine? lightRoutine;
+
     /// <summary>The glow of a lit box: its lit colour less the modifier, unclamped.</summary>
     public Color LitEmission => isOn - emissionColorMod;
 
@@ -72,11 +74,34 @@ public sealed class Pushable : LevelObject
     {
         if (ChangingColor) return;
         var wasLit = isLit;
-        StartRoutine(LightRoutine());
+        lightRoutine = StartRoutine(LightRoutine());
         StopRoutine(RotateBack);
         RotateBack = wasLit ? StartRoutine(SetZeroRot()) : null;
         isLit = !wasLit;
         if (isLit) GetComponent<AudioSource>()?.Play();
+    }
+
+    /// <summary>Takes the lit or unlit look at once, at rest, ending any fade or turn (undo sets boxes back this way).</summary>
+    public void SetLitAtOnce(bool lit)
+    {
+        StopRoutine(lightRoutine);
+        StopRoutine(RotateBack);
+        lightRoutine = RotateBack = null;
+        ChangingColor = false;
+        isLit = lit;
+        var mat = GraphicsMaterial;
+        mat.Color = lit ? isOn : isOff;
+        if (lit)
+        {
+            mat.EnableKeyword(Material.EmissionKeyword);
+            mat.SetColor(Material.EmissionColorProperty, LitEmission);
+        }
+        else
+        {
+            mat.DisableKeyword(Material.EmissionKeyword);
+            mat.SetColor(Material.EmissionColorProperty, Color.Black);
+            Transform.Rotation = startRotation;
+        }
     }
 
     IEnumerator LightRoutine()

@@ -49,21 +49,25 @@ public sealed class LevelSolver
     public static SolveResult Solve(LevelData level, LevelPieces pieces, int stateLimit = DefaultStateLimit) =>
         Solve(PuzzleBoard.FromLevel(level, pieces), stateLimit);
 
-    public static SolveResult Solve(PuzzleBoard board, int stateLimit = DefaultStateLimit)
+    public static SolveResult Solve(PuzzleBoard board, int stateLimit = DefaultStateLimit) =>
+        board.Start < 0 ? new SolveResult(SolveOutcome.Unsolvable, "", 0) : Solve(board, board.StartState, stateLimit);
+
+    /// <summary>A shortest way on from a position of play, such as one the player has reached.</summary>
+    public static SolveResult Solve(PuzzleBoard board, PuzzleState from, int stateLimit = DefaultStateLimit)
     {
-        if (board.BoxCount == 0 || board.Start < 0)
+        if (board.BoxCount == 0 || from.BoxCount != board.BoxCount || from.Cell < 0 || from.Cell >= board.CellCount)
             return new SolveResult(SolveOutcome.Unsolvable, "", 0);
         var solver = new LevelSolver(board);
-        return solver.Search(Math.Min(stateLimit, MaxArenaWords / solver._stride));
+        return solver.Search(from, Math.Min(stateLimit, MaxArenaWords / solver._stride));
     }
 
-    SolveResult Search(int stateLimit)
+    SolveResult Search(PuzzleState from, int stateLimit)
     {
         Array.Fill(_table, -1);
         var start = new ulong[_stride];
-        start[0] = (ulong)_board.Start;
+        start[0] = (ulong)from.Cell;
         for (var box = 0; box < _board.BoxCount; box++)
-            if (_board.StartsLit(box))
+            if (from.IsLit(box))
                 start[1 + box / 64] |= 1UL << (box % 64);
         Add(start, -1, 0);
         if (IsGoal(0))

@@ -97,6 +97,9 @@ public sealed class PuzzleBoard
 
     public bool StartsLit(int box) => _startsLit[box];
 
+    /// <summary>The level as it loads: the piece on its start cell, the boxes as the level lights them.</summary>
+    public PuzzleState StartState => new(Start, _startsLit);
+
     /// <summary>Where the tile of that home cell stands in the arrangement.</summary>
     public int Place(int home, int arrangement) => Turn(home, arrangement, 1);
 

@@ -1,0 +1,67 @@
+using System.Collections;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+// Hints: the next slide of a shortest way on from where the player stands, worked out by the solver.
+public sealed partial class GameManager
+{
+    public const string NoWayOnText = "The boxes cannot all be lit from here.\nUndo or restart.";
+    public const string TooManyWaysText = "Too many ways on from here to find the best one.";
+    const float HintMessageSeconds = 4f;
+
+    public HintArrow? hintArrow;
+    public TextLabel? hintMessage;
+    Routine? hintMessageRoutine;
+
+    /// <summary>The slide the last hint showed, or null.</summary>
+    public Move? HintedMove { get; private set; }
+
+    /// <summary>Shows the next slide of a shortest solution from the current position; it changes no stars.</summary>
+    public void ShowHint()
+    {
+        if (!LevelInPlay || Player.midMove || Player.isWalking) return;
+        var now = CurrentState()!;
+        if (now.AllLit) return;
+        var answer = LevelSolver.Solve(rules!, now);
+        if (answer.Outcome == SolveOutcome.Solved && answer.Moves.Length > 0)
+        {
+            // Boards without transformers: the way on is slides alone.
+            var move = SolutionStep.Parse(answer.Moves).First(static s => !s.IsTurn).Slide!.Value;
+            var from = GetBlock(CellPosition(now.Cell));
+            var to = GetBlock(CellPosition(rules!.Slide(now.Cell, 0, move)));
+            HintedMove = move;
+            if (from.IsLive() && to.IsLive()) hintArrow?.Show(from!.Transform.Position, to!.Transform.Position);
+            Log.Info($"Hint: {move}, {answer.MoveCount} moves to go");
+            return;
+        }
+        HideHint();
+        Say(answer.Outcome == SolveOutcome.Unsolvable ? NoWayOnText : TooManyWaysText);
+        Log.Info("Hint: " + answer.Outcome);
+    }
+
+    void HideHint()
+    {
+        HintedMove = null;
+        hintArrow?.Hide();
+        StopRoutine(hintMessageRoutine);
+        hintMessageRoutine = null;
+        hintMessage?.SceneObject.SetActive(false);
+    }
+
+    void Say(string text)
+    {
+        if (hintMessage == null) return;
+        hintMessage.Text = text;
+        hintMessage.SceneObject.SetActive(true);
+        StopRoutine(hintMessageRoutine);
+        hintMessageRoutine = StartRoutine(HideMessageLater());
+    }
+
+    IEnumerator HideMessageLater()
+    {
+        yield return Wait.RealSeconds(HintMessageSeconds);
+        hintMessage?.SceneObject.SetActive(false);
+        hintMessageRoutine = null;
+    }
+}
