@@ -19,11 +19,17 @@ public sealed class DesktopPlatformTests
     [InlineData(KeyboardKey.Enter, Key.Enter)]
     [InlineData(KeyboardKey.Space, Key.Space)]
     [InlineData(KeyboardKey.F12, Key.F12)]
+    [InlineData(KeyboardKey.Z, Key.Z)]
+    [InlineData(KeyboardKey.Backspace, Key.Backspace)]
+    [InlineData(KeyboardKey.H, Key.H)]
+    [InlineData(KeyboardKey.Tab, Key.Tab)]
+    [InlineData(KeyboardKey.F1, Key.F1)]
+    [InlineData(KeyboardKey.F11, Key.F11)]
     public void WindowKeysMapToGameKeys(KeyboardKey pressed, Key expected) => Assert.Equal(expected, DesktopInput.Map(pressed));
 
     [Theory]
     [InlineData(KeyboardKey.A)]
-    [InlineData(KeyboardKey.Backspace)]
+    [InlineData(KeyboardKey.Q)]
     [InlineData(KeyboardKey.Back)]
     public void OtherKeysAreNotGameKeys(KeyboardKey pressed) => Assert.Null(DesktopInput.Map(pressed));
 
