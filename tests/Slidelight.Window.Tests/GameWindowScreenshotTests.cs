@@ -93,7 +93,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     /// to the given frame, which it saves under the name in the test output's "screenshots" folder as it quits.
     /// The frame rate is capped at 60, so a frame budget is a lower bound on the game's time.
     /// </summary>
-    static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play)
+    internal static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
