@@ -16,8 +16,9 @@ public sealed partial class GameManager
 
     public int UndoCount => undoSteps.Count;
 
-    /// <summary>The level can still be played on: loaded, not completed, its result not on its way.</summary>
-    bool LevelInPlay => currentLevel != null && rules != null && canMove && pendingResult == null && !levelCompleteScreen.ActiveSelf;
+    /// <summary>The level can still be played on: loaded, not completed, its result not on its way, not under a window.</summary>
+    bool LevelInPlay => currentLevel != null && rules != null && canMove && pendingResult == null
+        && !levelCompleteScreen.ActiveSelf && !CoveringWindow.AnyOpen;
 
     /// <summary>The position of play on the board as the scene shows it, or null while no level is loaded.</summary>
     public PuzzleState? CurrentState()

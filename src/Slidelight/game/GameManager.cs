@@ -227,8 +227,6 @@ public sealed partial class GameManager : Behaviour
         progressBarEnd.Color = progressBar.FillAmount < 0.95f ? Color.Black : Color.White;
         if (Input.KeyDown(Key.C)) StartLevelComplete();
         timeSinceLevelLoaded += Time.DeltaTime;
-        if (Input.KeyDown(Key.Z) || Input.KeyDown(Key.Backspace)) Undo();
-        if (Input.KeyDown(Key.H)) ShowHint();
         TakeWaitingUndo();
     }
 }

@@ -4,7 +4,7 @@ namespace Slidelight;
 
 /// <summary>
 /// Keys for the buttons of the screens: R restarts (on the result screen it plays the level again), Enter or
-/// Space press the result screen's next-level button. Under a covering window and on the coming-soon screen
+/// Space press the result screen's next-level button, Z or Backspace undo a slide, H shows a hint. Under a covering window and on the coming-soon screen
 /// they do nothing.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
@@ -27,5 +27,7 @@ public sealed class KeyShortcuts : Behaviour
         {
             nextLevel.Click();
         }
+        if (Input.KeyDown(Key.Z) || Input.KeyDown(Key.Backspace)) game.Undo();
+        if (Input.KeyDown(Key.H)) game.ShowHint();
     }
 }

@@ -153,6 +153,23 @@ public class UndoTests
         Assert.Equal(0, g.GM.UndoCount);
     }
 
+    [Fact]
+    public void Under_a_covering_window_the_undo_and_hint_keys_do_nothing()
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = TwoBoxes });
+        g.Move(Key.Right);
+        g.GM.SetSettingsWindow(true);
+        g.Step();
+        g.Host.PressKey(Key.Z);
+        g.Host.PressKey(Key.H);
+        Assert.Equal(1, g.GM.movesTaken);
+        Assert.Null(g.GM.HintedMove);
+        g.GM.SetSettingsWindow(false);
+        g.Step();
+        g.Host.PressKey(Key.Z);
+        Assert.Equal(0, g.GM.movesTaken);
+    }
+
     internal static Button Button(GameHost g, string name)
     {
         var buttons = new List<Button>();
