@@ -75,6 +75,8 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        // Saving is allowed again for whatever runs next, hosted or not.
+        SaveAccess.Allow();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

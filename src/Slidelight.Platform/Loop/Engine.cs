@@ -24,6 +24,6 @@ public static class Engine
         Rng.Seed(seed);
         Haptics.Reset();
         Services.Events = new ServiceEvents();
-        SaveAccess.Reset();
+        SaveAccess.Allow();
     }
 }

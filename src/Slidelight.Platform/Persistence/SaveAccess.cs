@@ -33,7 +33,8 @@ public static class SaveAccess
         return true;
     }
 
-    internal static void Reset()
+    /// <summary>Lets writes go ahead again: every host's run starts so, and a test that refused ends so.</summary>
+    public static void Allow()
     {
         Refusal = null;
         _retry = null;

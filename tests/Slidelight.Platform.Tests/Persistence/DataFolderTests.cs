@@ -6,11 +6,11 @@ public sealed class DataFolderTests : IDisposable
 {
     readonly StoreTestBed _bed = new();
 
-    public DataFolderTests() => SaveAccess.Reset();
+    public DataFolderTests() => SaveAccess.Allow();
 
     public void Dispose()
     {
-        SaveAccess.Reset();
+        SaveAccess.Allow();
         _bed.Dispose();
     }
 
