@@ -26,6 +26,8 @@ public static class GameScene
         // A fresh scene is a fresh start of the game's shared state.
         GameManager.Instance = null;
         GameManager.currentLevelBlocks = new List<Block>();
+        GameManager.currentTransformers = new List<TransformerBlock>();
+        GameManager.ForgetGameStartListeners();
         PlayerController.playerSelected = true;
         CoveringWindow.ResetAll();
         AdManager.Instance = null;
@@ -50,6 +52,11 @@ public static class GameScene
         gm.pushableTemplate = BoxTemplate(mixer);
         gm.playerGo = BuildPlayer(mixer);
         gm.hintArrow = BuildHintArrow();
+        gm.transformerLookTemplate = PieceLooks.TransformerLook();
+        gm.walkerTemplate = PieceLooks.Figure<Walker>("Walker", Color.FromHex("#FF7A59"));
+        gm.patrollerTemplate = PieceLooks.Figure<PatrolingChar>("Patroller", Color.FromHex("#8E6CFF"));
+        gm.passengerTemplate = PieceLooks.Figure<Passenger>("Passenger", Color.FromHex("#2EC4B6"));
+        gmObject.AddComponent<TransformerSelector>();
 
         var ads = new SceneObject("Ads").AddComponent<AdManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();

@@ -11,7 +11,9 @@ namespace Slidelight.Testing;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1, string? savingRefused = null)
+    /// <param name="placements">Placement files (their JSON text) beside the given levels, by level number.</param>
+    public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1, string? savingRefused = null,
+        IDictionary<int, string>? placements = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
         Host = new HeadlessHost(seed);
@@ -20,6 +22,7 @@ public sealed class GameHost : IDisposable
         {
             var store = new MemoryResourceStore();
             foreach (var (n, text) in levels) store.Add("Levels/Level" + n, TestLevels.Pack(n, text));
+            foreach (var (n, json) in placements ?? new Dictionary<int, string>()) store.Add("Levels/Level" + n + ".pieces", System.Text.Encoding.UTF8.GetBytes(json));
             ResourceStore.Current = store;
         }
         AppInfo.DataFolder = Path.Combine(Folder, "data");

@@ -60,6 +60,8 @@ public sealed class DesktopInput : IInputSource
         KeyboardKey.Tab => Key.Tab,
         KeyboardKey.F1 => Key.F1,
         KeyboardKey.F11 => Key.F11,
+        KeyboardKey.Q => Key.Q,
+        KeyboardKey.E => Key.E,
         _ => null,
     };
 }

@@ -13,10 +13,8 @@ namespace Slidelight;
 public sealed partial class GameManager : Behaviour
 {
     public static GameManager? Instance;
-    // Obstacles subscribe to it; nothing in the game raises it.
-#pragma warning disable CS0067
+    /// <summary>Sets the moving figures off; raised once on a level whose placement file asks for it.</summary>
     public static event GameStart? OnGameStart;
-#pragma warning restore CS0067
 
     public LevelData? currentLevel;
     public int currentLevelNum;
@@ -112,6 +110,7 @@ public sealed partial class GameManager : Behaviour
         particles?.SceneObject.SetActive(true);
         if (trail != null) trail.Emitting = true;
         PlaceLevelContainer(record.levelLayout?.GetLength(0) ?? 0);
+        PlacePieces(levelNum, record);
         Player.Init();
         cameraController?.Setup(record);
         UpdateProgressBar();

@@ -22,6 +22,7 @@ public sealed partial class GameManager
         var container = levelContainer.Transform;
         for (var i = 0; i < container.ChildCount; i++) container.GetChild(i).SceneObject.Destroy();
         currentLevelBlocks = new List<Block>();
+        currentTransformers = new List<TransformerBlock>();
     }
 
     void BuildBoard(LevelData record)

@@ -88,7 +88,7 @@ public sealed class PlayerController : Behaviour
         var gm = GameManager.Instance;
         if (!gm.IsLive() || midMove || !gm!.canMove) return;
         if (Input.PointerUp) playerSelected = true;
-        if (!playerSelected) return;
+        if (!playerSelected || GameManager.AnyTurnRunning) return;
         // Under a window the board is out of reach; a press made there stays void after the window closes.
         if (CoveringWindow.AnyOpen)
         {
@@ -168,6 +168,7 @@ public sealed class PlayerController : Behaviour
             {
                 PlaySound();
                 GameManager.Instance!.SubtractMove(1);
+                GameManager.Instance.NotePlayStarted();
             }
             midMove = true;
             return;

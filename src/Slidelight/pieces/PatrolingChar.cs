@@ -1,0 +1,45 @@
+using System.Collections;
+using System.Numerics;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>A figure that walks its patrol tiles in order, for ever, one leg per step time whatever the leg's length.</summary>
+public sealed class PatrolingChar : Obstacle
+{
+    List<Block> patrolPoints = new();
+    int currentPoint;
+
+    /// <summary>The tiles to visit and the index of the one it heads for first.</summary>
+    public void Patrol(List<Block> points, int first)
+    {
+        patrolPoints = points;
+        currentPoint = first;
+    }
+
+    /// <summary>The index of the patrol tile it is heading for.</summary>
+    public int CurrentPoint => currentPoint;
+
+    protected override void GameStart()
+    {
+        Log.Info("Patroling Game Start");
+        if (patrolPoints.Count == 0 || currentPoint < 0 || currentPoint >= patrolPoints.Count
+            || !GameManager.GetBlock(myPos).IsLive() || patrolPoints.Exists(p => !p.IsLive()))
+        {
+            Log.Warning($"Patroller at {myPos} stands still: it needs patrol tiles, a start tile and a first point among them");
+            return;
+        }
+        StartRoutine(MoveTo(patrolPoints[currentPoint].myPos));
+    }
+
+    /// <summary>One leg to the tile at that cell, then on to the next patrol point.</summary>
+    protected override IEnumerator MoveTo(Vector2 pos)
+    {
+        var to = GameManager.GetBlock(pos);
+        if (!to.IsLive()) yield break;
+        for (var walk = Walk(GameManager.GetBlock(myPos), to!); walk.MoveNext();) yield return walk.Current;
+        myPos = to!.myPos;
+        currentPoint = currentPoint < patrolPoints.Count - 1 ? currentPoint + 1 : 0;
+        StartRoutine(MoveTo(patrolPoints[currentPoint].myPos));
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// Turning transformers from the keyboard: Tab chooses the next transformer of the board (it is
+/// highlighted), Q turns it left (anticlockwise) and E right (clockwise), as swipes on it would.
+/// </summary>
+public sealed class TransformerSelector : Behaviour
+{
+    TransformerBlock? selected;
+
+    /// <summary>The transformer the keys turn, or none.</summary>
+    public TransformerBlock? Selected => selected.IsLive() ? selected : null;
+
+    protected override void OnTick()
+    {
+        if (Input.KeyDown(Key.Tab)) SelectNext();
+        var chosen = Selected;
+        if (chosen == null) return;
+        if (Input.KeyDown(Key.Q)) chosen.Rotate(new Vector2(-1, 0));
+        if (Input.KeyDown(Key.E)) chosen.Rotate(new Vector2(1, 0));
+    }
+
+    void SelectNext()
+    {
+        var board = GameManager.currentTransformers;
+        var at = Selected != null ? board.IndexOf(selected!) : -1;
+        selected?.SetHighlighted(false);
+        selected = null;
+        for (var step = 1; step <= board.Count; step++)
+        {
+            var next = board[(at + step) % board.Count];
+            if (!next.IsLive()) continue;
+            selected = next;
+            next.SetHighlighted(true);
+            return;
+        }
+    }
+}

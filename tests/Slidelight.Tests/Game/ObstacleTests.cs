@@ -1,0 +1,227 @@
+using System.Numerics;
+using Slidelight.Platform;
+using Slidelight.Testing;
+
+namespace Slidelight.Tests.Game;
+
+public class ObstacleTests
+{
+    static GameHost Host(string rows, string obstacles, bool wander = true, int seed = 1) =>
+        new(levels: new Dictionary<int, string> { [1] = rows }, seed: seed,
+            placements: new Dictionary<int, string> { [1] = $$"""{ "version": 1, "wander": {{(wander ? "true" : "false")}}, "obstacles": [{{obstacles}}] }""" });
+
+    static T Single<T>(GameHost g) where T : Component
+    {
+        var list = new List<T>();
+        g.Host.Scene.FindAll(list);
+        return Assert.Single(list);
+    }
+
+    /// <summary>Frames of play with the cell the figure stands on after each; the event is raised first.</summary>
+    static List<Vector2> Watch(GameHost g, Obstacle o, float seconds)
+    {
+        g.GM.NotePlayStarted();
+        var cells = new List<Vector2>();
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            g.Step();
+            cells.Add(o.Cell);
+        }
+        return cells;
+    }
+
+    static string Walker(int x, int y, float time = 0.3f, bool onBlocks = false) =>
+        $$"""{ "kind": "walker", "cell": [{{x}}, {{y}}], "moveTimePerBlock": {{time}}, "canMoveOnBlocks": {{(onBlocks ? "true" : "false")}}, "yOffset": 1 }""";
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walker_at_the_edge_stays_on_the_board_and_enters_blocking_tiles_only_when_allowed(bool onBlocks)
+    {
+        using var g = Host("TTT\nTTT\nPTT", Walker(0, 0, 0.1f, onBlocks));
+        GameManager.GetBlock(new Vector2(1, 0))!.isBlocker = true;
+        GameManager.GetBlock(new Vector2(1, 1))!.isBlocker = true;
+        var walker = Single<Walker>(g);
+
+        var cells = Watch(g, walker, 30f);
+
+        Assert.All(cells, c => Assert.True(c.X is >= 0 and <= 2 && c.Y is >= 0 and <= 2, $"left the board at {c}"));
+        var onBlockers = cells.Count(c => c == new Vector2(1, 0) || c == new Vector2(1, 1));
+        Assert.Equal(onBlocks, onBlockers > 0);
+        Assert.Contains(cells, c => c != new Vector2(0, 0));
+    }
+
+    /// <summary>Steps frames until the figure has changed cells that many times; the frame of each change and where it stood then.</summary>
+    static List<(int Frame, Vector2 Cell, Vector3 At)> Changes(GameHost g, Obstacle o, int count)
+    {
+        g.GM.NotePlayStarted();
+        var changes = new List<(int, Vector2, Vector3)>();
+        var last = o.Cell;
+        for (var frame = 1; changes.Count < count && frame < 60 * 60; frame++)
+        {
+            g.Step();
+            if (o.Cell == last) continue;
+            last = o.Cell;
+            changes.Add((frame, last, o.Transform.Position));
+        }
+        return changes;
+    }
+
+    [Fact]
+    public void Every_step_takes_the_step_time_diagonal_ones_and_steps_in_place_too()
+    {
+        using var g = Host("TTT\nTPT\nTTT", Walker(1, 1, 0.26f));
+        var walker = Single<Walker>(g);
+
+        var changes = Changes(g, walker, 40);
+
+        Assert.Equal(40, changes.Count);
+        Assert.Contains(changes.Zip(changes.Skip(1)), p => p.First.Cell.X != p.Second.Cell.X && p.First.Cell.Y != p.Second.Cell.Y);
+        // A step of 0.26 s at 60 frames a second ends in its 16th frame (t has passed 0.26 there), so
+        // every change of cell, after any number of steps in place, falls on a multiple of 16 frames.
+        Assert.All(changes, c => Assert.Equal(0, c.Frame % 16));
+        foreach (var (_, cell, at) in changes)
+        {
+            // Each step ends on its tile, and the next one has already taken its first frame's share.
+            var tile = GameManager.GetBlock(cell)!.Transform.Position;
+            Assert.Equal(1f, at.Y);
+            Assert.True(Vector2.Distance(new(at.X, at.Z), new(tile.X, tile.Z)) <= MathF.Sqrt(2) / 60 / 0.26f + 1e-5f);
+        }
+    }
+
+    [Fact]
+    public void A_walker_with_no_open_cell_waits_a_step_and_draws_again()
+    {
+        using var g = Host("PTT", Walker(1, 0, 0.5f));
+        foreach (var x in new[] { 0, 1, 2 }) GameManager.GetBlock(new Vector2(x, 0))!.isBlocker = true;
+        var walker = Single<Walker>(g);
+        walker.Transform.Position = new Vector3(walker.Transform.Position.X, 7, walker.Transform.Position.Z);
+
+        g.GM.NotePlayStarted();
+        g.RunSeconds(2f);
+        Assert.Equal(7f, walker.Transform.Position.Y); // never set off, and the frame loop kept going
+        GameManager.GetBlock(new Vector2(1, 0))!.isBlocker = false;
+        g.RunSeconds(0.55f);
+
+        Assert.Equal(1f, walker.Transform.Position.Y); // stepping (in place) within one step time
+    }
+
+    [Theory]
+    [InlineData(0, "2,0 2,2 0,2 2,0 2,2")]
+    [InlineData(2, "0,2 2,0 2,2 0,2")]
+    public void A_patroller_visits_its_points_in_order_from_its_current_point_ending_each_leg_on_its_tile(int current, string visits)
+    {
+        using var g = Host("TTT\nTPT\nTTT", """{ "kind": "patroller", "cell": [0, 0], "moveTimePerBlock": 0.55, "yOffset": 1, "points": [[2, 0], [2, 2], [0, 2]], "currentPoint": """ + current + " }");
+        var patroller = Single<PatrolingChar>(g);
+        var points = new[] { new Vector2(2, 0), new Vector2(2, 2), new Vector2(0, 2) };
+
+        var changes = Changes(g, patroller, visits.Split(' ').Length);
+
+        Assert.Equal(visits, string.Join(" ", changes.Select(c => $"{c.Cell.X},{c.Cell.Y}")));
+        Assert.Equal(1, g.LoggedCount("Patroling Game Start"));
+        foreach (var (_, cell, at) in changes)
+        {
+            // The leg ended exactly on its tile, whatever the last frame overshot: the next leg's first
+            // frame starts from there towards the next point.
+            var from = GameManager.GetBlock(cell)!.Transform.Position;
+            var next = GameManager.GetBlock(points[(Array.IndexOf(points, cell) + 1) % 3])!.Transform.Position;
+            var expected = Vector3.Lerp(from, next, (1f / 60) / 0.55f);
+            Assert.True(Vector3.Distance(new Vector3(expected.X, 1, expected.Z), at) < 1e-5f, $"at {at}, not {expected}");
+        }
+    }
+
+    [Fact]
+    public void A_patroller_starting_on_its_first_point_stands_there_for_its_first_leg()
+    {
+        using var g = Host("TTT\nTPT\nTTT", """{ "kind": "patroller", "cell": [0, 0], "moveTimePerBlock": 0.5, "points": [[0, 0], [2, 0]] }""");
+        var patroller = Single<PatrolingChar>(g);
+        var start = patroller.Transform.Position;
+
+        g.GM.NotePlayStarted();
+        g.RunSeconds(0.45f);
+        Assert.Equal(start.X, patroller.Transform.Position.X);
+        g.RunSeconds(0.5f);
+        Assert.True(patroller.Transform.Position.X > start.X);
+    }
+
+    [Fact]
+    public void A_patroller_whose_point_lost_its_tile_stands_still_with_one_warning()
+    {
+        using var g = Host("TTT\nTPT\nTTT", """{ "kind": "patroller", "cell": [0, 0], "points": [[2, 0], [2, 2]] }""");
+        var patroller = Single<PatrolingChar>(g);
+        GameManager.GetBlock(new Vector2(2, 2))!.SceneObject.Destroy();
+        g.Step();
+
+        g.GM.NotePlayStarted();
+        g.RunSeconds(1f);
+
+        Assert.Equal(new Vector2(0, 0), patroller.Cell);
+        Assert.Single(g.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Patroller at"));
+    }
+
+    [Fact]
+    public void A_destroyed_figure_is_no_longer_reached_by_the_event()
+    {
+        using var g = Host("TTT\nTPT\nTTT", """{ "kind": "patroller", "cell": [0, 0], "points": [[2, 0]] }""");
+        Single<PatrolingChar>(g).SceneObject.Destroy();
+        g.Step();
+
+        g.GM.NotePlayStarted();
+
+        Assert.Equal(0, g.LoggedCount("Patroling Game Start"));
+    }
+
+    [Fact]
+    public void The_game_sets_figures_off_once_at_the_first_slide_and_only_where_the_level_asks()
+    {
+        using var g = Host("PTTu\nTTTT", Walker(0, 0) + """, { "kind": "patroller", "cell": [3, 0], "points": [[0, 0]] }""");
+        g.RunSeconds(1f);
+        Assert.Equal(0, g.LoggedCount("Patroling Game Start"));
+        g.Move(Key.Right);
+        g.Move(Key.Left);
+        Assert.Equal(1, g.LoggedCount("Patroling Game Start"));
+
+        using var still = Host("PTTu\nTTTT", """{ "kind": "patroller", "cell": [3, 0], "points": [[0, 0]] }""", wander: false);
+        var patroller = Single<PatrolingChar>(still);
+        still.Move(Key.Right);
+        still.RunSeconds(2f);
+        Assert.Equal(0, still.LoggedCount("Patroling Game Start"));
+        Assert.Equal(new Vector2(3, 0), patroller.Cell);
+    }
+
+    [Fact]
+    public void Figures_stand_on_their_cells_and_go_with_the_board()
+    {
+        using var g = Host("PTTu\nTTTT", Walker(2, 1) + """, { "kind": "passenger", "cell": [1, 0] }""");
+        var walker = Single<Walker>(g);
+        var tile = GameManager.GetBlock(new Vector2(2, 1))!.Transform.Position;
+        Assert.Equal(new Vector3(tile.X, 1, tile.Z), walker.Transform.Position);
+
+        g.GM.LoadLevel(1);
+        g.Step();
+        Assert.True(walker.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_passenger_picks_a_non_blocking_entry_of_the_registry_and_none_on_a_board_without_one()
+    {
+        using var g = Host("PWT\nTNT", """{ "kind": "passenger", "cell": [2, 0] }""");
+        var passenger = Single<Passenger>(g);
+        Assert.Contains(GameManager.currentLevelBlocks, b => b.myPos == passenger.destination && !b.isBlocker);
+
+        foreach (var b in GameManager.currentLevelBlocks) b.isBlocker = true;
+        var late = passenger.SceneObject.AddComponent<Passenger>();
+        g.Step();
+        Assert.Null(late.destination);
+    }
+
+    [Fact]
+    public void A_passenger_s_destination_may_be_a_hole()
+    {
+        Assert.Contains(Enumerable.Range(1, 20).Select(i => i * 7919), seed =>
+        {
+            using var h = Host("PWT\nTNT", """{ "kind": "passenger", "cell": [2, 0] }""", seed: seed);
+            return !GameManager.GetBlock(Single<Passenger>(h).destination!.Value).IsLive();
+        });
+    }
+}

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Slidelight.Platform;
+using Slidelight.Testing;
+
+namespace Slidelight.Tests.Game;
+
+public class TransformerTests
+{
+    // The square around (2, 2) holds a box, a lit box and two holes, so a turn shows in the grid.
+    const string Board = """
+        TTTTT
+        TuT.T
+        TTTTP
+        T.lTT
+        TTTTu
+        """;
+
+    const string Centre = """{ "version": 1, "transformers": [ { "cell": [2, 2], "reach": 1 } ] }""";
+
+    static GameHost Host(string rows = Board, string placement = Centre) =>
+        new(levels: new Dictionary<int, string> { [1] = rows }, placements: new Dictionary<int, string> { [1] = placement });
+
+    static TransformerBlock Transformer() => GameManager.currentTransformers.Single();
+
+    static Vector2 ScreenOf(GameHost g, Block tile)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(tile.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses on the tile and drags by the offset over a few frames, holding the pointer unless told to release.</summary>
+    static void SwipeOn(GameHost g, Block tile, Vector2 by, bool release = true)
+    {
+        var at = ScreenOf(g, tile);
+        g.Host.Swipe(at, at + by, frames: 4, release: release);
+    }
+
+    static void TurnWithKeys(GameHost g, Key key)
+    {
+        g.Host.PressKey(Key.Tab);
+        g.Host.PressKey(key);
+        g.RunSeconds(2.2f);
+    }
+
+    [Fact]
+    public void Init_lists_the_square_column_by_column_with_its_own_tile_fifth()
+    {
+        using var g = Host();
+        var t = Transformer();
+        var expected = new List<Vector2>();
+        for (var i = -1; i <= 1; i++)
+            for (var j = -1; j <= 1; j++)
+                expected.Add(new Vector2(2 + i, 2 + j));
+
+        Assert.Equal(expected.Select(p => "Adding Block : " + p), g.Log.Entries.Where(e => e.Text.StartsWith("Adding Block : ")).Select(e => e.Text));
+        Assert.Equal(expected.Where(p => p != new Vector2(3, 3) && p != new Vector2(1, 1)), t.ControlledBlocks.Select(b => b.myPos));
+        Assert.Same(GameManager.GetBlock(new Vector2(2, 2)), t.ControlledBlocks[3]);
+    }
+
+    [Fact]
+    public void With_a_full_square_its_own_tile_is_the_fifth_of_nine()
+    {
+        using var g = Host("TTTTT\nTTTTT\nTTTTP\nTTTTT\nTTTTu");
+        Assert.Equal(9, Transformer().ControlledBlocks.Count);
+        Assert.Same(GameManager.GetBlock(new Vector2(2, 2)), Transformer().ControlledBlocks[4]);
+    }
+
+    [Fact]
+    public void A_tile_at_the_edge_collects_only_the_tiles_that_exist()
+    {
+        using var g = Host();
+        var corner = GameManager.GetBlock(new Vector2(0, 0))!;
+        var t = corner.SceneObject.AddComponent<TransformerBlock>();
+        t.Init();
+
+        Assert.Equal(new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0) }, t.ControlledBlocks.Select(b => b.myPos));
+    }
+
+    [Theory]
+    [InlineData(60, 0, 90)]
+    [InlineData(-60, 0, -90)]
+    [InlineData(0, 60, 0)]
+    [InlineData(0, -60, 0)]
+    [InlineData(20, 10, 0)]   // short of the threshold
+    public void A_swipe_on_the_tile_turns_the_square_right_or_left_and_vertical_swipes_do_nothing(float dx, float dy, float yaw)
+    {
+        using var g = Host();
+        var tile = GameManager.GetBlock(new Vector2(2, 2))!;
+        var start = tile.Transform.Position;
+        var before = tile.Transform.Rotation;
+
+        SwipeOn(g, tile, new Vector2(dx, dy));
+        g.RunSeconds(2.2f);
+
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f) * before;
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, tile.Transform.Rotation)) > 0.99999f, $"yaw of {tile.Transform.EulerAnglesDegrees}");
+        Assert.Equal(start, tile.Transform.Position);
+        Assert.Equal(0, g.GM.movesTaken);
+        Assert.Equal(new Vector2(4, 2), g.Player.myPos);
+    }
+
+    [Fact]
+    public void The_square_rises_turns_and_settles_at_its_old_height_with_everything_on_its_cell()
+    {
+        using var g = Host();
+        var tile = GameManager.GetBlock(new Vector2(2, 2))!;
+        var corner = GameManager.GetBlock(new Vector2(1, 3))!;
+        var box = corner.pushable!;
+
+        SwipeOn(g, tile, new Vector2(60, 0));
+        g.RunSeconds(0.6f);
+        Assert.True(Transformer().IsTurning);
+        Assert.Equal(1f, tile.Transform.Position.Y, 4);
+        Assert.Equal(1f, corner.Transform.Position.Y, 4);
+        g.RunSeconds(1.6f);
+
+        Assert.False(Transformer().IsTurning);
+        // A right turn takes offset (-1, 1) to (1, 1): the box's tile now stands at (3, 3).
+        Assert.Equal(new Vector2(3, 3), corner.myPos);
+        Assert.Equal(new Vector3(3, 0, 3), corner.Transform.LocalPosition);
+        Assert.Same(corner, GameManager.GetBlock(new Vector2(3, 3)));
+        Assert.Equal(new Vector2(3, 3), box.myPos);
+        var boxOnTile = corner.Transform.Position + Vector3.UnitY;
+        Assert.True(Vector3.Distance(boxOnTile, box.Transform.Position) < 1e-4f, $"box at {box.Transform.Position}");
+        Assert.False(GameManager.GetBlock(new Vector2(1, 3)).IsLive()); // the hole that was at (1, 1) turned up here
+    }
+
+    [Fact]
+    public void A_second_swipe_during_a_turn_is_ignored()
+    {
+        using var g = Host();
+        var tile = GameManager.GetBlock(new Vector2(2, 2))!;
+        SwipeOn(g, tile, new Vector2(60, 0));
+        g.RunSeconds(0.5f);
+        SwipeOn(g, tile, new Vector2(60, 0));
+        g.RunSeconds(2.5f);
+
+        Assert.Equal(90f, Yaw(tile), 2);
+    }
+
+    [Fact]
+    public void Holding_past_the_threshold_turns_again_once_per_turn_until_released()
+    {
+        using var g = Host();
+        var tile = GameManager.GetBlock(new Vector2(2, 2))!;
+        SwipeOn(g, tile, new Vector2(60, 0), release: false);
+        g.RunSeconds(2.1f);
+        Assert.True(Transformer().IsTurning); // the second turn began as the first ended
+        g.RunSeconds(0.9f);
+        g.Host.Input.PointerUp();
+        g.RunSeconds(3f);
+
+        Assert.Equal(180f, MathF.Abs(Yaw(tile)), 2);
+        var box = GameManager.GetBlock(new Vector2(3, 1))!.pushable; // from (1, 3), half way round
+        Assert.True(box.IsLive() && !box!.isLit);
+    }
+
+    [Fact]
+    public void The_ball_rides_the_turn_and_takes_its_tile_s_cell()
+    {
+        using var g = Host("TTTTT\nTuT.T\nTPTTT\nT.lTT\nTTTTu");
+        Assert.Equal(new Vector2(1, 2), g.Player.myPos);
+        var ballTile = GameManager.GetBlock(new Vector2(1, 2))!;
+
+        SwipeOn(g, GameManager.GetBlock(new Vector2(2, 2))!, new Vector2(-60, 0));
+        g.RunSeconds(2.2f);
+
+        // A left turn takes offset (-1, 0) to (0, -1).
+        Assert.Equal(new Vector2(2, 1), g.Player.myPos);
+        Assert.Equal(new Vector2(2, 1), ballTile.myPos);
+        var p = g.Player.Transform.Position;
+        Assert.True(MathF.Abs(p.X - ballTile.Transform.Position.X) < 1e-4f && MathF.Abs(p.Z - ballTile.Transform.Position.Z) < 1e-4f);
+        Assert.Equal(0, g.GM.movesTaken);
+    }
+
+    [Fact]
+    public void The_ball_ignores_the_swipe_while_a_transformer_is_pressed()
+    {
+        using var g = Host();
+        SwipeOn(g, GameManager.GetBlock(new Vector2(2, 2))!, new Vector2(0, 80));
+        g.RunSeconds(0.5f);
+
+        Assert.Equal(new Vector2(4, 2), g.Player.myPos);
+        Assert.Equal(0, g.GM.movesTaken);
+        Assert.True(PlayerController.playerSelected); // given back at the release
+    }
+
+    [Fact]
+    public void A_turn_waits_for_the_slide_and_a_slide_waits_for_the_turn()
+    {
+        using var g = Host();
+        g.Host.PressKey(Key.Up, framesAfter: 3);
+        Assert.True(g.Player.midMove);
+        Assert.False(Transformer().Rotate(new Vector2(1, 0)));
+        g.RunSeconds(1f);
+
+        Assert.True(Transformer().Rotate(new Vector2(1, 0)));
+        Assert.False(Transformer().Rotate(new Vector2(1, 0)));
+        g.Host.PressKey(Key.Down, framesAfter: 3);
+        Assert.Equal(new Vector2(4, 4), g.Player.myPos);
+        Assert.Equal(1, g.GM.movesTaken);
+        g.RunSeconds(2.2f);
+        g.Move(Key.Down);
+        Assert.Equal(new Vector2(4, 1), g.Player.myPos); // the box at (4, 0) stops it
+    }
+
+    [Fact]
+    public void Tab_chooses_a_transformer_and_Q_and_E_turn_it()
+    {
+        using var g = Host();
+        var tile = GameManager.GetBlock(new Vector2(2, 2))!;
+        var marker = FindChild(tile.SceneObject, TransformerBlock.HighlightName)!;
+        Assert.False(marker.ActiveSelf);
+
+        TurnWithKeys(g, Key.E);
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(90f, Yaw(tile), 2);
+        g.Host.PressKey(Key.Q);
+        g.RunSeconds(2.2f);
+        Assert.Equal(0f, Yaw(tile), 2);
+        g.Host.PressKey(Key.Tab); // the only transformer stays chosen
+        Assert.True(marker.ActiveSelf);
+    }
+
+    public static TheoryData<Key, string> TurnedBoards => new()
+    {
+        // The board's square turned by hand: right, offset (dx, dy) to (dy, -dx); left, to (-dy, dx).
+        { Key.E, "TTTTT\nT.TuT\nTlTTP\nTTT.T\nTTTTu" },
+        { Key.Q, "TTTTT\nT.TTT\nTTTlP\nTuT.T\nTTTTu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedBoards))]
+    public void After_a_turn_slides_and_lights_go_as_on_the_board_built_turned(Key turn, string turned)
+    {
+        using var a = Host();
+        TurnWithKeys(a, turn);
+        var turnedBoard = Snapshot();
+        const string moves = "LURDLDRULDLURDRU";
+        var afterTurn = moves.Select(m => { a.Move(m); return (a.Player.myPos, Snapshot()); }).ToList();
+        a.Dispose();
+
+        using var b = Host(turned, """{ "version": 1 }""");
+        Assert.Equal(Snapshot(), turnedBoard);
+        foreach (var (m, expected) in moves.Zip(afterTurn))
+        {
+            b.Move(m);
+            Assert.Equal(expected, (b.Player.myPos, Snapshot()));
+        }
+    }
+
+    /// <summary>Every cell of the 5 x 5 board: '.' a hole, 'T' a tile, 'u' or 'l' a box by its light.</summary>
+    static string Snapshot()
+    {
+        var cells = new System.Text.StringBuilder();
+        for (var y = 4; y >= 0; y--)
+        {
+            for (var x = 0; x < 5; x++)
+            {
+                var tile = GameManager.GetBlock(new Vector2(x, y));
+                cells.Append(!tile.IsLive() ? '.' : !tile!.pushable.IsLive() ? 'T' : tile.pushable!.isLit ? 'l' : 'u');
+            }
+            cells.Append('|');
+        }
+        return cells.ToString();
+    }
+
+    static float Yaw(Block tile)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, tile.Transform.Rotation);
+        return MathF.Round(MathF.Atan2(f.X, f.Z) * 180f / MathF.PI, 3);
+    }
+
+    static SceneObject? FindChild(SceneObject root, string name)
+    {
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i).SceneObject;
+            if (child.Name == name) return child;
+            if (FindChild(child, name) is { } found) return found;
+        }
+        return null;
+    }
+}
