@@ -53,6 +53,7 @@ public static class GameScene
         gm.playerGo = BuildPlayer(mixer);
         gm.hintArrow = BuildHintArrow();
         gm.transformerLookTemplate = PieceLooks.TransformerLook();
+        gm.turnSound = SoundBank.Turn;
         gm.walkerTemplate = PieceLooks.Figure<Walker>("Walker", Color.FromHex("#FF7A59"));
         gm.patrollerTemplate = PieceLooks.Figure<PatrolingChar>("Patroller", Color.FromHex("#8E6CFF"));
         gm.passengerTemplate = PieceLooks.Figure<Passenger>("Passenger", Color.FromHex("#2EC4B6"));

@@ -23,13 +23,15 @@ public sealed class DesktopPlatformTests
     [InlineData(KeyboardKey.Backspace, Key.Backspace)]
     [InlineData(KeyboardKey.H, Key.H)]
     [InlineData(KeyboardKey.Tab, Key.Tab)]
+    [InlineData(KeyboardKey.Q, Key.Q)]
+    [InlineData(KeyboardKey.E, Key.E)]
     [InlineData(KeyboardKey.F1, Key.F1)]
     [InlineData(KeyboardKey.F11, Key.F11)]
     public void WindowKeysMapToGameKeys(KeyboardKey pressed, Key expected) => Assert.Equal(expected, DesktopInput.Map(pressed));
 
     [Theory]
     [InlineData(KeyboardKey.A)]
-    [InlineData(KeyboardKey.Q)]
+    [InlineData(KeyboardKey.W)]
     [InlineData(KeyboardKey.Back)]
     public void OtherKeysAreNotGameKeys(KeyboardKey pressed) => Assert.Null(DesktopInput.Map(pressed));
 

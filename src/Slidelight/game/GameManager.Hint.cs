@@ -8,6 +8,8 @@ public sealed partial class GameManager
 {
     public const string NoWayOnText = "The boxes cannot all be lit from here.\nUndo or restart.";
     public const string TooManyWaysText = "Too many ways on from here to find the best one.";
+    public const string TurnRightText = "Turn the marked square clockwise\n(swipe right on it, or E).";
+    public const string TurnLeftText = "Turn the marked square anticlockwise\n(swipe left on it, or Q).";
     const float HintMessageSeconds = 4f;
 
     public HintArrow? hintArrow;
@@ -23,13 +25,23 @@ public sealed partial class GameManager
         if (!LevelInPlay || Player.midMove || Player.isWalking) return;
         var now = CurrentState()!;
         if (now.AllLit) return;
-        var answer = LevelSolver.Solve(rules!, now);
+        var arrangement = Arrangement;
+        var answer = LevelSolver.Solve(rules!, now, arrangement: arrangement);
         if (answer.Outcome == SolveOutcome.Solved && answer.Moves.Length > 0)
         {
-            // Boards without transformers: the way on is slides alone.
-            var move = SolutionStep.Parse(answer.Moves).First(static s => !s.IsTurn).Slide!.Value;
-            var from = GetBlock(CellPosition(now.Cell));
-            var to = GetBlock(CellPosition(rules!.Slide(now.Cell, 0, move)));
+            var first = SolutionStep.Parse(answer.Moves)[0];
+            if (first.IsTurn)
+            {
+                // The way on begins with a turn: the square to turn is marked, as the keyboard's choice.
+                HideHint();
+                GetComponent<TransformerSelector>()?.Select(currentTransformers[first.Transformer]);
+                Say(first.Right ? TurnRightText : TurnLeftText);
+                Log.Info($"Hint: turn {first.Transformer + 1} {(first.Right ? "right" : "left")}, {answer.MoveCount} moves to go");
+                return;
+            }
+            var move = first.Slide!.Value;
+            var from = GetBlock(CellPosition(rules!.Place(now.Cell, arrangement)));
+            var to = GetBlock(CellPosition(rules.Place(rules.Slide(now.Cell, arrangement, move), arrangement)));
             HintedMove = move;
             if (from.IsLive() && to.IsLive()) hintArrow?.Show(from!.Transform.Position, to!.Transform.Position);
             Log.Info($"Hint: {move}, {answer.MoveCount} moves to go");

@@ -24,16 +24,18 @@ public sealed partial class GameManager
     public PuzzleState? CurrentState()
     {
         if (rules == null) return null;
+        // Boxes and the piece are found where the transformers have carried their tiles.
+        var arrangement = Arrangement;
         var lit = new bool[rules.BoxCount];
         for (var cell = 0; cell < rules.CellCount; cell++)
         {
             var box = rules.BoxAt(cell);
             if (box < 0) continue;
-            var tile = GetBlock(CellPosition(cell));
+            var tile = GetBlock(CellPosition(rules.Place(cell, arrangement)));
             lit[box] = tile.IsLive() && tile!.pushable.IsLive() && tile.pushable!.isLit;
         }
         var p = Player.myPos;
-        return new PuzzleState((int)p.Y * rules.Width + (int)p.X, lit);
+        return new PuzzleState(rules.Home((int)p.Y * rules.Width + (int)p.X, arrangement), lit);
     }
 
     Vector2 CellPosition(int cell) => new(cell % rules!.Width, cell / rules.Width);
@@ -74,13 +76,15 @@ public sealed partial class GameManager
 
     void Restore(UndoStep step)
     {
+        // Turns are free and stay made: the lights and the piece go back onto their tiles where those stand now.
+        var arrangement = Arrangement;
         for (var cell = 0; cell < rules!.CellCount; cell++)
         {
             var box = rules.BoxAt(cell);
-            var tile = box < 0 ? null : GetBlock(CellPosition(cell));
+            var tile = box < 0 ? null : GetBlock(CellPosition(rules.Place(cell, arrangement)));
             if (tile.IsLive() && tile!.pushable.IsLive()) tile.pushable!.SetLitAtOnce(step.State.IsLit(box));
         }
-        Player.StandOn(CellPosition(step.State.Cell));
+        Player.StandOn(CellPosition(rules.Place(step.State.Cell, arrangement)));
         movesTaken = step.Moves;
         movesCounter.Text = MovesText();
         HideHint();

@@ -100,7 +100,6 @@ public sealed partial class GameManager : Behaviour
         EndComingSoon();
         currentLevel = record;
         isLastLevel = !LoadSaveManager.LevelExists(levelNum + 1);
-        if (record.levelLayout != null) rules = PuzzleBoard.FromLevel(record);
         movesCounter.Text = MovesText();
         var trail = Trail;
         var particles = playerGo.GetComponentInChildren<ParticleEffect>(includeInactive: true);

@@ -22,6 +22,18 @@ public sealed partial class GameManager
     LevelPieces currentPieces = LevelPieces.None;
     bool gameStartRaised;
 
+    /// <summary>How the transformers stand now, as the rules model numbers arrangements.</summary>
+    public static int Arrangement
+    {
+        get
+        {
+            var arrangement = 0;
+            for (var k = 0; k < currentTransformers.Count; k++)
+                arrangement |= (currentTransformers[k].Turns & 3) << (2 * k);
+            return arrangement;
+        }
+    }
+
     /// <summary>The ball is sliding: no turn may start.</summary>
     public bool PlayerIsSliding => Player.midMove || Player.isWalking;
 
@@ -40,6 +52,7 @@ public sealed partial class GameManager
     {
         currentPieces = PlacementFiles.Load(levelNum, record.levelLayout);
         gameStartRaised = false;
+        rules = PuzzleBoard.FromLevel(record, currentPieces);
         foreach (var t in currentPieces.Transformers) PlaceTransformer(t);
         foreach (var o in currentPieces.Obstacles) PlaceObstacle(o);
     }

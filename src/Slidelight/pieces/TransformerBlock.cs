@@ -33,6 +33,9 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
     /// <summary>A turn is running: the square is in the air.</summary>
     public bool IsTurning => isUsed;
 
+    /// <summary>Right turns made since the level was built, less left ones, from 0 to 3.</summary>
+    public int Turns { get; private set; }
+
     static Vector3 PointerPosition => new(Input.PointerPosition, 0);
 
     protected override void OnStart()
@@ -164,6 +167,7 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
     /// </summary>
     void UpdateGrid(bool right)
     {
+        Turns = (Turns + (right ? 1 : 3)) % 4;
         var centre = b!.myPos;
         foreach (var tile in GameManager.currentLevelBlocks)
         {

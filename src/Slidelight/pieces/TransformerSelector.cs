@@ -23,6 +23,14 @@ public sealed class TransformerSelector : Behaviour
         if (Input.KeyDown(Key.E)) chosen.Rotate(new Vector2(1, 0));
     }
 
+    /// <summary>Makes that transformer the keys' choice and highlights it.</summary>
+    public void Select(TransformerBlock transformer)
+    {
+        selected?.SetHighlighted(false);
+        selected = transformer;
+        transformer.SetHighlighted(true);
+    }
+
     void SelectNext()
     {
         var board = GameManager.currentTransformers;

@@ -26,6 +26,21 @@ public static class SoundBank
     /// <summary>A rising four-note arpeggio for a completed level.</summary>
     public static AudioClip LevelComplete { get; } = MakeArpeggio();
 
+    /// <summary>A square of tiles lifting and turning: a low clunk, then a slow rising hum with a wobble, about a second.</summary>
+    public static AudioClip Turn { get; } = MakeTurn();
+
+    static AudioClip MakeTurn()
+    {
+        var buffer = Synth.Buffer(1.2f);
+        Synth.AddGlide(buffer, 0f, 140f, 70f, 0.05f, 0.8f, 0.09f);
+        Synth.AddGlide(buffer, 0.08f, 150f, 260f, 0.5f, 0.45f, 0.55f);
+        Synth.AddGlide(buffer, 0.08f, 225f, 390f, 0.5f, 0.2f, 0.45f);
+        // A slow wobble makes the hum sound mechanical rather than sung.
+        for (var i = 0; i < buffer.Length; i++)
+            buffer[i] *= 0.8f + 0.2f * MathF.Sin(2 * MathF.PI * 9f * i / Synth.Rate);
+        return Synth.Finish("Turn", buffer, 0.45f);
+    }
+
     static AudioClip MakeMove()
     {
         var buffer = Synth.Buffer(MoveBodyStart + 0.3f);

@@ -115,6 +115,7 @@ public class TransformerTests
         g.RunSeconds(1.6f);
 
         Assert.False(Transformer().IsTurning);
+        Assert.Equal(1, tile.GetComponent<AudioSource>()!.PlayCount);
         // A right turn takes offset (-1, 1) to (1, 1): the box's tile now stands at (3, 3).
         Assert.Equal(new Vector2(3, 3), corner.myPos);
         Assert.Equal(new Vector3(3, 0, 3), corner.Transform.LocalPosition);
@@ -247,6 +248,44 @@ public class TransformerTests
             b.Move(m);
             Assert.Equal(expected, (b.Player.myPos, Snapshot()));
         }
+    }
+
+    [Fact]
+    public void A_hint_marks_the_square_to_turn_first_and_then_shows_the_slide()
+    {
+        using var g = Host("...T...\nPT.T.Tu\n...T...", """{ "version": 1, "transformers": [ { "cell": [3, 1] } ] }""");
+        g.Step(90); // past the loading frames, so the level is in play
+        var selector = g.GM.GetComponent<TransformerSelector>()!;
+
+        g.GM.ShowHint();
+        Assert.Equal(1, g.LoggedCount("Hint: turn 1 right, 1 moves to go"));
+        Assert.Same(Transformer(), selector.Selected);
+
+        g.Host.PressKey(Key.E);
+        g.RunSeconds(2.2f);
+        g.GM.ShowHint();
+        Assert.Equal(Move.Right, g.GM.HintedMove);
+        g.Move(Key.Right);
+        g.Step();
+        Assert.Equal(1, g.LoggedCount("Level Complete!"));
+    }
+
+    [Fact]
+    public void Undo_after_a_turn_puts_the_lights_and_the_ball_back_on_their_tiles_where_they_stand_now()
+    {
+        using var g = Host();
+        g.Step(90);
+        TurnWithKeys(g, Key.E);
+        var turned = Snapshot();
+        g.Move(Key.Left);                  // along row 2 of the turned board to its centre, beside the lit box now at (1, 2)
+        Assert.Equal(new Vector2(2, 2), g.Player.myPos);
+        Assert.False(GameManager.GetBlock(new Vector2(1, 2))!.pushable!.isLit);
+
+        g.GM.Undo();
+
+        Assert.Equal(new Vector2(4, 2), g.Player.myPos);
+        Assert.Equal(0, g.GM.movesTaken);
+        Assert.Equal(turned, Snapshot());  // the lights as they were, and the turn stays made
     }
 
     /// <summary>Every cell of the 5 x 5 board: '.' a hole, 'T' a tile, 'u' or 'l' a box by its light.</summary>

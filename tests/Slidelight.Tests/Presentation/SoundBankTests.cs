@@ -4,13 +4,14 @@ namespace Slidelight.Tests.Presentation;
 
 public class SoundBankTests
 {
-    public static TheoryData<string> Clips => new() { "Move", "Stop", "BoxLit", "LevelComplete" };
+    public static TheoryData<string> Clips => new() { "Move", "Stop", "BoxLit", "LevelComplete", "Turn" };
 
     static AudioClip Clip(string name) => name switch
     {
         "Move" => SoundBank.Move,
         "Stop" => SoundBank.Stop,
         "BoxLit" => SoundBank.BoxLit,
+        "Turn" => SoundBank.Turn,
         _ => SoundBank.LevelComplete,
     };
 

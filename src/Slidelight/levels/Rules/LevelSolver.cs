@@ -30,6 +30,7 @@ public sealed class LevelSolver
     int[] _move = new int[64];     // arrangement * 4 + move of the slide that reached the state
     int[] _table = new int[128];
     int _count;
+    int _startArrangement;
 
     LevelSolver(PuzzleBoard board)
     {
@@ -52,12 +53,16 @@ public sealed class LevelSolver
     public static SolveResult Solve(PuzzleBoard board, int stateLimit = DefaultStateLimit) =>
         board.Start < 0 ? new SolveResult(SolveOutcome.Unsolvable, "", 0) : Solve(board, board.StartState, stateLimit);
 
-    /// <summary>A shortest way on from a position of play, such as one the player has reached.</summary>
-    public static SolveResult Solve(PuzzleBoard board, PuzzleState from, int stateLimit = DefaultStateLimit)
+    /// <summary>
+    /// A shortest way on from a position of play, such as one the player has reached, with the
+    /// transformers standing in the given arrangement (the turns written are counted from there).
+    /// </summary>
+    public static SolveResult Solve(PuzzleBoard board, PuzzleState from, int stateLimit = DefaultStateLimit, int arrangement = 0)
     {
-        if (board.BoxCount == 0 || from.BoxCount != board.BoxCount || from.Cell < 0 || from.Cell >= board.CellCount)
+        if (board.BoxCount == 0 || from.BoxCount != board.BoxCount || from.Cell < 0 || from.Cell >= board.CellCount
+            || arrangement < 0 || arrangement >= board.ArrangementCount)
             return new SolveResult(SolveOutcome.Unsolvable, "", 0);
-        var solver = new LevelSolver(board);
+        var solver = new LevelSolver(board) { _startArrangement = arrangement };
         return solver.Search(from, Math.Min(stateLimit, MaxArenaWords / solver._stride));
     }
 
@@ -158,7 +163,7 @@ public sealed class LevelSolver
             states.Add(state);
         states.Reverse();
         var path = new System.Text.StringBuilder();
-        var current = 0;
+        var current = _startArrangement;
         for (var i = 1; i < states.Count; i++)
         {
             var from = (int)_states[states[i - 1] * _stride];
