@@ -10,7 +10,8 @@ public static class GameApp
 {
     /// <summary>
     /// Sets the game up on a host's frame loop: assets, identity and folders, pointer routing (the interface
-    /// first, so a press on a button is not also a swipe), the interface overlay, and the scenes.
+    /// first, so a press on a button is not also a swipe), the interface overlay, the house ads a local ad provider
+    /// shows, and the scenes.
     /// </summary>
     public static void Compose(FrameLoop loop)
     {
@@ -20,6 +21,7 @@ public static class GameApp
         loop.AddRouter(new UiEventSystem());
         loop.AddRouter(new ScenePointerRouter());
         loop.AddOverlay(new UiRenderer());
+        Services.HouseCards = HouseAds.Cards();
         Engine.Scenes.Add("Game", GameScene.Build);
     }
 

@@ -30,6 +30,7 @@ public sealed class GameWindowRun : IDisposable
         foreach (var a in args) start.ArgumentList.Add(a);
         session.AddDisplayTo(start);
         start.Environment["XDG_DATA_HOME"] = session.DataHome;
+        foreach (var (name, value) in session.GameEnvironment) start.Environment[name] = value;
         _game = new Process { StartInfo = start };
         _game.OutputDataReceived += (_, e) => Add(_lines, e.Data);
         _game.ErrorDataReceived += (_, e) => Add(_errors, e.Data);
@@ -101,12 +102,27 @@ public sealed class GameWindowRun : IDisposable
     /// Waits until the game has drawn a frame after every event sent so far: F12 makes that frame save itself
     /// as a screenshot and log so (the picture is not wanted).
     /// </summary>
-    void AwaitFrame()
+    void AwaitFrame() => File.Delete(Screenshot());
+
+    /// <summary>The next frame as the window shows it, moved to <paramref name="destination"/>.</summary>
+    public void SaveScreenshot(string destination)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
+        File.Move(Screenshot(), destination, overwrite: true);
+    }
+
+    /// <summary>The first line containing the text that the game has logged so far, waited for or not; null if none.</summary>
+    public string? Logged(string text)
+    {
+        lock (_lines) return _lines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    string Screenshot()
     {
         Key("F12");
         const string saved = "Screenshot saved: ";
         var line = WaitForLine(saved);
-        File.Delete(line[(line.IndexOf(saved, StringComparison.Ordinal) + saved.Length)..]);
+        return line[(line.IndexOf(saved, StringComparison.Ordinal) + saved.Length)..];
     }
 
     /// <summary>Asks the window to close, as its close button would, and returns the game's exit code.</summary>

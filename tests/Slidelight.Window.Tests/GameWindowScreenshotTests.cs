@@ -99,6 +99,8 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Delete(path);
         using var session = new GameWindowSession();
+        // The headless view these pictures are held against has no banner, so the window shows none either.
+        session.GameEnvironment[LocalAdProvider.BehaviourVariable] = "bannerfail";
         if (level != 1) session.SaveLastLevel(level);
         using var run = session.Start("--frames", frames.ToString(), "--screenshot", path);
         run.WaitForLine("Loading Level : " + level);

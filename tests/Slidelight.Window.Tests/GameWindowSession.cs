@@ -67,6 +67,9 @@ public sealed class GameWindowSession : IDisposable
         start.Environment["XAUTHORITY"] = Authority.Path;
     }
 
+    /// <summary>More environment variables for the game's runs.</summary>
+    public Dictionary<string, string> GameEnvironment { get; } = new();
+
     /// <summary>The game's own folder in the data home: its log, screenshots, preferences and "Save" folder.</summary>
     public string GameFolder => Path.Combine(DataHome, "Slidelight");
 

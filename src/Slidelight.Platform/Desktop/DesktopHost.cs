@@ -17,6 +17,8 @@ public sealed class DesktopHost
     readonly DesktopOptions _options;
     readonly AnalyticsStore _analytics;
     DataFolderLock _folderLock;
+    readonly UiRenderer _adOverlay;
+    readonly DesktopInput _input = new();
     bool _quitRequested;
 
     public DesktopHost(DesktopOptions options)
@@ -42,8 +44,12 @@ public sealed class DesktopHost
         Services.Social = new LocalSocialService(_analytics);
         Services.Attribution = new LocalAttributionService(_analytics);
         Services.Analytics = new LocalEngineAnalytics(_analytics);
+        // Ads are the game's own house cards, drawn over everything else and covering the game while a card shows.
+        var ads = new LocalAdProvider(LocalAdProvider.BehaviourFromEnvironment());
+        Services.Ads = ads;
+        _adOverlay = new UiRenderer(() => ads.Scene, keepsBannerSpace: false);
         Renderer = new SceneRenderer();
-        Loop = new FrameLoop(new DesktopInput(), Renderer);
+        Loop = new FrameLoop(_input, Renderer) { Cover = ads };
         foreach (var problem in options.Problems) Log.Warning(problem);
     }
 
@@ -82,6 +88,8 @@ public sealed class DesktopHost
             if (!Renderer.Load()) return 1;
             Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Engine.Scenes.LoadNow(firstScene);
+            // Added last, so the ads are drawn over the game's own interface.
+            Loop.AddOverlay(_adOverlay);
             RunFrames();
             Loop.Quit();
             return 0;
@@ -89,6 +97,7 @@ public sealed class DesktopHost
         finally
         {
             Renderer.Dispose();
+            _adOverlay.Dispose();
             Raylib.CloseWindow();
             // The last events of the run reach the database before the process ends.
             _analytics.Dispose();
@@ -193,7 +202,7 @@ public sealed class DesktopHost
             FramesRun++;
             var last = closing || _quitRequested || FramesRun >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ScreenCapture.Save(_options.ScreenshotPath);
-            if (Engine.Input.KeyDown(Key.F12)) ScreenCapture.Save(Path.Combine(_options.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (_input.ScreenshotKey) ScreenCapture.Save(Path.Combine(_options.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             busy += clock.Elapsed - start;

@@ -6,8 +6,12 @@ namespace Slidelight.Platform;
 /// <summary>The window's mouse and keyboard as the engine's primary pointer and keys.</summary>
 public sealed class DesktopInput : IInputSource
 {
+    /// <summary>F12 went down this frame: the window's own screenshot key, whatever covers the game.</summary>
+    public bool ScreenshotKey { get; private set; }
+
     public void Poll(InputState input, out int width, out int height)
     {
+        ScreenshotKey = false;
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
@@ -19,7 +23,9 @@ public sealed class DesktopInput : IInputSource
         // The press queue keeps a key that went down and up again between two frames.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (MapWithModifiers((KeyboardKey)code) is { } key) input.PressKey(key);
+            if (MapWithModifiers((KeyboardKey)code) is not { } key) continue;
+            input.PressKey(key);
+            ScreenshotKey |= key == Key.F12;
         }
         // "?" sits on a different key on every layout; the typed character tells.
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())

@@ -12,16 +12,28 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
     readonly UiLayout _layout = new();
     readonly List<GlyphRun> _runs = new();
     readonly UiShapes _shapes = new();
+    readonly Func<Scene?> _scene;
+    readonly bool _keepsBannerSpace;
     UiFont? _regular;
     UiFont? _bold;
 
+    /// <summary>The running scene's interface, above the space a banner keeps.</summary>
+    public UiRenderer() : this(static () => Engine.Scene, keepsBannerSpace: true) { }
+
+    /// <summary>The interface of another scene, such as the ad provider's cards, over the whole window.</summary>
+    internal UiRenderer(Func<Scene?> scene, bool keepsBannerSpace)
+    {
+        _scene = scene;
+        _keepsBannerSpace = keepsBannerSpace;
+    }
+
     public void DrawOverlay(int width, int height)
     {
-        var scene = Engine.Scene;
+        var scene = _scene();
         if (scene == null) return;
         _regular ??= UiFont.Load(UiFont.Regular);
         _bold ??= UiFont.Load(UiFont.Bold);
-        _layout.Build(scene, width, height);
+        _layout.Build(scene, width, height, _keepsBannerSpace ? Screen.BottomInset : 0);
         // Indexed: a foreach over the read-only list would allocate every frame.
         var elements = _layout.Elements;
         for (var i = 0; i < elements.Count; i++)

@@ -25,5 +25,6 @@ public static class Engine
         Haptics.Reset();
         Services.Events = new ServiceEvents();
         SaveAccess.Allow();
+        Screen.BottomInset = 0;
     }
 }

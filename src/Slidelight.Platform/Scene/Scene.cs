@@ -18,6 +18,15 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    /// <summary>An empty object at this scene's root, for scenes other than the running one.</summary>
+    internal SceneObject CreateRoot(string name)
+    {
+        var obj = SceneObject.CreateDetached(name);
+        obj.Scene = this;
+        AddRoot(obj);
+        return obj;
+    }
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
     /// <summary>Clones a template (or any object) with all component field values, as a child of parent.</summary>

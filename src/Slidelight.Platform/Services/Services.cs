@@ -11,6 +11,9 @@ public static class Services
     public static IAttributionService Attribution { get; set; } = new RecordingAttributionService();
     public static IEngineAnalytics Analytics { get; set; } = new ScriptedEngineAnalytics();
 
+    /// <summary>The game's own advertisements, which a local ad provider shows in place of bought ones.</summary>
+    public static IReadOnlyList<HouseCard> HouseCards { get; set; } = [];
+
     /// <summary>Where providers post their events for the main thread; replaced with the engine state.</summary>
     public static ServiceEvents Events { get; internal set; } = new();
 }

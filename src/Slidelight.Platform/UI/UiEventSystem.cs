@@ -39,7 +39,7 @@ public sealed class UiEventSystem : IInputRouter
 
     public void Route(Scene scene, InputState input)
     {
-        _layout.Build(scene, Screen.Width, Screen.Height);
+        _layout.Build(scene, Screen.Width, Screen.Height, Screen.BottomInset);
         FillHoverChain(input.PointerPosition);
         _lastInput = input;
         _pointerOverUi = _chain.Count > 0;

@@ -34,7 +34,8 @@ public sealed class UiLayout
         return Math.Min(Math.Max(1, width) / referenceResolution.X, Math.Max(1, height) / referenceResolution.Y);
     }
 
-    public void Build(Scene scene, int width, int height)
+    /// <summary>Lays out the scene's canvases in the window area above <paramref name="bottomInset"/> pixels.</summary>
+    public void Build(Scene scene, int width, int height, float bottomInset = 0)
     {
         _elements.Clear();
         _canvases.Clear();
@@ -42,7 +43,7 @@ public sealed class UiLayout
         _canvases.RemoveAll(static c => !c.Enabled || IsNested(c));
         SortBySortOrder(_canvases);
         foreach (var canvas in _canvases)
-            Add(canvas.SceneObject, canvas, RootFrame(canvas, width, height), 1f, true);
+            Add(canvas.SceneObject, canvas, RootFrame(canvas, width, height, bottomInset), 1f, true);
     }
 
     /// <summary>Stable, so canvases of one sort order keep their scene order; there are only a few.</summary>
@@ -67,12 +68,14 @@ public sealed class UiLayout
 
     static bool IsNested(Canvas c) => c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() != null;
 
-    static Frame RootFrame(Canvas canvas, int width, int height)
+    static Frame RootFrame(Canvas canvas, int width, int height, float bottomInset)
     {
-        var scale = CanvasScale(canvas.ReferenceResolution, width, height);
-        var size = new Vector2(Math.Max(1, width), Math.Max(1, height)) / scale;
+        var inset = Math.Clamp(bottomInset, 0f, Math.Max(0, height - 1));
+        var areaHeight = height - inset;
+        var scale = CanvasScale(canvas.ReferenceResolution, width, (int)areaHeight);
+        var size = new Vector2(Math.Max(1, width), Math.Max(1, areaHeight)) / scale;
         var local = canvas.Transform.LocalScale;
-        return new Frame(new Vector2(width, height) / 2, new Vector2(local.X, local.Y) * scale, size, new Vector2(0.5f));
+        return new Frame(new Vector2(width / 2f, inset + areaHeight / 2), new Vector2(local.X, local.Y) * scale, size, new Vector2(0.5f));
     }
 
     void Add(SceneObject obj, Canvas canvas, Frame frame, float parentAlpha, bool parentTakesPointer)

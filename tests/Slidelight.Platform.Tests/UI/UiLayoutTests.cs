@@ -51,6 +51,22 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void A_bottom_inset_lays_the_canvas_out_above_it()
+    {
+        new HeadlessHost();
+        var canvas = Canvas();
+        var corner = Rect("corner", canvas, new Vector2(100, 50), new Vector2(20, 30), anchor: Vector2.Zero, pivot: Vector2.Zero);
+        var top = Rect("top", canvas, new Vector2(100, 50), Vector2.Zero, anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
+        var layout = new UiLayout();
+
+        layout.Build(Engine.Scene!, 540, 960, bottomInset: 96);
+
+        // The area left is 540 × 864, so the reference area scales by 864 / 1920 = 0.45.
+        Assert.Equal(new UiRect(9, 96 + 13.5f, 45, 22.5f), layout.Find(corner.SceneObject)!.Value.Rect);
+        Assert.Equal(960f, layout.Find(top.SceneObject)!.Value.Rect.Top, 3);
+    }
+
+    [Fact]
     public void Children_are_placed_in_their_parent_rect_and_objects_without_a_rect_fill_their_parent()
     {
         new HeadlessHost();

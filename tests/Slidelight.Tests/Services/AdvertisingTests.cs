@@ -229,4 +229,39 @@ public sealed class AdvertisingTests
             Environment.SetEnvironmentVariable(GameSettings.AdAppKeyVariable, null);
         }
     }
+
+    [Fact]
+    public void While_an_ad_covers_the_game_a_slide_stands_still_takes_no_input_and_then_goes_on_where_it_was()
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "PTTTTTTu" });
+        var ads = new LocalAdProvider(LocalAdBehaviour.Normal);
+        Services.Ads = ads;
+        g.Host.Loop.Cover = ads;
+        ads.LoadInterstitial();
+        g.RunSeconds(1.6f);
+        g.Host.PressKey(Key.Right);
+        g.Step(8);
+        Assert.True(g.Player.midMove || g.Player.isWalking);
+
+        ads.ShowInterstitial();
+        g.Step();
+        var position = g.Player.Transform.Position;
+        var levelTime = g.GM.timeSinceLevelLoaded;
+        g.Host.PressKey(Key.Left);
+        g.Host.Swipe(new(100, 480), new(400, 480));
+        g.RunSeconds(1f);
+        Assert.True(ads.Covers);
+        Assert.Equal(position, g.Player.Transform.Position);
+        Assert.Equal(levelTime, g.GM.timeSinceLevelLoaded);
+        Assert.Equal(1, g.GM.movesTaken);
+
+        g.RunSeconds(2.1f);
+        g.Host.PressKey(Key.Back);
+        Assert.False(ads.Covers);
+        for (var i = 0; i < 600 && (g.Player.midMove || g.Player.isWalking); i++) g.Step();
+
+        Assert.Equal(new System.Numerics.Vector2(6, 0), g.Player.myPos);
+        Assert.Equal(1, g.GM.movesTaken);
+        Assert.True(g.GM.timeSinceLevelLoaded > levelTime);
+    }
 }

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Slidelight.Platform.Tests.ServiceTests;
+
+public sealed class LocalAdProviderTests
+{
+    readonly HeadlessHost _host = new();
+    readonly List<string> _events = new();
+
+    LocalAdProvider Provider(LocalAdBehaviour behaviour = LocalAdBehaviour.Normal)
+    {
+        var ads = new LocalAdProvider(behaviour);
+        _host.Loop.Cover = ads;
+        ads.InterstitialClosed += () => _events.Add("interstitial closed");
+        ads.RewardedVideoAvailabilityChanged += a => _events.Add("available " + a);
+        ads.RewardedVideoRewarded += p => _events.Add("rewarded " + p.Name);
+        ads.RewardedVideoShowFailed += e => _events.Add($"show failed {e.Code}: {e.Description}");
+        ads.RewardedVideoClosed += () => _events.Add("rewarded closed");
+        ads.BannerLoaded += () => _events.Add("banner loaded");
+        ads.BannerLoadFailed += e => _events.Add($"banner failed {e.Code}: {e.Description}");
+        ads.Init("0a1b2c3d", [AdUnit.RewardedVideo, AdUnit.Interstitial, AdUnit.Banner]);
+        return ads;
+    }
+
+    void ClickClose(LocalAdProvider ads)
+    {
+        var layout = new UiLayout();
+        layout.Build(ads.Scene, 540, 960);
+        var close = layout.Elements.Single(e => e.Object.Name == "Close").Rect;
+        _host.Click(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
+    }
+
+    [Fact]
+    public void An_interstitial_loads_after_a_delay_covers_the_game_and_closes_only_once_its_button_is_awake()
+    {
+        var ads = Provider();
+        ads.LoadInterstitial();
+        _host.RunSeconds(1.4f);
+        Assert.False(ads.IsInterstitialReady());
+        _host.RunSeconds(0.2f);
+        Assert.True(ads.IsInterstitialReady());
+
+        ads.ShowInterstitial();
+        _host.Step();
+        Assert.True(ads.Covers);
+        Assert.False(ads.IsInterstitialReady());
+        _host.PressKey(Key.Back);
+        ClickClose(ads);
+        _host.RunSeconds(2.5f);
+        Assert.True(ads.Covers);
+
+        _host.RunSeconds(0.5f);
+        ClickClose(ads);
+        Assert.False(ads.Covers);
+        _host.Step();
+        Assert.Contains("interstitial closed", _events);
+        Assert.Contains(_host.Log.Lines, l => l.StartsWith("Local ad closed: interstitial, closed after 3."));
+    }
+
+    [Fact]
+    public void A_rewarded_video_watched_to_the_end_earns_its_reward_then_closes_and_another_one_loads()
+    {
+        var ads = Provider();
+        _host.RunSeconds(1.6f);
+        Assert.True(ads.IsRewardedVideoAvailable());
+
+        ads.ShowRewardedVideo();
+        _host.RunSeconds(4.9f);
+        Assert.True(ads.Covers);
+        Assert.DoesNotContain("rewarded DefaultRewardedVideo", _events);
+        _host.RunSeconds(0.2f);
+        Assert.False(ads.Covers);
+        _host.Step();
+        Assert.Equal(new[] { "available True", "available False", "rewarded DefaultRewardedVideo", "rewarded closed" }, _events);
+        _host.RunSeconds(1.6f);
+        Assert.Equal("available True", _events[^1]);
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    public void A_rewarded_video_closed_early_earns_nothing(string how)
+    {
+        var ads = Provider();
+        _host.RunSeconds(1.6f);
+        ads.ShowRewardedVideo();
+        _host.RunSeconds(2f);
+
+        if (how == "button") ClickClose(ads);
+        else _host.PressKey(Key.Back);
+        _host.RunSeconds(5f);
+
+        Assert.False(ads.Covers);
+        Assert.Contains("rewarded closed", _events);
+        Assert.DoesNotContain(_events, e => e.StartsWith("rewarded Default"));
+    }
+
+    [Fact]
+    public void No_fill_never_has_anything_ready_and_the_banner_fails_for_want_of_fill()
+    {
+        var ads = Provider(LocalAdBehaviour.NoFill);
+        ads.LoadInterstitial();
+        ads.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        ads.DisplayBanner();
+        _host.RunSeconds(5f);
+        ads.ShowRewardedVideo();
+        _host.Step();
+
+        Assert.False(ads.IsInterstitialReady());
+        Assert.False(ads.IsRewardedVideoAvailable());
+        Assert.False(ads.BannerShown);
+        Assert.Equal(new[] { "banner failed 606: No fill", "show failed 509: No video is ready to show" }, _events);
+    }
+
+    [Fact]
+    public void Failing_shows_fail_every_rewarded_video_with_the_show_failed_event()
+    {
+        var ads = Provider(LocalAdBehaviour.FailingShows);
+        _host.RunSeconds(1.6f);
+        ads.ShowRewardedVideo();
+        _host.Step();
+
+        Assert.False(ads.Covers);
+        Assert.Equal("show failed 520: The video could not be played", _events[^1]);
+    }
+
+    [Theory]
+    [InlineData(LocalAdBehaviour.Normal, "banner loaded")]
+    [InlineData(LocalAdBehaviour.BannerLoadFailure, "banner failed 605: The banner could not be loaded")]
+    public void A_displayed_banner_shows_once_loaded_and_keeps_its_strip_at_the_bottom(LocalAdBehaviour behaviour, string loadEvent)
+    {
+        var ads = Provider(behaviour);
+        ads.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        ads.DisplayBanner();
+        _host.RunSeconds(1.6f);
+
+        Assert.Contains(loadEvent, _events);
+        var loaded = behaviour == LocalAdBehaviour.Normal;
+        Assert.Equal(loaded, ads.BannerShown);
+        Assert.Equal(loaded ? 75f : 0f, Screen.BottomInset);
+        ads.HideBanner();
+        _host.Step();
+        Assert.False(ads.BannerShown);
+        Assert.Equal(0f, Screen.BottomInset);
+    }
+
+    [Theory]
+    [InlineData(null, LocalAdBehaviour.Normal, false)]
+    [InlineData("nofill", LocalAdBehaviour.NoFill, false)]
+    [InlineData(" FailShows ", LocalAdBehaviour.FailingShows, false)]
+    [InlineData("bannerfail", LocalAdBehaviour.BannerLoadFailure, false)]
+    [InlineData("sometimes", LocalAdBehaviour.Normal, true)]
+    public void The_behaviour_comes_from_the_environment(string? value, LocalAdBehaviour expected, bool warned)
+    {
+        Environment.SetEnvironmentVariable(LocalAdProvider.BehaviourVariable, value);
+        try
+        {
+            Assert.Equal(expected, LocalAdProvider.BehaviourFromEnvironment());
+            Assert.Equal(warned, _host.Log.Entries.Any(e => e.Level == LogLevel.Warning));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(LocalAdProvider.BehaviourVariable, null);
+        }
+    }
+}
