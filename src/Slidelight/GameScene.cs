@@ -8,7 +8,7 @@ namespace Slidelight;
 /// The game scene's content, in one place: which objects exist, their components and values, and what
 /// each button calls. Built fresh whenever the scene loads.
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
     static readonly Color TextLight = Color.FromHex("#F4F6FA");
     static readonly Color TextDark = Color.FromHex("#1D2230");
@@ -68,6 +68,7 @@ public static class GameScene
         BuildHud(gm, ads, canvas.Transform);
         BuildScreens(gm, ads, canvas.Transform);
         BuildSettings(gm, canvas.Transform);
+        BuildLevelSelect(gm, canvas.Transform);
         BuildSavingNotice(canvas.Transform);
         var keys = gmObject.AddComponent<KeyShortcuts>();
         keys.game = gm;
@@ -218,6 +219,7 @@ public static class GameScene
 
         Button("Reset", hud.Transform, new(0, 0), new(150, 140), new(210, 120), ButtonLight, "Restart", 38, TextDark, gm.ResetLevel);
         Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), ButtonLight, "Settings", 38, TextDark, () => gm.SetSettingsWindow(true));
+        Button("LevelsButton", hud.Transform, new(0, 1), new(115, -120), new(190, 100), ButtonLight, "Levels", 36, TextDark, gm.OpenLevelSelect);
         Button("Undo", hud.Transform, new(0, 0), new(150, 290), new(210, 120), ButtonLight, "Undo", 38, TextDark, gm.Undo);
         Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), ButtonLight, "Hint", 38, TextDark, gm.ShowHint);
         var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, TextLight);
@@ -268,6 +270,7 @@ public static class GameScene
         Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
             "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
         Label("Tap", start.Transform, Bottom, new(0, 330), new(900, 90), "Tap or press an arrow key to start", 48, StarGold);
+        Button("Levels", start.Transform, Bottom, new(0, 480), new(420, 120), ButtonLight, "Pick a level", 44, TextDark, gm.OpenLevelSelect);
         gm.gameStartScreen = start;
 
 

@@ -93,7 +93,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     /// to the given frame, which it saves under the name in the test output's "screenshots" folder as it quits.
     /// The frame rate is capped at 60, so a frame budget is a lower bound on the game's time.
     /// </summary>
-    internal static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play)
+    internal static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play, Action<SaveFile>? save = null)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -102,6 +102,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         // The headless view these pictures are held against has no banner, so the window shows none either.
         session.GameEnvironment[LocalAdProvider.BehaviourVariable] = "bannerfail";
         if (level != 1) session.SaveLastLevel(level);
+        save?.Invoke(new SaveFile(Path.Combine(session.GameFolder, "Save")));
         using var run = session.Start("--frames", frames.ToString(), "--screenshot", path);
         run.WaitForLine("Loading Level : " + level);
         run.Click((int)Middle.X, (int)Middle.Y);

@@ -82,6 +82,7 @@ public sealed partial class GameManager
         currentLevelNum++;
         playerData.lastLevel = currentLevelNum;
         SavePlayerData();
+        RecordBestStars(currentLevelNum - 1, GetStarsCount());
         var under = GetBlock(Player.myPos);
         if (under.IsLive()) under!.SendShockwave();
         yield return Wait.RealSeconds(0.5f);

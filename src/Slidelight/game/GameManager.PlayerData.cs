@@ -29,6 +29,7 @@ public sealed partial class GameManager
         CheckRemoveAds();
         ShowSound(LoadSwitch("Sound"));
         ShowVibrate(LoadSwitch("Vibrate"));
+        LoadBestStars();
     }
 
     public void SavePlayerData()
@@ -80,6 +81,7 @@ public sealed partial class GameManager
         }
         if (standIns.Remove("Sound") && SaveGame.TryLoad("Sound", out bool on)) ShowSound(on);
         if (standIns.Remove("Vibrate") && SaveGame.TryLoad("Vibrate", out bool vibrates)) ShowVibrate(vibrates);
+        if (standIns.Remove("BestStars") && SaveGame.TryLoad("BestStars", out BestStars? stars) && stars != null) bestStars.MergeFrom(stars);
     }
 
     public void CheckRemoveAds() => noAdsBtn.SetActive(playerData.showAds);

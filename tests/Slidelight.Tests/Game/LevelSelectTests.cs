@@ -1,0 +1,225 @@
+using Slidelight.Platform;
+
+namespace Slidelight.Tests.Game;
+
+public class LevelSelectTests
+{
+    // One slide right lights the box; every up and down on the way there costs two moves.
+    const string OneBox = "T....\nPTTTu";
+    static readonly Dictionary<int, string> Levels = Enumerable.Range(1, 40).ToDictionary(n => n, _ => OneBox);
+
+    /// <summary>Completes the level on show in 1 + 2 × detours moves (10 / 7 / 5: 0 → 3 stars, 3 → 2, 4 → 1).</summary>
+    static void Complete(GameHost g, int detours)
+    {
+        for (var i = 0; i < detours; i++)
+        {
+            g.Move(Key.Up);
+            g.Move(Key.Down);
+        }
+        g.Move(Key.Right);
+        g.RunSeconds(1.5f);
+        Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
+    }
+
+    static void Replay(GameHost g, int level)
+    {
+        g.GM.OpenLevelSelect();
+        g.GM.levelSelect!.TileOf(level)!.button.Click();
+        g.Step();
+        Assert.Equal(level, g.GM.currentLevelNum);
+    }
+
+    static int ShownStars(GameHost g, int level)
+    {
+        g.GM.OpenLevelSelect();
+        var tile = g.GM.levelSelect!.TileOf(level)!;
+        var shown = tile.stars.Count(s => s.Color == tile.earnedColor);
+        g.GM.levelSelect.Close();
+        return shown;
+    }
+
+    [Fact]
+    public void Best_stars_are_saved_improve_only_upward_are_shown_and_survive_a_restart()
+    {
+        using var g = new GameHost(levels: Levels);
+        Complete(g, detours: 3);
+        Assert.Equal(2, g.GM.bestStars.Of(1));
+        Replay(g, 1);
+        Complete(g, detours: 4);
+        Assert.Equal(2, g.GM.bestStars.Of(1));
+        Replay(g, 1);
+        Complete(g, detours: 0);
+        Assert.Equal(3, g.GM.bestStars.Of(1));
+        Replay(g, 1);
+        Complete(g, detours: 4);
+        Assert.Equal(3, g.GM.bestStars.Of(1));
+        Assert.Equal(3, ShownStars(g, 1));
+
+        using var again = g.Restart(Levels);
+        Assert.Equal(3, again.GM.bestStars.Of(1));
+        Assert.Null(again.GM.bestStars.Of(2));
+        Assert.Equal(3, ShownStars(again, 1));
+        Assert.Equal(0, ShownStars(again, 2));
+    }
+
+    [Fact]
+    public void Levels_up_to_the_reached_one_can_be_picked_and_later_ones_are_locked()
+    {
+        using var g = new GameHost(levels: Levels);
+        Complete(g, 0);
+        g.GM.StartNextLevel();
+        g.Step();
+        Complete(g, 0);
+        g.GM.OpenLevelSelect();
+        var select = g.GM.levelSelect!;
+        Assert.True(CoveringWindow.AnyOpen);
+        Assert.Equal(Enumerable.Range(1, LevelSelect.PerPage), select.tiles.Select(t => t.Level));
+        Assert.Equal([false, false, false, true, true], select.tiles.Take(5).Select(t => t.Locked));
+        Assert.Equal(2, select.PageCount);
+
+        select.TileOf(4)!.button.Click();
+        Assert.True(select.IsOpen);
+        Assert.Equal(3, g.GM.currentLevelNum);
+
+        select.TileOf(2)!.button.Click();
+        g.Step();
+        Assert.False(select.IsOpen);
+        Assert.Equal(2, g.GM.currentLevelNum);
+        Assert.False(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.Equal(3, g.GM.playerData.lastLevel);
+
+        // Replaying an early level moves the level to continue from back, but what was reached stays open.
+        Complete(g, 0);
+        Assert.Equal(3, g.GM.playerData.lastLevel);
+        Replay(g, 1);
+        Complete(g, 0);
+        Assert.Equal(2, g.GM.playerData.lastLevel);
+        g.GM.OpenLevelSelect();
+        Assert.False(select.TileOf(3)!.Locked);
+        Assert.True(select.TileOf(4)!.Locked);
+    }
+
+    [Fact]
+    public void The_level_select_opens_from_the_start_screen_and_the_heads_up_display_and_the_back_key_closes_it()
+    {
+        using var g = new GameHost(levels: Levels);
+        Assert.True(g.GM.gameStartScreen.ActiveSelf);
+        UndoTests.Button(g, "Levels").Click();
+        Assert.True(g.GM.levelSelect!.IsOpen);
+        g.Host.PressKey(Key.Back);
+        Assert.False(g.GM.levelSelect.IsOpen);
+        UndoTests.Button(g, "LevelsButton").Click();
+        Assert.True(g.GM.levelSelect.IsOpen);
+        // The board is out of reach meanwhile.
+        g.Move(Key.Right);
+        Assert.Equal(0, g.GM.movesTaken);
+        g.GM.levelSelect.SceneObject.Transform.Find("Close")!.SceneObject.GetComponent<Button>()!.Click();
+        Assert.False(g.GM.levelSelect.IsOpen);
+    }
+
+    [Fact]
+    public void The_pages_show_every_level_and_the_last_page_only_those_there_are()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.GM.OpenLevelSelect();
+        var select = g.GM.levelSelect!;
+        Assert.False(select.previousPage.SceneObject.ActiveSelf);
+        select.nextPage.Click();
+        Assert.Equal(1, select.Page);
+        Assert.Equal(Enumerable.Range(31, 10), select.tiles.Where(t => t.SceneObject.ActiveSelf).Select(t => t.Level));
+        Assert.False(select.nextPage.SceneObject.ActiveSelf);
+        Assert.Equal("2 / 2", select.pageLabel.Text);
+    }
+
+    [Fact]
+    public void A_save_file_written_before_best_stars_loads_unchanged_with_its_progress()
+    {
+        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        // Exactly the tags and encodings the game wrote before best stars had a tag of their own.
+        var old = new SaveFile(Path.Combine(folder, "Save"));
+        old.Register(new PlayerDataSerializer());
+        old.Save("PlayerData", new PlayerData { showAds = false, lastLevel = 7 });
+        old.Save("Sound", false);
+        old.Save("Vibrate", true);
+        var before = File.ReadAllBytes(old.FilePath);
+
+        using var g = new GameHost(folder, Levels);
+        Assert.Equal(7, g.GM.currentLevelNum);
+        Assert.False(g.GM.playerData.showAds);
+        Assert.False(g.GM.sound);
+        Assert.True(g.GM.vibrate);
+        Assert.Equal(7, g.GM.ReachedLevel);
+        Assert.Null(g.GM.bestStars.Of(6));
+        Assert.Equal(before, File.ReadAllBytes(old.FilePath));
+        g.GM.OpenLevelSelect();
+        Assert.False(g.GM.levelSelect!.TileOf(7)!.Locked);
+        Assert.True(g.GM.levelSelect.TileOf(8)!.Locked);
+
+        // The first result adds its own tag and leaves the others as they were.
+        g.GM.levelSelect.Close();
+        Complete(g, 0);
+        Assert.Equal(3, SaveGame.Load<BestStars>("BestStars").Of(7));
+        Assert.Equal(8, SaveGame.Load<PlayerData>("PlayerData").lastLevel);
+        Assert.False(SaveGame.Load<bool>("Sound"));
+    }
+
+    [Fact]
+    public void Best_stars_earned_while_the_save_file_could_not_be_read_join_the_stored_ones()
+    {
+        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        var stored = new SaveFile(Path.Combine(folder, "Save"));
+        stored.Register(new BestStarsSerializer());
+        var before = new BestStars();
+        before.Offer(1, 1);
+        before.Offer(5, 2);
+        stored.Save("BestStars", before);
+
+        var held = new FileStream(stored.FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        using var g = new GameHost(folder, Levels);
+        Complete(g, 0);
+        held.Dispose();
+        g.GM.StartNextLevel();
+        g.Step();
+        Complete(g, 3);
+
+        using var again = g.Restart(Levels);
+        Assert.Equal([(1, 3), (2, 2), (5, 2)], again.GM.bestStars.Completed());
+    }
+
+    [Fact]
+    public void The_delete_key_clears_the_best_stars_with_the_rest()
+    {
+        using var g = new GameHost(levels: Levels);
+        Complete(g, 0);
+        g.Host.PressKey(Key.Delete);
+        using var again = g.Restart(Levels);
+        Assert.Null(again.GM.bestStars.Of(1));
+        Assert.Equal(1, again.GM.ReachedLevel);
+    }
+
+    [Theory]
+    [InlineData(new[] { -1 })]            // a negative count
+    [InlineData(new[] { 1, 0, 2 })]       // level 0
+    [InlineData(new[] { 1, 3, 4 })]       // four stars
+    [InlineData(new[] { 1, 3, -1 })]      // fewer than none
+    [InlineData(new[] { 20000 })]         // more levels than there can be
+    public void A_damaged_best_stars_record_is_refused(int[] words)
+    {
+        var w = new SaveWriter();
+        foreach (var v in words) w.WriteInt32(v);
+        Assert.Throws<FormatException>(() => new BestStarsSerializer().Read(new SaveReader(w.ToArray())));
+    }
+
+    [Fact]
+    public void Best_stars_read_back_as_written()
+    {
+        var best = new BestStars();
+        best.Offer(3, 2);
+        best.Offer(1, 0);
+        best.Offer(12, 3);
+        var w = new SaveWriter();
+        new BestStarsSerializer().Write(w, best);
+        var read = new BestStarsSerializer().Read(new SaveReader(w.ToArray()));
+        Assert.Equal([(1, 0), (3, 2), (12, 3)], read.Completed());
+    }
+}
