@@ -69,6 +69,8 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
 
     public void OnPointerPressed()
     {
+        // A press on a button or window over the tile is the interface's, and a covering window holds the board.
+        if (UiEventSystem.PointerOverUi || CoveringWindow.AnyOpen) return;
         PlayerController.playerSelected = false;
         isSelected = true;
     }
@@ -97,13 +99,14 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
 
     /// <summary>
     /// Turns the square right (dir.x &gt; 0, clockwise seen from above) or left. Refused while this
-    /// square is turning, while the ball slides and once the level is over: a second turn on top of a
-    /// running one would leave the square out of place.
+    /// square is turning, while the ball slides, under a covering window and once the level is over:
+    /// a second turn on top of a running one would leave the square out of place.
     /// </summary>
     public bool Rotate(Vector2 dir)
     {
         var gm = GameManager.Instance;
-        if (isUsed || b == null || !gm.IsLive() || !gm!.canMove || gm.PlayerIsSliding) return false;
+        if (isUsed || b == null || !gm.IsLive() || !gm!.canMove || gm.PlayerIsSliding || CoveringWindow.AnyOpen) return false;
+        gm.ShowStartScreen(false);
         StartRoutine(StartRotation(dir));
         return true;
     }

@@ -86,6 +86,33 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, AllocatedOverIdleFrames(g, work));
     }
 
+    [Fact]
+    public void Frames_of_a_turn_on_the_largest_transformer_board_allocate_nothing()
+    {
+        using var g = new GameHost();
+        g.GM.LoadLevel(LargestTransformerLevel);
+        var work = new FrameDrawing();
+        Settle(g, work);
+        var transformer = GameManager.currentTransformers[0];
+
+        Assert.True(transformer.Rotate(new Vector2(1, 0)));
+        g.Step(5);
+        work.Draw(g.Host.Scene);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            g.Step();
+            work.Draw(g.Host.Scene);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(transformer.IsTurning);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>11 × 11 with three transformers.</summary>
+    const int LargestTransformerLevel = 50;
+
     static Vector2 PointerOver(GameHost g, string? name)
     {
         if (name == null) return GameHost.ScreenCentre;

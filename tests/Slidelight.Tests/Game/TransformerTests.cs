@@ -213,9 +213,11 @@ public class TransformerTests
         var marker = FindChild(tile.SceneObject, TransformerBlock.HighlightName)!;
         Assert.False(marker.ActiveSelf);
 
+        Assert.True(g.GM.gameStartScreen.ActiveSelf);
         TurnWithKeys(g, Key.E);
         Assert.True(marker.ActiveSelf);
         Assert.Equal(90f, Yaw(tile), 2);
+        Assert.False(g.GM.gameStartScreen.ActiveSelf); // a turn is play: the start screen goes
         g.Host.PressKey(Key.Q);
         g.RunSeconds(2.2f);
         Assert.Equal(0f, Yaw(tile), 2);
