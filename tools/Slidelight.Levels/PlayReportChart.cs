@@ -38,9 +38,24 @@ public static class PlayReportChart
         AddMoves(plot, levels.Where(l => l.MedianMoves.HasValue).Select(l => ((double)l.Level, l.MedianMoves!.Value)), "median moves", "#2B6CB0");
         AddMoves(plot, levels.Where(l => l.ThreeStarMoves.HasValue).Select(l => ((double)l.Level, (double)l.ThreeStarMoves!.Value)), "3-star moves", "#1D2230");
         plot.Axes.Right.Label.Text = "Moves";
-        plot.Axes.Margins(bottom: 0);
+        LevelTicks(plot, levels);
+        // Room above the bars for the legend; both counts and moves start at zero.
+        var most = levels.Count == 0 ? 1 : levels.Max(l => Math.Max(l.Loaded, Math.Max(l.Completed, Math.Max(l.Reset, l.Skipped))));
+        plot.Axes.SetLimitsY(0, Math.Max(1, most) * 1.35, plot.Axes.Left);
+        var moves = levels.Select(l => Math.Max(l.MedianMoves ?? 0, l.ThreeStarMoves ?? 0)).DefaultIfEmpty(1).Max();
+        plot.Axes.SetLimitsY(0, Math.Max(1, moves) * 1.2, plot.Axes.Right);
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(pngPath, width, height);
+    }
+
+    /// <summary>A tick for each level, or for every fifth one when there are many.</summary>
+    static void LevelTicks(Plot plot, IReadOnlyList<LevelPlay> levels)
+    {
+        var ticks = new ScottPlot.TickGenerators.NumericManual();
+        var step = levels.Count > 20 ? 5 : 1;
+        foreach (var l in levels.Where(l => l.Level % step == 0 || step == 1))
+            ticks.AddMajor(l.Level, l.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        plot.Axes.Bottom.TickGenerator = ticks;
     }
 
     static void AddMoves(Plot plot, IEnumerable<(double Level, double Moves)> points, string label, string colour)
