@@ -16,6 +16,9 @@ public static partial class GameScene
     static readonly Color ButtonLight = Color.FromHex("#F4F6FA");
     static readonly Color StarGold = Color.FromHex("#FFD447");
     static readonly Color StarGrey = new(0.35f, 0.37f, 0.44f, 0.95f);
+    static readonly Color StarOutline = new(0.92f, 0.94f, 0.98f, 0.9f);
+    /// <summary>Windows are opaque: nothing behind shows through their headings.</summary>
+    static readonly Color WindowPanel = new(0.09f, 0.1f, 0.15f, 1f);
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -195,24 +198,29 @@ public static partial class GameScene
     static void BuildHud(GameManager gm, AdManager ads, Transform canvas)
     {
         var hud = Fill("HUD", canvas);
-        gm.levelDisplayText = Label("LevelTitle", hud.Transform, Top, new(0, -120), new(900, 130), "Level 1", 84, TextLight);
+        // The labels along the top make way for the start screen's title while it is up.
+        var top = Fill("HudTop", hud.Transform);
+        top.SetActive(false);
+        gm.hudTop = top;
+        gm.levelDisplayText = Label("LevelTitle", top.Transform, Top, new(0, -120), new(900, 130), "Level 1", 84, TextLight);
 
-        var track = At("ProgressTrack", hud.Transform, Top, new(0, -240), new(760, 56));
+        var track = At("ProgressTrack", top.Transform, Top, new(0, -240), new(760, 56));
         AddImage(track, new Color(1, 1, 1, 0.88f), ImageShape.Rounded);
         var fill = Fill("ProgressFill", track.Transform);
         gm.progressBar = AddImage(fill, Color.White, ImageShape.Rounded);
         gm.progressBar.FillAmount = 0;
         gm.progressBarStart = Label("ProgressStart", track.Transform, new(0, 0.5f), new(40, 0), new(80, 56), "1", 36, TextLight);
         gm.progressBarEnd = Label("ProgressEnd", track.Transform, new(1, 0.5f), new(-40, 0), new(80, 56), "2", 36, TextDark);
-        gm.progressBarPercent = Label("ProgressPercent", hud.Transform, Top, new(0, -305), new(300, 60), "0%", 36, TextLight);
+        gm.progressBarPercent = Label("ProgressPercent", top.Transform, Top, new(0, -305), new(300, 60), "0%", 36, TextLight);
 
-        gm.star1 = Star("Star1", hud.Transform, Top, new(-110, -390), StarGold, StarGrey);
-        gm.star2 = Star("Star2", hud.Transform, Top, new(0, -390), StarGold, StarGrey);
-        gm.star3 = Star("Star3", hud.Transform, Top, new(110, -390), StarGold, StarGrey);
+        gm.star1 = Star("Star1", top.Transform, Top, new(-110, -390), StarGold, StarGrey);
+        gm.star2 = Star("Star2", top.Transform, Top, new(0, -390), StarGold, StarGrey);
+        gm.star3 = Star("Star3", top.Transform, Top, new(110, -390), StarGold, StarGrey);
 
-        gm.movesCounter = Label("Moves", hud.Transform, new(0, 1), new(150, -400), new(260, 220), "moves\n<size=250%>0</size>", 40, TextLight);
-        Label("BoxesCaption", hud.Transform, new(1, 1), new(-150, -340), new(260, 60), "boxes left", 40, TextLight);
-        gm.remainingCubesText = Label("BoxesLeft", hud.Transform, new(1, 1), new(-150, -430), new(260, 120), "0", 100, TextLight);
+        gm.movesCounter = Label("Moves", top.Transform, new(0, 1), new(150, -400), new(260, 220), "moves\n<size=250%>0</size>", 40, TextLight);
+        // The caption and the count sit on the line boxes of the moves label's two lines, so both pairs share baselines.
+        Label("BoxesCaption", top.Transform, new(1, 1), new(-150, -345), new(260, 44), "boxes left", 40, TextLight);
+        gm.remainingCubesText = Label("BoxesLeft", top.Transform, new(1, 1), new(-150, -422), new(260, 110), "0", 100, TextLight);
         var score = Label("Score", hud.Transform, Top, new(0, -470), new(300, 60), "0", 36, TextLight);
         score.SceneObject.SetActive(false);
         gm.scoreText = score;
@@ -233,10 +241,10 @@ public static partial class GameScene
         gm.skipAnim = skip.SceneObject.GetComponent<Animator>()!;
     }
 
-    static SceneObject Star(string name, Transform parent, Vector2 anchor, Vector2 position, Color face, Color mark, float size = 96)
+    static SceneObject Star(string name, Transform parent, Vector2 anchor, Vector2 position, Color face, Color mark, float size = 96, ImageShape? faceShape = null)
     {
         var star = At(name, parent, anchor, position, new(size, size));
-        AddImage(star, face, GameShapes.Star);
+        AddImage(star, face, faceShape ?? GameShapes.Star);
         var m = Fill("Mark", star.Transform);
         AddImage(m, mark, GameShapes.Star);
         m.SetActive(false);
@@ -274,12 +282,14 @@ public static partial class GameScene
         gm.gameStartScreen = start;
 
 
-        var complete = FullScreen("LevelCompleteScreen", canvas, new Color(0.02f, 0.03f, 0.06f, 0.6f));
+        // A light dim: the confetti fly in the scene beneath it and should stay bright.
+        var complete = FullScreen("LevelCompleteScreen", canvas, new Color(0.02f, 0.03f, 0.06f, 0.3f));
         var stroke = At("BrushStroke", complete.Transform, Middle, new(0, 230), new(1040, 480));
         gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, GameShapes.BrushStroke);
-        gm.levelCompleteStar1 = Star("Star1", complete.Transform, Middle, new(-220, -160), StarGrey, StarGold, 170);
-        gm.levelCompleteStar2 = Star("Star2", complete.Transform, Middle, new(0, -130), StarGrey, StarGold, 210);
-        gm.levelCompleteStar3 = Star("Star3", complete.Transform, Middle, new(220, -160), StarGrey, StarGold, 170);
+        // A star not earned is an empty outline; an earned one is filled gold over it.
+        gm.levelCompleteStar1 = Star("Star1", complete.Transform, Middle, new(-220, -160), StarOutline, StarGold, 170, GameShapes.StarOutline);
+        gm.levelCompleteStar2 = Star("Star2", complete.Transform, Middle, new(0, -130), StarOutline, StarGold, 210, GameShapes.StarOutline);
+        gm.levelCompleteStar3 = Star("Star3", complete.Transform, Middle, new(220, -160), StarOutline, StarGold, 170, GameShapes.StarOutline);
         // Dark text reads on every theme's brush colour, from yellow to red.
         gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, TextDark);
         var next = Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), StarGold, "Next level", 58, TextDark, gm.StartNextLevel);
@@ -327,20 +337,26 @@ public static partial class GameScene
         var obj = new SceneObject(name);
         obj.Transform.Position = new Vector3(x, 1.5f, 2f);
         var p = obj.AddComponent<ParticleEffect>();
-        p.BurstCount = 60;
-        p.Speed = 6f;
-        p.Lifetime = 1.6f;
-        p.Size = 0.18f;
-        p.Gravity = -6f;
+        p.BurstCount = 70;
+        p.Speed = 6.5f;
+        p.Lifetime = 1.8f;
+        p.Size = 0.3f;
+        p.Gravity = -5f;
+        p.Shape = ParticleShape.Star;
         p.StartColor = Color.FromHex("#FFD447");
         return p;
     }
 
-    /// <summary>A popup window shown and hidden through its "State" parameter.</summary>
-    static SceneObject Window(string name, Transform canvas, Vector2 size)
+    /// <summary>
+    /// A popup window shown and hidden through its "State" parameter: a panel, and with a backdrop a dim layer
+    /// under it that takes the taps around it. Both show and fade with the window.
+    /// </summary>
+    static SceneObject Window(string name, Transform canvas, Vector2 size, Vector2 position = default, bool backdrop = false)
     {
-        var window = At(name, canvas, Middle, Vector2.Zero, size);
-        AddImage(window, Panel, ImageShape.Rounded, raycast: true);
+        var window = At(name, canvas, Middle, position, size);
+        if (backdrop)
+            AddImage(At("Backdrop", window.Transform, Middle, -position, new(6000, 6000)), new Color(0, 0, 0, 0.55f), raycast: true);
+        AddImage(Fill("Panel", window.Transform), WindowPanel, ImageShape.Rounded, raycast: true);
         window.AddComponent<CanvasGroup>();
         window.AddComponent<Animator>().Controller = GameLooks.WindowAnimations;
         return window;
@@ -348,32 +364,50 @@ public static partial class GameScene
 
     static void BuildSettings(GameManager gm, Transform canvas)
     {
-        var window = Window("SettingsWindow", canvas, new(900, 1240));
+        // Below the heads-up labels, above the buttons along the bottom; a dim backdrop takes the taps around it.
+        var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -120), backdrop: true);
         gm.settingsAnim = window.GetComponent<Animator>()!;
         Covers(window, () => gm.settingsAnim.GetBool("State"), () => gm.SetSettingsWindow(false));
         Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, TextLight);
-        Label("SoundLabel", window.Transform, Top, new(-170, -240), new(420, 100), "Sound", 52, TextLight, TextAlignment.Left);
-        gm.soundToggleBtn = Switch("SoundSwitch", window.Transform, new(230, -240), gm.ToggleSound);
-        Label("VibrateLabel", window.Transform, Top, new(-170, -380), new(420, 100), "Vibration", 52, TextLight, TextAlignment.Left);
-        gm.vibrateToggleBtn = Switch("VibrateSwitch", window.Transform, new(230, -380), gm.ToggleVibrate);
-        gm.noAdsBtn = Button("RemoveAds", window.Transform, Top, new(0, -560), new(620, 120), StarGold, "Remove ads", 46, TextDark, gm.RemoveAds).SceneObject;
-        Button("RateUs", window.Transform, Top, new(0, -710), new(620, 120), ButtonLight, "Rate the game", 46, TextDark, gm.ShowRateUs);
-        Button("Privacy", window.Transform, Top, new(0, -860), new(620, 110), ButtonLight, "Privacy policy", 42, TextDark, gm.ShowPrivacyPolicy);
-        Button("Terms", window.Transform, Top, new(0, -1000), new(620, 110), ButtonLight, "Terms of use", 42, TextDark, gm.ShowTerms);
-        Button("Close", window.Transform, Bottom, new(0, 100), new(360, 110), ButtonLight, "Close", 44, TextDark, () => gm.SetSettingsWindow(false));
+        var list = Fill("List", window.Transform);
+        var stack = list.AddComponent<VerticalStack>();
+        stack.top = 190;
+        stack.spacing = 30;
+        gm.soundToggleBtn = SwitchRow("Sound", list.Transform, "Sound", gm.ToggleSound);
+        // Nothing on a desktop without a vibrating device can vibrate: the setting has nothing to control there.
+        gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, "Vibration", gm.ToggleVibrate);
+        gm.vibrateToggleBtn.Transform.Parent!.SceneObject.SetActive(Haptics.Available);
+        gm.noAdsBtn = Button("RemoveAds", list.Transform, Top, Vector2.Zero, new(660, 120), StarGold, "Remove ads", 46, TextDark, gm.RemoveAds).SceneObject;
+        Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), ButtonLight, "Rate the game", 46, TextDark, gm.ShowRateUs);
+        Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Privacy", 42, TextDark, gm.ShowPrivacyPolicy);
+        Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Terms of use", 42, TextDark, gm.ShowTerms);
+        At("Gap", list.Transform, Top, Vector2.Zero, new(10, 20));
+        Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), ButtonLight, "Close", 44, TextDark, () => gm.SetSettingsWindow(false));
+        stack.fit = window.GetComponent<RectTransform>();
+        stack.bottom = 50;
+
+        var page = Window("TextPage", canvas, new(960, 1300), new(0, -120), backdrop: true);
+        var legal = page.AddComponent<TextPage>();
+        legal.anim = page.GetComponent<Animator>()!;
+        legal.heading = Label("Title", page.Transform, Top, new(0, -90), new(860, 110), "", 64, TextLight);
+        legal.body = Label("Body", page.Transform, Top, new(0, -640), new(840, 960), "", 36, TextLight, TextAlignment.Left);
+        Button("Close", page.Transform, Bottom, new(0, 100), new(360, 110), ButtonLight, "Close", 44, TextDark, legal.Hide);
+        Covers(page, () => legal.IsOpen, legal.Hide);
+        gm.legalPage = legal;
 
         var rateBackground = FullScreen("RateUsBackground", canvas, new Color(0, 0, 0, 0.6f));
         rateBackground.SetActive(false);
         gm.rateUsBackground = rateBackground.GetComponent<Image>()!;
-        var rate = Window("RateUsWindow", canvas, new(860, 700));
+        var rate = Window("RateUsWindow", canvas, new(860, 760));
         gm.rateUsAnim = rate.GetComponent<Animator>()!;
-        Label("Text", rate.Transform, Middle, new(0, 150), new(780, 300), "<size=130%>Enjoying Slidelight?</size>\nA rating helps a lot!", 52, TextLight);
+        Label("Text", rate.Transform, Middle, new(0, 170), new(780, 340),
+            "<size=130%>Enjoying Slidelight?</size>\nA rating helps a lot!\nThe store page opens\nin your web browser.", 48, TextLight);
         void CloseRate()
         {
             gm.rateUsAnim.SetBool("State", false);
             rateBackground.SetActive(false);
         }
-        Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), StarGold, "Rate now", 50, TextDark, () => { gm.RateUs(); CloseRate(); });
+        Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), StarGold, "Open the store", 48, TextDark, () => { gm.RateUs(); CloseRate(); });
         Button("Later", rate.Transform, Middle, new(0, -260), new(360, 110), ButtonLight, "Later", 44, TextDark, CloseRate);
         Covers(rate, () => gm.rateUsAnim.GetBool("State"), CloseRate);
     }
@@ -387,6 +421,14 @@ public static partial class GameScene
         notice.group = panel.AddComponent<CanvasGroup>();
         notice.group.BlocksRaycasts = false;
         notice.message = AddLabel(Fill("Text", panel.Transform), "", 34, TextLight);
+    }
+
+    /// <summary>A row of the settings list: a label on the left, a switch on the right.</summary>
+    static ToggleController SwitchRow(string name, Transform list, string caption, Action flip)
+    {
+        var row = At(name + "Row", list, Top, Vector2.Zero, new(760, 100));
+        Label(name + "Label", row.Transform, new(0, 0.5f), new(230, 0), new(460, 100), caption, 52, TextLight, TextAlignment.Left);
+        return Switch(name + "Switch", row.Transform, new(280, -50), flip);
     }
 
     /// <summary>An on/off switch whose click flips the setting and animates the knob.</summary>

@@ -17,6 +17,8 @@ public sealed class GameHost : IDisposable
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
         Host = new HeadlessHost(seed);
+        // A device that can vibrate, as a phone or a gamepad is, so the vibration setting is on show.
+        Haptics.Device = new SilentHaptics();
         GameApp.Compose(Host.Loop);
         if (levels != null)
         {

@@ -170,6 +170,7 @@ public sealed class DesktopHost
         }
         // Escape is the back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
         Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, antialiasing {(Quality.Current.Antialiasing ? "on" : "off")}.");
         return true;
     }

@@ -8,6 +8,10 @@ namespace Slidelight.Platform;
 public sealed class DesktopOptions
 {
     const int SmallestSide = 64;
+
+    /// <summary>The smallest window a player can resize to: the interface at a third of its 1080 × 1920 layout, still legible.</summary>
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
     const int LargestSide = 8192;
 
     readonly List<string> _problems = new();

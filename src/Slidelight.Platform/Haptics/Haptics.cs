@@ -9,6 +9,9 @@ public static class Haptics
     public static int SelectionCount { get; private set; }
     public static IHapticDevice? Device { get; set; }
 
+    /// <summary>Whether anything here can vibrate; where nothing can, a vibration setting has nothing to control.</summary>
+    public static bool Available => Device != null;
+
     /// <summary>The light selection tick; no fallback to a plain long vibration.</summary>
     public static void Selection()
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Slidelight.Platform;
 
 /// <summary>
-/// A burst (or a steady stream) of small glowing squares from its object's position. Simulated on the
+/// A burst (or a steady stream) of small glowing squares, discs or stars from its object's position. Simulated on the
 /// game clock so it behaves the same with or without a window; the count follows the quality preset.
 /// </summary>
 public sealed class ParticleEffect : Behaviour
@@ -23,6 +23,11 @@ public sealed class ParticleEffect : Behaviour
     float _playTime;
 
     public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Colours each new particle picks one of at random; empty, every particle takes <see cref="StartColor"/>.</summary>
+    public Color[] Colors { get; set; } = [];
+
+    public ParticleShape Shape { get; set; } = ParticleShape.Square;
     public int BurstCount { get; set; } = 16;
     public float EmissionRate { get; set; }
     public float Duration { get; set; } = 1f;
@@ -108,7 +113,7 @@ public sealed class ParticleEffect : Behaviour
                 Velocity = dir * Speed * Jitter(0.5f, 1f),
                 Lifetime = Lifetime * Jitter(0.7f, 1f),
                 Size = Size * Jitter(0.6f, 1.2f),
-                Color = StartColor,
+                Color = Colors.Length > 0 ? Colors[(int)Jitter(0f, Colors.Length - 0.001f)] : StartColor,
             });
         }
     }

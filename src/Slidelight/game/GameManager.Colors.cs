@@ -48,6 +48,11 @@ public sealed partial class GameManager
         var failedImage = levelFailedBrushstroke?.GetComponent<Image>();
         if (failedImage != null) failedImage.Color = col.colorBall;
         movesCounter.Color = col.uiOutlineGlow;
+        // The celebration in the theme's colours, lifted towards white so they sparkle on the dark backdrop.
+        foreach (var p in levelCompleteParticles)
+            p.Colors = [Bright(col.mainColor), Bright(col.colorBall), Bright(col.basePushableColor), col.uiOutlineGlow, Color.White];
         lastColPal = col;
     }
+
+    static Color Bright(Color c) => Color.Lerp(c, Color.White, 0.3f);
 }

@@ -130,7 +130,10 @@ public sealed partial class GameManager
         AppInfo.OpenUrl(GameSettings.StorePageUrl);
     }
 
-    public void ShowPrivacyPolicy() => AppInfo.OpenUrl(GameSettings.PrivacyPolicyUrl);
+    /// <summary>The window the legal texts show in: they ship with the game, so they are there without a network.</summary>
+    public TextPage legalPage = null!;
 
-    public void ShowTerms() => AppInfo.OpenUrl(GameSettings.TermsOfUseUrl);
+    public void ShowPrivacyPolicy() => legalPage.Show("Privacy", GameSettings.PrivacyPolicyText);
+
+    public void ShowTerms() => legalPage.Show("Terms of use", GameSettings.TermsOfUseText);
 }

@@ -190,7 +190,14 @@ public sealed partial class GameManager : Behaviour
         Invoke(EnableMovement, 0.5f);
     }
 
-    public void ShowStartScreen(bool state) => gameStartScreen.SetActive(state);
+    /// <summary>The heads-up labels at the top: they make way for the start screen's title.</summary>
+    public SceneObject? hudTop;
+
+    public void ShowStartScreen(bool state)
+    {
+        gameStartScreen.SetActive(state);
+        hudTop?.SetActive(!state);
+    }
 
     public void ToggleGo(SceneObject go) => go.SetActive(!go.ActiveInHierarchy);
 

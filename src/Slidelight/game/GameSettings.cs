@@ -11,8 +11,10 @@ public static partial class GameSettings
 {
     public const string PackageId = "com.slidelight.game";
     public const string StorePageUrl = "https://slidelight.example.com/store";
-    public const string PrivacyPolicyUrl = "https://slidelight.example.com/privacy";
-    public const string TermsOfUseUrl = "https://slidelight.example.com/terms";
+
+    /// <summary>The texts of the privacy notice and the terms of use among the game's resources.</summary>
+    public const string PrivacyPolicyText = "Legal/Privacy";
+    public const string TermsOfUseText = "Legal/Terms";
 
     public const string AdAppKeyVariable = "SLIDELIGHT_AD_APP_KEY";
     public const string AttributionKeyVariable = "SLIDELIGHT_ATTRIBUTION_KEY";

@@ -6,6 +6,7 @@ namespace Slidelight;
 public static class GameShapes
 {
     public static readonly ImageShape Star = new StarShape();
+    public static readonly ImageShape StarOutline = new StarOutlineShape();
     public static readonly ImageShape BrushStroke = new BrushStrokeShape();
     public static readonly ImageShape Finger = new FingerShape();
 }

@@ -153,12 +153,27 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void Legal_pages_open_their_addresses()
+    public void Legal_pages_show_the_texts_shipped_with_the_game_in_a_window_the_back_key_closes()
     {
-        using var g = new GameHost(levels: Levels);
+        using var g = new GameHost();
+        g.GM.SetSettingsWindow(true);
         g.GM.ShowPrivacyPolicy();
+        g.Step();
+        Assert.True(g.GM.legalPage.IsOpen);
+        Assert.Equal("Privacy", g.GM.legalPage.heading.Text);
+        Assert.Contains("this computer", g.GM.legalPage.body.Text);
+        Assert.Contains("Nothing is sent", g.GM.legalPage.body.Text);
+        Assert.All(g.GM.legalPage.body.Text.Split('\n'), line => Assert.InRange(line.Length, 0, TextPage.LineLength));
+        g.Host.PressKey(Key.Back);
+        Assert.False(g.GM.legalPage.IsOpen);
+        Assert.True(g.GM.settingsAnim.GetBool("State"));
+
         g.GM.ShowTerms();
-        Assert.Equal(new[] { GameSettings.PrivacyPolicyUrl, GameSettings.TermsOfUseUrl }, g.Host.App.OpenedUrls);
+        Assert.Equal("Terms of use", g.GM.legalPage.heading.Text);
+        Assert.Contains("no warranty", g.GM.legalPage.body.Text);
+        Assert.Empty(g.Host.App.OpenedUrls);
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Legal", "Privacy.txt")));
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Legal", "Terms.txt")));
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public class ScreenInputTests
         g.Step(5);
         Assert.Equal(0, g.GM.movesTaken);
         g.Host.Input.PointerUp();
-        g.Step();
+        g.RunSeconds(0.5f); // the window and its backdrop fade out
 
         SwipeRightLow(g);
         Assert.Equal(1, g.GM.movesTaken);

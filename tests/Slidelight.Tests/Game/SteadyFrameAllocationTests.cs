@@ -19,6 +19,8 @@ public class SteadyFrameAllocationTests
     {
         var g = new GameHost();
         g.GM.LoadLevel(LargestLevel);
+        // In play: the start screen is gone and the heads-up labels are up.
+        g.GM.ShowStartScreen(false);
         return g;
     }
 
