@@ -260,9 +260,9 @@ public static partial class GameScene
 
     static void BuildScreens(GameManager gm, AdManager ads, Transform canvas)
     {
-        // Drawn under the start screen, so its loop never runs over the start screen's texts. The first level is
-        // solved by one drag to the right, or the right arrow key shown beside it.
-        var hint = At("FingerHint", canvas, new(0.5f, 0.29f), Vector2.Zero, new(640, 220));
+        // With the heads-up labels, so it shows in play only and never runs over the start screen. The first level
+        // is solved by one drag to the right, or the right arrow key shown beside it.
+        var hint = At("FingerHint", gm.hudTop!.Transform, new(0.5f, 0.3f), Vector2.Zero, new(640, 220));
         var finger = At("Finger", hint.Transform, Middle, new(-90 - GameLooks.FingerTravel / 2, 0), new(160, 200));
         AddImage(finger, new Color(1, 1, 1, 0.9f), GameShapes.Finger);
         finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
@@ -277,7 +277,8 @@ public static partial class GameScene
         Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
         Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
             "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
-        Label("Tap", start.Transform, Bottom, new(0, 330), new(900, 90), "Tap or press an arrow key to start", 48, StarGold);
+        // Above the level-select button and the buttons along the bottom.
+        Label("Tap", start.Transform, Bottom, new(0, 620), new(900, 90), "Tap or press an arrow key to start", 46, StarGold);
         Button("Levels", start.Transform, Bottom, new(0, 480), new(420, 120), ButtonLight, "Pick a level", 44, TextDark, gm.OpenLevelSelect);
         gm.gameStartScreen = start;
 
@@ -301,6 +302,9 @@ public static partial class GameScene
 
         // Opaque: the board behind it is empty, and a lone ball over nothing is no backdrop.
         var soon = FullScreen("ComingSoonScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 1f));
+        Star("Star1", soon.Transform, Middle, new(-170, 420), StarGold, StarGold, 130);
+        Star("Star2", soon.Transform, Middle, new(0, 460), StarGold, StarGold, 170);
+        Star("Star3", soon.Transform, Middle, new(170, 420), StarGold, StarGold, 130);
         gm.comingSoonText = Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500), "", 56, TextLight);
         gm.comingSoonPrompt = Label("Tap", soon.Transform, Bottom, new(0, 330), new(980, 90), "", 46, StarGold);
         soon.SetActive(false);

@@ -7,18 +7,19 @@ namespace Slidelight.Testing;
 /// The game scene in the headless host, composed as the window composes it (interface and scene pointer routing
 /// included), with its save files in a temporary folder and its levels either the packed set or levels given as
 /// text. Restart keeps the folder, as a player's next start would. A run given <paramref name="savingRefused"/>
-/// may not save, as the desktop host decides for a second copy or a folder it cannot use.
+/// may not save, as the desktop host decides for a second copy or a folder it cannot use. The machine has
+/// something that vibrates, as a phone or a gamepad does, unless told otherwise.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     /// <param name="placements">Placement files (their JSON text) beside the given levels, by level number.</param>
+    /// <param name="vibrates">Whether the machine has something that vibrates, as a phone or a gamepad does.</param>
     public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1, string? savingRefused = null,
-        IDictionary<int, string>? placements = null)
+        IDictionary<int, string>? placements = null, bool vibrates = true)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
         Host = new HeadlessHost(seed);
-        // A device that can vibrate, as a phone or a gamepad is, so the vibration setting is on show.
-        Haptics.Device = new SilentHaptics();
+        if (vibrates) Haptics.Device = new SilentHaptics();
         GameApp.Compose(Host.Loop);
         if (levels != null)
         {

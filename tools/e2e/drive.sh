@@ -18,15 +18,15 @@ log="$out/game.log"
 touch "$log"
 first_line=$(($(wc -l <"$log") + 1))
 
-# Xvfb picks a free display and writes its number once it listens.
-Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$out/display" >/dev/null 2>&1 &
+# Xvfb picks a free display and writes its number once it listens. SIZE=WxH opens the window at that size.
+Xvfb -displayfd 3 -screen 0 2000x2000x24 -nolisten tcp 3>"$out/display" >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb 2>/dev/null' EXIT
 for _ in $(seq 1 100); do [ -s "$out/display" ] && break; sleep 0.1; done
 [ -s "$out/display" ] || { echo "Xvfb did not start"; exit 1; }
 export DISPLAY=":$(head -n 1 "$out/display")" XDG_DATA_HOME="$out/home"
 
-dotnet "$game" >>"$log" 2>>"$out/stderr.log" &
+dotnet "$game" ${SIZE:+--size "$SIZE"} >>"$log" 2>>"$out/stderr.log" &
 game_pid=$!
 
 # Waits for a line of this run's log containing the text; prints it.

@@ -24,6 +24,8 @@ public sealed partial class GameManager
     /// <summary>The level on show has no level after it: nothing may promise one.</summary>
     public bool isLastLevel;
 
+    const float ComingSoonPromptSize = 46f;
+
     /// <summary>The one coming-soon routine while its screen is up.</summary>
     Routine? comingSoon;
 
@@ -158,9 +160,11 @@ public sealed partial class GameManager
         comingSoonText.Text = "<size=150%>You lit them all!</size>\nAll " + count.ToString(CultureInfo.InvariantCulture)
             + " levels are done.\nMore levels are coming soon.";
         comingSoonPrompt.Text = "Tap or press a key";
+        comingSoonPrompt.FontSize = ComingSoonPromptSize;
         moreLevelsComingSoonScreen.SetActive(true);
         yield return Wait.Until(LeavePressed);
         comingSoonPrompt.Text = "Once more to play again from level 1";
+        comingSoonPrompt.FontSize *= 1.15f;
         yield return Wait.Until(LeavePressed);
         comingSoon = null;
         LoadLevel(1);

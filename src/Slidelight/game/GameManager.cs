@@ -190,7 +190,7 @@ public sealed partial class GameManager : Behaviour
         Invoke(EnableMovement, 0.5f);
     }
 
-    /// <summary>The heads-up labels at the top: they make way for the start screen's title.</summary>
+    /// <summary>What shows in play only: the heads-up labels along the top, which make way for the start screen's title, and the finger hint.</summary>
     public SceneObject? hudTop;
 
     public void ShowStartScreen(bool state)
