@@ -135,6 +135,8 @@ public class ScreenInputTests
     {
         using var g = GameHost.With((1, Corridor), (2, Corridor));
         var finger = Child(g.GM.fingerGo, "Finger").Transform;
+        Assert.False(g.GM.fingerGo.ActiveInHierarchy, "the hint runs under the start screen");
+        g.GM.ShowStartScreen(false);
         var xs = new List<float>();
         for (var i = 0; i < 120; i++)
         {
