@@ -16,9 +16,12 @@ public sealed partial class GameManager
 
     public int UndoCount => undoSteps.Count;
 
-    /// <summary>The level can still be played on: loaded, not completed, its result not on its way, not under a window.</summary>
+    /// <summary>
+    /// The level can still be played on: loaded, not completed, its result not on its way, not under a window,
+    /// and no square in the air (its tiles stand on no cell until it is down).
+    /// </summary>
     bool LevelInPlay => currentLevel != null && rules != null && canMove && pendingResult == null
-        && !levelCompleteScreen.ActiveSelf && !CoveringWindow.AnyOpen;
+        && !levelCompleteScreen.ActiveSelf && !CoveringWindow.AnyOpen && !AnyTurnRunning;
 
     /// <summary>The position of play on the board as the scene shows it, or null while no level is loaded.</summary>
     public PuzzleState? CurrentState()

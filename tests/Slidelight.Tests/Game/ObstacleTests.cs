@@ -224,4 +224,24 @@ public class ObstacleTests
             return !GameManager.GetBlock(Single<Passenger>(h).destination!.Value).IsLive();
         });
     }
+
+    sealed class DirectionProbe : Obstacle
+    {
+        public static Vector2 Draw() => GetDirection();
+    }
+
+    [Fact]
+    public void Directions_are_whole_steps_with_zero_about_half_the_time()
+    {
+        Rng.Seed(5);
+        var draws = Enumerable.Range(0, 40_000).Select(_ => DirectionProbe.Draw()).ToList();
+        var xs = draws.Select(d => d.X).ToList();
+
+        Assert.All(draws, d => Assert.True(d.X is -1 or 0 or 1 && d.Y is -1 or 0 or 1, $"{d}"));
+        Assert.InRange(xs.Count(x => x == 0) / 40_000.0, 0.48, 0.52);
+        Assert.InRange(xs.Count(x => x == 1) / 40_000.0, 0.23, 0.27);
+        Assert.InRange(xs.Count(x => x == -1) / 40_000.0, 0.23, 0.27);
+        Assert.Contains(Vector2.Zero, draws);
+        Assert.Contains(draws, d => d.X != 0 && d.Y != 0);
+    }
 }

@@ -283,6 +283,13 @@ public class TransformerTests
         Assert.Equal(new Vector2(2, 2), g.Player.myPos);
         Assert.False(GameManager.GetBlock(new Vector2(1, 2))!.pushable!.isLit);
 
+        Assert.True(Transformer().Rotate(new Vector2(-1, 0)));
+        g.GM.Undo();                       // not while the square is in the air
+        g.GM.ShowHint();
+        Assert.Equal(new Vector2(2, 2), g.Player.myPos);
+        Assert.DoesNotContain(g.Log.Entries, e => e.Text.StartsWith("Hint:"));
+        g.RunSeconds(2.2f);
+        TurnWithKeys(g, Key.E);            // and back, with the ball riding the centre
         g.GM.Undo();
 
         Assert.Equal(new Vector2(4, 2), g.Player.myPos);
