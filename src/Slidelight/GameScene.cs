@@ -77,8 +77,22 @@ public static partial class GameScene
         keys.game = gm;
         keys.nextLevel = gm.levelCompleteScreen.Transform.Find("Next")!.SceneObject.GetComponent<Button>()!;
         keys.playAgain = gm.levelCompleteScreen.Transform.Find("Replay")!.SceneObject.GetComponent<Button>()!;
+        keys.focus = BuildFocus(gm, gmObject, canvas.Transform);
         canvas.SetActive(true);
         gmObject.SetActive(true);
+    }
+
+    /// <summary>The focus frame, drawn as the last child of the focused button, and what moves it.</summary>
+    static FocusControls BuildFocus(GameManager gm, SceneObject gmObject, Transform canvas)
+    {
+        var ring = Rect("FocusRing", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, new(36, 36));
+        AddImage(ring, StarGold, GameShapes.FocusRing);
+        ring.SetActive(false);
+        var focus = gmObject.AddComponent<FocusControls>();
+        focus.game = gm;
+        focus.ring = ring;
+        focus.settingsOpen = () => gm.settingsAnim.GetBool("State");
+        return focus;
     }
 
     static GroupCameraController BuildCamera()

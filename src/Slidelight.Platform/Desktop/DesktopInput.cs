@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Slidelight.Platform;
 
-/// <summary>The window's mouse and keyboard as the engine's primary pointer and keys.</summary>
+/// <summary>The window's mouse, keyboard and first gamepad as the engine's primary pointer, keys and gamepad.</summary>
 public sealed class DesktopInput : IInputSource
 {
     /// <summary>F12 went down this frame: the window's own screenshot key, whatever covers the game.</summary>
@@ -32,14 +32,46 @@ public sealed class DesktopInput : IInputSource
         {
             if (ch == '?') input.PressKey(Key.Question);
         }
+        PollGamepad(input);
+    }
+
+    static readonly (Raylib_cs.GamepadButton Pad, GamepadButton Game)[] PadButtons =
+    {
+        (Raylib_cs.GamepadButton.LeftFaceRight, GamepadButton.DPadRight),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, GamepadButton.DPadLeft),
+        (Raylib_cs.GamepadButton.LeftFaceUp, GamepadButton.DPadUp),
+        (Raylib_cs.GamepadButton.LeftFaceDown, GamepadButton.DPadDown),
+        (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.A),
+        (Raylib_cs.GamepadButton.RightFaceRight, GamepadButton.B),
+        (Raylib_cs.GamepadButton.RightFaceLeft, GamepadButton.X),
+        (Raylib_cs.GamepadButton.RightFaceUp, GamepadButton.Y),
+        (Raylib_cs.GamepadButton.MiddleLeft, GamepadButton.Select),
+        (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
+    };
+
+    /// <summary>The first gamepad, when one is plugged in; the window library reports its stick with y downwards.</summary>
+    static void PollGamepad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            input.SetLeftStick(Vector2.Zero);
+            return;
+        }
+        foreach (var (pad, game) in PadButtons)
+            if (Raylib.IsGamepadButtonPressed(0, pad)) input.PressGamepad(game);
+        input.SetLeftStick(new Vector2(
+            Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
     static Key? MapWithModifiers(KeyboardKey key)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         return key switch
         {
             KeyboardKey.Enter or KeyboardKey.KpEnter when alt => Key.AltEnter,
+            KeyboardKey.Tab when shift => Key.BackTab,
             _ => Map(key),
         };
     }

@@ -58,6 +58,13 @@ public sealed class HeadlessHost
         Step(framesAfter);
     }
 
+    /// <summary>A gamepad button pressed and released within the next frame.</summary>
+    public void PressGamepad(GamepadButton button, int framesAfter = 1)
+    {
+        Input.PressGamepad(button);
+        Step(framesAfter);
+    }
+
     /// <summary>Presses at from, drags to to over the given frames (the press frame first), and releases.</summary>
     public void Swipe(Vector2 from, Vector2 to, int frames = 6, bool release = true)
     {

@@ -2,10 +2,11 @@ using System.Numerics;
 
 namespace Slidelight.Platform;
 
-/// <summary>Pointer and keys driven by a test script: what is set now shows in the next frame.</summary>
+/// <summary>Pointer, keys and gamepad driven by a test script: what is set now shows in the next frame.</summary>
 public sealed class ScriptedInput : IInputSource
 {
     readonly List<Key> _keys = new();
+    readonly List<GamepadButton> _pad = new();
     bool _held, _down, _up;
     Vector2 _position;
 
@@ -13,6 +14,11 @@ public sealed class ScriptedInput : IInputSource
     public int Height { get; set; } = 960;
 
     public void PressKey(Key key) => _keys.Add(key);
+
+    public void PressGamepad(GamepadButton button) => _pad.Add(button);
+
+    /// <summary>The left stick stays where it is put until it is moved again.</summary>
+    public Vector2 LeftStick { get; set; }
 
     public void PointerDown(Vector2 position)
     {
@@ -34,6 +40,9 @@ public sealed class ScriptedInput : IInputSource
         input.BeginFrame(_position, _held, _down, _up);
         foreach (var k in _keys) input.PressKey(k);
         _keys.Clear();
+        foreach (var b in _pad) input.PressGamepad(b);
+        _pad.Clear();
+        input.SetLeftStick(LeftStick);
         _down = _up = false;
         width = Width;
         height = Height;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Slidelight.Platform;
 
-/// <summary>The primary pointer (mouse or first touch) and the keys that went down this frame.</summary>
+/// <summary>The primary pointer (mouse or first touch), the keys and the gamepad buttons that went down this frame.</summary>
 public static class Input
 {
     public static bool PointerDown => Engine.Input.PointerDown;
@@ -13,4 +13,8 @@ public static class Input
     public static Vector2 PointerPosition => Engine.Input.PointerPosition;
 
     public static bool KeyDown(Key key) => Engine.Input.KeyDown(key);
+
+    public static bool GamepadDown(GamepadButton button) => Engine.Input.GamepadDown(button);
+
+    public static bool AnyGamepadDown => Engine.Input.AnyGamepadDown;
 }

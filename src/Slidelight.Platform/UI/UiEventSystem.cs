@@ -106,7 +106,7 @@ public sealed class UiEventSystem : IInputRouter
         }
     }
 
-    static bool IsTarget(SceneObject obj) =>
+    internal static bool IsTarget(SceneObject obj) =>
         obj.GetComponent<Image>() is { Enabled: true, RaycastTarget: true } || obj.GetComponent<Button>() != null;
 
     static Button? FirstButton(IReadOnlyList<SceneObject> hovered)

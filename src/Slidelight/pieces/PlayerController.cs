@@ -116,11 +116,11 @@ public sealed class PlayerController : Behaviour
                 TryMove(dir);
             }
         }
-        foreach (var (key, line, dir) in ArrowKeys)
+        foreach (var (key, pad, line, dir) in ArrowKeys)
         {
             // The key queue keeps every press: once one slide is under way, the frame's other arrows wait for it.
             if (isWalking || midMove) return;
-            if (!Input.KeyDown(key)) continue;
+            if (!Input.KeyDown(key) && !Input.GamepadDown(pad)) continue;
             Log.Info(line);
             // A key plays exactly as a press of the pointer does: it takes the start screen away.
             gm.ShowStartScreen(false);
@@ -129,12 +129,13 @@ public sealed class PlayerController : Behaviour
         }
     }
 
-    static readonly (Key Key, string Line, Vector2 Dir)[] ArrowKeys =
+    /// <summary>The arrow keys, and the gamepad's D-pad and stick, which press its buttons.</summary>
+    static readonly (Key Key, GamepadButton Pad, string Line, Vector2 Dir)[] ArrowKeys =
     {
-        (Key.Right, "Drag Right", new Vector2(1, 0)),
-        (Key.Left, "Drag Left", new Vector2(-1, 0)),
-        (Key.Up, "Drag up", new Vector2(0, 1)),
-        (Key.Down, "Drag Down", new Vector2(0, -1)),
+        (Key.Right, GamepadButton.DPadRight, "Drag Right", new Vector2(1, 0)),
+        (Key.Left, GamepadButton.DPadLeft, "Drag Left", new Vector2(-1, 0)),
+        (Key.Up, GamepadButton.DPadUp, "Drag up", new Vector2(0, 1)),
+        (Key.Down, GamepadButton.DPadDown, "Drag Down", new Vector2(0, -1)),
     };
 
     /// <summary>

@@ -12,6 +12,7 @@ public sealed class KeyShortcuts : Behaviour
     public GameManager game = null!;
     public Button nextLevel = null!;
     public Button playAgain = null!;
+    public FocusControls? focus;
 
     protected override void OnTick()
     {
@@ -23,7 +24,7 @@ public sealed class KeyShortcuts : Behaviour
             if (onResult) playAgain.Click();
             else game.ResetLevel();
         }
-        else if (onResult && (Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)))
+        else if (onResult && ((Input.KeyDown(Key.Enter) && focus?.TakesEnter != true) || Input.KeyDown(Key.Space)))
         {
             nextLevel.Click();
         }

@@ -56,7 +56,8 @@ public sealed class CoveringWindow : Behaviour
         _backFree = false;
     }
 
-    static bool CloseTopmost()
+    /// <summary>Closes the topmost open window that can be closed; false when there is none.</summary>
+    public static bool CloseTopmost()
     {
         CoveringWindow? top = null;
         foreach (var w in Enabled)
