@@ -18,8 +18,9 @@ log="$out/game.log"
 touch "$log"
 first_line=$(($(wc -l <"$log") + 1))
 
-# Xvfb picks a free display and writes its number once it listens. SIZE=WxH opens the window at that size.
-Xvfb -displayfd 3 -screen 0 2000x2000x24 -nolisten tcp 3>"$out/display" >/dev/null 2>&1 &
+# Xvfb picks a free display and writes its number once it listens; it never resets between clients.
+# SIZE=WxH opens the window at that size.
+Xvfb -displayfd 3 -noreset -screen 0 2000x2000x24 -nolisten tcp 3>"$out/display" >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb 2>/dev/null' EXIT
 for _ in $(seq 1 100); do [ -s "$out/display" ] && break; sleep 0.1; done
