@@ -21,7 +21,16 @@ public sealed class FrameDrawing
     public void Draw(Scene scene)
     {
         _drawList.Build(scene, scene.FindFirst<Camera>()!);
-        _layout.Build(scene, Screen.Width, Screen.Height);
+        DrawInterface(scene, Screen.BottomInset);
+    }
+
+    /// <summary>
+    /// The interface part alone, laid out above <paramref name="bottomInset"/> pixels: the game's interface keeps
+    /// the banner's strip, an ad provider's own scene covers the whole window.
+    /// </summary>
+    public void DrawInterface(Scene scene, float bottomInset)
+    {
+        _layout.Build(scene, Screen.Width, Screen.Height, bottomInset);
         Glyphs = 0;
         // Indexed: a foreach over the read-only list would allocate every frame.
         var elements = _layout.Elements;

@@ -69,6 +69,34 @@ public class SteadyFrameAllocationTests
     }
 
     [Fact]
+    public void An_idle_frame_with_the_local_banner_showing_allocates_nothing()
+    {
+        using var g = LargestBoard();
+        var ads = new LocalAdProvider(LocalAdBehaviour.Normal);
+        Services.Ads = ads;
+        g.Host.Loop.Cover = ads;
+        var work = new FrameDrawing();
+        var adDrawing = new FrameDrawing();
+        g.RunSeconds(3f);
+        Assert.True(ads.BannerShown);
+        Settle(g, work);
+        adDrawing.DrawInterface(ads.Scene, 0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            g.Step();
+            work.Draw(g.Host.Scene);
+            adDrawing.DrawInterface(ads.Scene, 0);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Screen.BottomInset > 0);
+        Assert.True(adDrawing.Glyphs > 0, "the banner's text was not laid out");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void After_a_move_the_moves_label_shows_the_new_count_and_idle_frames_allocate_nothing_again()
     {
         using var g = LargestBoard();
