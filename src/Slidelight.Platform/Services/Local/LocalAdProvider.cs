@@ -45,9 +45,6 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
 
     public bool Covers => _showing != null;
 
-    /// <summary>Which card shows, if any.</summary>
-    public AdUnit? Showing => _showing;
-
     public bool BannerShown => _cards.BannerShown;
 
     static double Now => Engine.Clock.RealTime;
