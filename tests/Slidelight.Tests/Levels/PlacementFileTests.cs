@@ -47,6 +47,18 @@ public sealed class PlacementFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads_as_without()
+    {
+        var problems = new List<string>();
+        byte[] bytes = [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(File("""{ "cell": [2, 2] }"""))];
+
+        var read = PlacementFileReader.Read(bytes, Board.levelLayout, problems);
+
+        Assert.Empty(problems);
+        Assert.Single(read.Transformers);
+    }
+
+    [Fact]
     public void Left_out_members_take_their_defaults()
     {
         var problems = new List<string>();

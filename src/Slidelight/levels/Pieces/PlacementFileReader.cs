@@ -37,6 +37,9 @@ public static class PlacementFileReader
             problems.Add($"the file is {bytes.Length} bytes, more than {MaxBytes}");
             return LevelPieces.None;
         }
+        // Editors may save the file with a byte-order mark; JSON has no use for one.
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            bytes = bytes[3..];
         JsonDocument document;
         try
         {
