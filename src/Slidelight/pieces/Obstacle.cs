@@ -81,6 +81,7 @@ public abstract class Obstacle : Behaviour
         TryMove(GetDirection());
     }
 
+    /// <summary>Walks to that cell when it may be entered, else draws a direction; for figures that head somewhere.</summary>
     protected virtual void TryMoveTo(Vector2 pos)
     {
         if (CanEnter(pos)) StartRoutine(MoveTo(pos));

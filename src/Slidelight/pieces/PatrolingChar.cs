@@ -17,9 +17,6 @@ public sealed class PatrolingChar : Obstacle
         currentPoint = first;
     }
 
-    /// <summary>The index of the patrol tile it is heading for.</summary>
-    public int CurrentPoint => currentPoint;
-
     protected override void GameStart()
     {
         Log.Info("Patroling Game Start");
