@@ -25,6 +25,7 @@ public sealed class DesktopPlatformTests
     [InlineData(KeyboardKey.Tab, Key.Tab)]
     [InlineData(KeyboardKey.Q, Key.Q)]
     [InlineData(KeyboardKey.E, Key.E)]
+    [InlineData(KeyboardKey.T, Key.T)]
     [InlineData(KeyboardKey.F1, Key.F1)]
     [InlineData(KeyboardKey.F11, Key.F11)]
     public void WindowKeysMapToGameKeys(KeyboardKey pressed, Key expected) => Assert.Equal(expected, DesktopInput.Map(pressed));

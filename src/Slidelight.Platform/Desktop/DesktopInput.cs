@@ -99,6 +99,7 @@ public sealed class DesktopInput : IInputSource
         KeyboardKey.F1 => Key.F1,
         KeyboardKey.F11 => Key.F11,
         KeyboardKey.Q => Key.Q,
+        KeyboardKey.T => Key.T,
         KeyboardKey.E => Key.E,
         _ => null,
     };

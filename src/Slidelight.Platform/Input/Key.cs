@@ -7,5 +7,5 @@ namespace Slidelight.Platform;
 public enum Key
 {
     Right, Left, Up, Down, Delete, N, P, C, Back, Enter, Space, F12, R,
-    Z, Backspace, H, Tab, F1, F11, Question, AltEnter, BackTab, Q, E,
+    Z, Backspace, H, Tab, F1, F11, Question, AltEnter, BackTab, Q, E, T,
 }

@@ -4,7 +4,7 @@ using Slidelight.Platform;
 namespace Slidelight;
 
 /// <summary>
-/// Turning transformers from the keyboard: Tab chooses the next transformer of the board (it is
+/// Turning transformers from the keyboard: T chooses the next transformer of the board (it is
 /// highlighted), Q turns it left (anticlockwise) and E right (clockwise), as swipes on it would.
 /// </summary>
 public sealed class TransformerSelector : Behaviour
@@ -16,7 +16,7 @@ public sealed class TransformerSelector : Behaviour
 
     protected override void OnTick()
     {
-        if (Input.KeyDown(Key.Tab)) SelectNext();
+        if (Input.KeyDown(Key.T)) SelectNext();
         var chosen = Selected;
         if (chosen == null) return;
         if (Input.KeyDown(Key.Q)) chosen.Rotate(new Vector2(-1, 0));

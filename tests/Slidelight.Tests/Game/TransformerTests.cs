@@ -37,7 +37,7 @@ public class TransformerTests
 
     static void TurnWithKeys(GameHost g, Key key)
     {
-        g.Host.PressKey(Key.Tab);
+        g.Host.PressKey(Key.T);
         g.Host.PressKey(key);
         g.RunSeconds(2.2f);
     }
@@ -206,7 +206,7 @@ public class TransformerTests
     }
 
     [Fact]
-    public void Tab_chooses_a_transformer_and_Q_and_E_turn_it()
+    public void T_chooses_a_transformer_and_Q_and_E_turn_it()
     {
         using var g = Host();
         var tile = GameManager.GetBlock(new Vector2(2, 2))!;
@@ -221,7 +221,7 @@ public class TransformerTests
         g.Host.PressKey(Key.Q);
         g.RunSeconds(2.2f);
         Assert.Equal(0f, Yaw(tile), 2);
-        g.Host.PressKey(Key.Tab); // the only transformer stays chosen
+        g.Host.PressKey(Key.T); // the only transformer stays chosen
         Assert.True(marker.ActiveSelf);
     }
 

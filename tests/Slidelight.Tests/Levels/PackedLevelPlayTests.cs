@@ -33,7 +33,7 @@ public class PackedLevelPlayTests
                 g.Move(PuzzleBoard.MoveLetters[(int)step.Slide!.Value]);
                 continue;
             }
-            while (selector.Selected != GameManager.currentTransformers[step.Transformer]) g.Host.PressKey(Key.Tab);
+            while (selector.Selected != GameManager.currentTransformers[step.Transformer]) g.Host.PressKey(Key.T);
             g.Host.PressKey(step.Right ? Key.E : Key.Q);
             for (var i = 0; i < 600 && GameManager.AnyTurnRunning; i++) g.Step();
         }
