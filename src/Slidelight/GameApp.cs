@@ -13,16 +13,19 @@ public static class GameApp
     /// first, so a press on a button is not also a swipe), the interface overlay, the house ads a local ad provider
     /// shows, and the scenes.
     /// </summary>
-    public static void Compose(FrameLoop loop)
+    /// <param name="launch">How the program was asked to start; null starts as a player does.</param>
+    public static void Compose(FrameLoop loop, LaunchOptions? launch = null)
     {
-        ResourceStore.Current = new EmbeddedResourceStore(typeof(GameApp).Assembly);
+        IResourceStore store = new EmbeddedResourceStore(typeof(GameApp).Assembly);
+        if (launch is { LevelFile: { } file, Level: { } level }) store = new LevelFileStore(store, level, file);
+        ResourceStore.Current = store;
         AppInfo.PackageId = GameSettings.PackageId;
         AppInfo.DataFolder = ContentFolder();
         loop.AddRouter(new UiEventSystem());
         loop.AddRouter(new ScenePointerRouter());
         loop.AddOverlay(new UiRenderer());
         Services.HouseCards = HouseAds.Cards();
-        Engine.Scenes.Add("Game", GameScene.Build);
+        Engine.Scenes.Add("Game", scene => GameScene.Build(scene, launch?.Level));
     }
 
     /// <summary>The game's content folder when running from a source checkout, else the program's folder.</summary>

@@ -24,7 +24,8 @@ public static partial class GameScene
     static readonly Vector2 Bottom = new(0.5f, 0f);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    public static void Build(Scene scene)
+    /// <param name="startLevel">A level to go straight into play on, past the start screen; null starts as a player does.</param>
+    public static void Build(Scene scene, int? startLevel = null)
     {
         // A fresh scene is a fresh start of the game's shared state.
         GameManager.Instance = null;
@@ -61,6 +62,7 @@ public static partial class GameScene
         gm.patrollerTemplate = PieceLooks.Figure<PatrolingChar>("Patroller", Color.FromHex("#8E6CFF"));
         gm.passengerTemplate = PieceLooks.Figure<Passenger>("Passenger", Color.FromHex("#2EC4B6"));
         gmObject.AddComponent<TransformerSelector>();
+        gm.startLevel = startLevel;
 
         var ads = new SceneObject("Ads").AddComponent<AdManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();

@@ -4,11 +4,15 @@ namespace Slidelight;
 
 public static class Program
 {
-    /// <summary>Opens the game window. Options: --frames N, --screenshot PATH, --size WxH.</summary>
+    /// <summary>
+    /// Opens the game window. Options: --frames N, --screenshot PATH, --size WxH; for measuring, --pace N,
+    /// --quality NAME, --level N and --level-file PATH.
+    /// </summary>
     public static int Main(string[] args)
     {
-        var host = new DesktopHost(GameWindow.Options(args));
-        GameApp.Compose(host.Loop);
+        var options = GameWindow.Options(args);
+        var host = new DesktopHost(options);
+        GameApp.Compose(host.Loop, LaunchOptions.From(options));
         AudioDevice.Open();
         try
         {

@@ -32,12 +32,27 @@ public sealed class DesktopOptionsTests
     [InlineData("--size", "-540x960", "Option --size needs WIDTHxHEIGHT, each 64 to 8192; ignored: -540x960")]
     [InlineData("--screenshot", "shot.bmp", "Option --screenshot needs a path ending in .png; ignored: shot.bmp")]
     [InlineData("--fullscreen", "yes", "Unknown option ignored: --fullscreen")]
+    [InlineData("--pace", "fast", "Option --pace needs frames a second, 0 to 1000 (0 runs unpaced); ignored: fast")]
+    [InlineData("--pace", "-1", "Option --pace needs frames a second, 0 to 1000 (0 runs unpaced); ignored: -1")]
+    [InlineData("--quality", "Ultra", "Option --quality needs one of Low, Medium, High; ignored: Ultra")]
     public void BadOptionsAreReportedAndLeaveTheDefaults(string name, string value, string problem)
     {
         var options = GameWindow.Options([name, value]);
 
         Assert.Contains(problem, options.Problems);
         Assert.Equal((540, 960, null, null), (options.Width, options.Height, options.Frames, options.ScreenshotPath));
+    }
+
+    [Fact]
+    public void MeasuringOptionsAreReadAndTheGameKeepsItsOwn()
+    {
+        var options = GameWindow.Options(["--pace", "0", "--quality", "medium", "--level", "40", "--level-file", "board.bytes"]);
+
+        Assert.Equal((0, 1), (options.Pace, options.QualityLevel));
+        Assert.Equal("40", options.ProgramValues["--level"]);
+        var launch = LaunchOptions.From(options);
+        Assert.Equal((40, Path.GetFullPath("board.bytes")), (launch.Level, launch.LevelFile));
+        Assert.Empty(options.Problems);
     }
 
     [Fact]

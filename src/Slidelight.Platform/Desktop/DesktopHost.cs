@@ -11,9 +11,6 @@ namespace Slidelight.Platform;
 /// </summary>
 public sealed class DesktopHost
 {
-    /// <summary>How long the window's start waits before its one second try, for a display that is starting or resetting.</summary>
-    static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(1);
-
     readonly DesktopOptions _options;
     readonly AnalyticsStore _analytics;
     DataFolderLock _folderLock;
@@ -25,6 +22,11 @@ public sealed class DesktopHost
     {
         _options = options;
         Engine.Reset(Environment.TickCount);
+        if (options.QualityLevel is { } quality)
+        {
+            Quality.Level = quality;
+            Quality.Held = true;
+        }
         var folder = options.DataFolder;
         _folderLock = DataFolderLock.Take(folder);
         LogPath = _folderLock.State switch
@@ -82,7 +84,7 @@ public sealed class DesktopHost
             Log.Error($"No scene at index {firstScene} to start with ({Engine.Scenes.Count} registered).");
             return 1;
         }
-        if (!OpenWindow()) return 1;
+        if (!DesktopWindow.Open(_options)) return 1;
         try
         {
             if (!Renderer.Load()) return 1;
@@ -138,43 +140,6 @@ public sealed class DesktopHost
         return true;
     }
 
-    /// <summary>Opens the window, trying a second time after a short wait when the display does not answer.</summary>
-    bool OpenWindow()
-    {
-        if (TryOpenWindow(out var problem, out var worthRetrying)) return true;
-        if (worthRetrying)
-        {
-            Log.Warning($"Could not open the game window ({problem}); trying again in {RetryWait.TotalSeconds:0.#} s");
-            Thread.Sleep(RetryWait);
-            if (TryOpenWindow(out problem, out _)) return true;
-        }
-        Log.Error("Could not open the game window: " + problem + ".");
-        return false;
-    }
-
-    bool TryOpenWindow(out string problem, out bool worthRetrying)
-    {
-        // Held until the window is up, so a virtual display cannot reset under the window library's own connection.
-        using var display = DisplayConnection.Open(out problem);
-        worthRetrying = display == null && problem.StartsWith("cannot connect", StringComparison.Ordinal);
-        if (display == null) return false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Quality.Current.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            problem = "no display, or no OpenGL 3.3 driver";
-            return false;
-        }
-        // Escape is the back key, not a way out.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
-        Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, antialiasing {(Quality.Current.Antialiasing ? "on" : "off")}.");
-        return true;
-    }
-
     /// <summary>
     /// The frame loop. Frames end here rather than in raylib's own end of frame, whose F12 and Ctrl+F12 handling
     /// would drop screenshots and recordings into the working directory; so the host paces frames itself.
@@ -182,6 +147,7 @@ public sealed class DesktopHost
     void RunFrames()
     {
         var clock = Stopwatch.StartNew();
+        var meter = new FrameMeter();
         var previous = TimeSpan.Zero;
         var busy = TimeSpan.Zero;
         var minimized = false;
@@ -204,26 +170,18 @@ public sealed class DesktopHost
             var last = closing || _quitRequested || FramesRun >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ScreenCapture.Save(_options.ScreenshotPath);
             if (_input.ScreenshotKey) ScreenCapture.Save(Path.Combine(_options.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-            Rlgl.DrawRenderBatchActive();
-            Raylib.SwapScreenBuffer();
+            DesktopWindow.Show();
             busy += clock.Elapsed - start;
             Raylib.PollInputEvents();
+            meter.FrameShown();
             if (last) break;
-            WaitForNextFrame(clock.Elapsed - start);
+            DesktopWindow.WaitForNextFrame(clock.Elapsed - start, _options.Pace ?? Time.TargetFrameRate);
         }
         var seconds = clock.Elapsed.TotalSeconds;
         var allocated = FramesRun > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (FramesRun - 1) : 0;
         Log.Info($"Ran {FramesRun} frames in {seconds:F2} s: {seconds * 1000 / FramesRun:F2} ms a frame " +
             $"({busy.TotalMilliseconds / FramesRun:F2} ms of work), {Renderer.DrawCalls} draw calls in the last frame, " +
             $"{allocated} bytes allocated a frame.");
-    }
-
-    /// <summary>Holds the frame rate at <see cref="Time.TargetFrameRate"/>; 0 or less runs as fast as it can.</summary>
-    static void WaitForNextFrame(TimeSpan spent)
-    {
-        var rate = Time.TargetFrameRate;
-        if (rate <= 0) return;
-        var left = 1.0 / rate - spent.TotalSeconds;
-        if (left > 0) Raylib.WaitTime(left);
+        Log.Info(meter.Summary());
     }
 }

@@ -3,7 +3,10 @@ namespace Slidelight.Platform;
 /// <summary>
 /// How the window runs: the program's own defaults (title, size, the folder of its log), read over by the
 /// command line. <c>--frames N</c> quits after N frames, <c>--screenshot PATH</c> saves the last frame as a PNG
-/// before quitting, <c>--size WxH</c> sets the window size in pixels.
+/// before quitting, <c>--size WxH</c> sets the window size in pixels. For measuring, not for players:
+/// <c>--pace N</c> holds N frames a second instead of the program's own rate (0 runs as fast as it can), and
+/// <c>--quality NAME</c> starts at that rendering preset and keeps it whatever the frame rate.
+/// A program may read options of its own through the same parser (<see cref="ProgramValues"/>).
 /// </summary>
 public sealed class DesktopOptions
 {
@@ -32,20 +35,32 @@ public sealed class DesktopOptions
     /// <summary>Where to save the last frame as a PNG when the window closes; null saves nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames a second to hold instead of the program's own rate; 0 runs unpaced; null keeps the program's.</summary>
+    public int? Pace { get; init; }
+
+    /// <summary>Index of the rendering preset to start at and keep; null lets the program choose.</summary>
+    public int? QualityLevel { get; init; }
+
+    /// <summary>Values of the options the program named to <see cref="Parse"/>, by option name.</summary>
+    public IReadOnlyDictionary<string, string> ProgramValues { get; init; } = new Dictionary<string, string>();
+
     /// <summary>What was wrong with the command line; the host logs each as a warning. Bad options are ignored.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
     /// <summary>The program's defaults with the command line read over them.</summary>
-    public static DesktopOptions Parse(IReadOnlyList<string> args, DesktopOptions defaults)
+    /// <param name="programOptions">Names of options the program reads itself; each takes one value.</param>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, DesktopOptions defaults, params string[] programOptions)
     {
         int width = defaults.Width, height = defaults.Height;
-        int? frames = null;
+        int? frames = null, pace = null, quality = null;
         string? screenshot = null;
         var problems = new List<string>();
+        var programValues = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--size"))
+            var known = name is "--frames" or "--screenshot" or "--size" or "--pace" or "--quality";
+            if (!known && Array.IndexOf(programOptions, name) < 0)
             {
                 problems.Add("Unknown option ignored: " + name);
                 continue;
@@ -56,6 +71,11 @@ public sealed class DesktopOptions
                 continue;
             }
             var value = args[++i];
+            if (!known)
+            {
+                programValues[name] = value;
+                continue;
+            }
             switch (name)
             {
                 case "--frames" when int.TryParse(value, out var n) && n > 0:
@@ -76,6 +96,18 @@ public sealed class DesktopOptions
                 case "--size":
                     problems.Add($"Option --size needs WIDTHxHEIGHT, each {SmallestSide} to {LargestSide}; ignored: {value}");
                     break;
+                case "--pace" when int.TryParse(value, out var rate) && rate is >= 0 and <= 1000:
+                    pace = rate;
+                    break;
+                case "--pace":
+                    problems.Add("Option --pace needs frames a second, 0 to 1000 (0 runs unpaced); ignored: " + value);
+                    break;
+                case "--quality" when Quality.IndexOf(value) is { } level:
+                    quality = level;
+                    break;
+                case "--quality":
+                    problems.Add($"Option --quality needs one of {string.Join(", ", Quality.Presets.Select(p => p.Name))}; ignored: {value}");
+                    break;
             }
         }
         var options = new DesktopOptions
@@ -87,6 +119,9 @@ public sealed class DesktopOptions
             LogName = defaults.LogName,
             Frames = frames,
             ScreenshotPath = screenshot,
+            Pace = pace,
+            QualityLevel = quality,
+            ProgramValues = programValues,
         };
         options._problems.AddRange(problems);
         return options;

@@ -21,6 +21,7 @@ public static class Engine
         Scenes = new SceneList();
         Scene = new Scene();
         Quality.Level = Quality.Presets.Count - 1;
+        Quality.Held = false;
         Rng.Seed(seed);
         Haptics.Reset();
         Services.Events = new ServiceEvents();

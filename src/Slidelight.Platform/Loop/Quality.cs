@@ -19,5 +19,16 @@ public static class Quality
         set => _level = Math.Clamp(value, 0, Presets.Count - 1);
     }
 
+    /// <summary>Set when the preset was fixed from outside (a measurement): the game then leaves the level alone.</summary>
+    public static bool Held { get; set; }
+
     public static QualityPreset Current => Presets[_level];
+
+    /// <summary>The index of the preset of that name (any case), or null.</summary>
+    public static int? IndexOf(string name)
+    {
+        for (var i = 0; i < Presets.Count; i++)
+            if (string.Equals(Presets[i].Name, name, StringComparison.OrdinalIgnoreCase)) return i;
+        return null;
+    }
 }

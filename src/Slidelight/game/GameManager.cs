@@ -29,6 +29,8 @@ public sealed partial class GameManager : Behaviour
     public SceneObject gameStartScreen = null!;
     public SceneObject fingerGo = null!;
     public SceneObject noMoreMovesPopup = null!;
+    /// <summary>A level to start on in place of the saved one, past the start screen (a measuring run).</summary>
+    public int? startLevel;
 
     PlayerController Player => playerGo.GetComponent<PlayerController>()!;
 
@@ -49,7 +51,8 @@ public sealed partial class GameManager : Behaviour
         SetPlayerData();
         Time.TargetFrameRate = 60;
         didRate = Preferences.GetInt("didRate", 0) > 0;
-        LoadLevel(playerData.lastLevel);
+        LoadLevel(startLevel ?? playerData.lastLevel);
+        if (startLevel != null) ShowStartScreen(false);
         StartRoutine(MesureAvarageFPS());
     }
 

@@ -9,7 +9,7 @@ public static class GameWindow
     public const int Width = 540;
     public const int Height = 960;
 
-    /// <summary>The game's window defaults with the command line (--frames, --screenshot, --size) read over them.</summary>
+    /// <summary>The game's window defaults with the command line (--frames, --screenshot, --size and the measuring options) read over them.</summary>
     public static DesktopOptions Options(IReadOnlyList<string> args) => DesktopOptions.Parse(args, new DesktopOptions
     {
         Title = Title,
@@ -17,5 +17,5 @@ public static class GameWindow
         Height = Height,
         DataFolder = UserDataFolder.Default,
         LogName = "slidelight.log",
-    });
+    }, LaunchOptions.LevelOption, LaunchOptions.LevelFileOption);
 }

@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// Opening, ending frames in and pacing the one window, in one place, so the game's host and the bare window
+/// that measures the floor do exactly the same there.
+/// </summary>
+internal static class DesktopWindow
+{
+    /// <summary>How long the window's start waits before its one second try, for a display that is starting or resetting.</summary>
+    static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(1);
+
+    /// <summary>Opens the window, trying a second time after a short wait when the display does not answer.</summary>
+    public static bool Open(DesktopOptions options)
+    {
+        if (TryOpen(options, out var problem, out var worthRetrying)) return true;
+        if (worthRetrying)
+        {
+            Log.Warning($"Could not open the game window ({problem}); trying again in {RetryWait.TotalSeconds:0.#} s");
+            Thread.Sleep(RetryWait);
+            if (TryOpen(options, out problem, out _)) return true;
+        }
+        Log.Error("Could not open the game window: " + problem + ".");
+        return false;
+    }
+
+    static bool TryOpen(DesktopOptions options, out string problem, out bool worthRetrying)
+    {
+        // Held until the window is up, so a virtual display cannot reset under the window library's own connection.
+        using var display = DisplayConnection.Open(out problem);
+        worthRetrying = display == null && problem.StartsWith("cannot connect", StringComparison.Ordinal);
+        if (display == null) return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Quality.Current.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "no display, or no OpenGL 3.3 driver";
+            return false;
+        }
+        // Escape is the back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+        Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, antialiasing {(Quality.Current.Antialiasing ? "on" : "off")}.");
+        return true;
+    }
+
+    /// <summary>Shows the frame drawn since <c>BeginDrawing</c>.</summary>
+    public static void Show()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Waits out the rest of the frame at <paramref name="rate"/> frames a second; 0 or less waits for nothing.</summary>
+    public static void WaitForNextFrame(TimeSpan spent, int rate)
+    {
+        if (rate <= 0) return;
+        var left = 1.0 / rate - spent.TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
+    }
+}

@@ -1,0 +1,38 @@
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// How the program was asked to start, for measuring and for trying a level out, not for players:
+/// <c>--level N</c> goes straight into play on level N instead of the saved level, with the start screen away;
+/// <c>--level-file PATH</c> plays the level file at PATH as that level (level 1 without <c>--level</c>).
+/// </summary>
+public sealed class LaunchOptions
+{
+    public const string LevelOption = "--level";
+    public const string LevelFileOption = "--level-file";
+
+    /// <summary>The level to start on; null starts on the saved one, at the start screen.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>A level file to play in place of <see cref="Level"/>'s packed level.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>Reads the two options from what the window's parser kept for the program; bad values are logged and ignored.</summary>
+    public static LaunchOptions From(DesktopOptions options)
+    {
+        int? level = null;
+        string? file = null;
+        if (options.ProgramValues.TryGetValue(LevelOption, out var text))
+        {
+            if (int.TryParse(text, out var n) && n > 0) level = n;
+            else Log.Warning("Option --level needs a level number above 0; ignored: " + text);
+        }
+        if (options.ProgramValues.TryGetValue(LevelFileOption, out var path))
+        {
+            file = Path.GetFullPath(path);
+            level ??= 1;
+        }
+        return new LaunchOptions { Level = level, LevelFile = file };
+    }
+}

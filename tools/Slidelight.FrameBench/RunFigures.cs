@@ -1,0 +1,7 @@
+namespace Slidelight.FrameBench;
+
+/// <summary>What one run of a window measured: processor time and wall time a steady frame, and the start-up.</summary>
+/// <param name="CpuMs">Milliseconds of processor time a frame, all threads, after the warm-up frames.</param>
+/// <param name="Fps">Frames a second over the same frames.</param>
+/// <param name="StartupSeconds">From starting the process to its first frame shown.</param>
+sealed record RunFigures(double CpuMs, double Fps, double StartupSeconds);
