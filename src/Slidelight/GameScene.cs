@@ -102,6 +102,8 @@ public static partial class GameScene
         var cam = new SceneObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 40f;
+        // The far side of a 64 × 64 board, framed in a narrow window, lies some 260 units away.
+        camera.FarClip = 500f;
         cam.Transform.Position = new Vector3(0, 14, -5);
         cam.Transform.EulerAnglesDegrees = new Vector3(62, 0, 0);
         var group = new SceneObject("Camera Group");

@@ -13,7 +13,8 @@ namespace Slidelight.FrameBench;
 /// <c>--repeats N</c> (3), <c>--frames N</c> a run (600, the first 60 not measured), <c>--sizes 540x960,...</c>,
 /// <c>--boards level1,largest,open32,open64</c>, <c>--paces unpaced,60</c>, <c>--quality NAME</c> (the highest),
 /// and after <c>--</c> options given to the game only (such as <c>--without bloom</c>).
-/// <c>bare</c> followed by window options runs the bare window alone.
+/// <c>bare</c> followed by window options runs the bare window alone; <c>board SIDE FOLDER</c> writes the open
+/// board of that side into the folder (to play it with the game's <c>--level-file</c>).
 /// </summary>
 public static class Program
 {
@@ -23,6 +24,11 @@ public static class Program
         {
             Title = "Slidelight", Width = 540, Height = 960, DataFolder = Path.GetTempPath(), LogName = "bare.log",
         }));
+        if (args is ["board", var side, var into] && int.TryParse(side, out var n) && n is > 0 and <= 64)
+        {
+            Console.WriteLine(BenchBoards.WriteOpenBoard(n, into));
+            return 0;
+        }
         var settings = BenchSettings.Parse(args);
         if (settings == null) return 2;
         var folder = Directory.CreateTempSubdirectory("slidelight-boards-");

@@ -5,7 +5,7 @@ namespace Slidelight.Platform;
 /// <summary>
 /// Keeps a <see cref="TargetGroup"/> in view: late each frame it turns the camera to the fixed view angle and
 /// eases it to the place where the group's bounds, grown by the margin, just fit the screen (portrait or
-/// landscape). The field of view is left as the camera has it; only the distance frames. The first frame
+/// landscape), less the strips of the screen that the interface covers. The field of view is left as the camera has it; only the distance frames. The first frame
 /// that finds the group snaps there; later changes are smoothed on real time, so framing goes on while the
 /// game's time scale is 0.
 /// </summary>
@@ -28,6 +28,9 @@ public sealed class VirtualCamera : Behaviour
 
     /// <summary>World units added around the group's bounds on every side.</summary>
     public float Margin { get; set; } = 0.5f;
+
+    /// <summary>Strips of the screen that the interface covers; the group is framed in what is left.</summary>
+    public ScreenInsets Insets { get; set; }
 
     /// <summary>Limits of the distance from the bounds' centre along the view.</summary>
     public float MinDistance { get; set; } = 2f;
@@ -80,7 +83,7 @@ public sealed class VirtualCamera : Behaviour
         if (!Group!.TryGetBounds(out var min, out var max)) return false;
         var margin = new Vector3(Math.Max(0f, Margin));
         position = CameraFraming.Solve(min - margin, max + margin, ViewRotation, camera.FieldOfView, camera.Aspect,
-            camera.NearClip, MinDistance, MaxDistance);
+            camera.NearClip, MinDistance, MaxDistance, Insets);
         return true;
     }
 }

@@ -14,12 +14,24 @@ static class GameLooks
     public const float FingerTravel = 220f;
     public static readonly AnimatorController ButtonAnimations = StandardAnimations.Button();
 
-    /// <summary>Seen from above at a slant, the whole board with a margin, in portrait or landscape.</summary>
+    /// <summary>
+    /// The screen the playing interface covers, in its reference units of 1920 high: the title, progress bar,
+    /// stars and counters reach 540 down from the top, the buttons 220 up from the bottom. The interface scales
+    /// with the window's height (or less in a narrow window), so as shares of the height these are enough.
+    /// </summary>
+    public static readonly ScreenInsets HudInsets = new(Top: 540f / 1920f, Bottom: 220f / 1920f);
+
+    /// <summary>
+    /// Seen from above at a slant, the whole board with a margin between the interface's top and bottom strips,
+    /// in portrait or landscape; far enough for the largest board a level file can hold (64 × 64).
+    /// </summary>
     public static void AddCameraRig(SceneObject camera, TargetGroup group)
     {
         var rig = camera.AddComponent<VirtualCamera>();
         rig.Group = group;
         rig.Pitch = 62f;
         rig.Margin = 0.6f;
+        rig.Insets = HudInsets;
+        rig.MaxDistance = 400f;
     }
 }

@@ -78,4 +78,34 @@ public class CameraFramingTests
             Assert.InRange(s.Y, 100, 860);
         }
     }
+
+    [Theory]
+    [InlineData(64, 64, 540, 960)]
+    [InlineData(64, 64, 1080, 1920)]
+    [InlineData(64, 64, 1920, 1080)]
+    [InlineData(64, 64, 400, 960)]
+    [InlineData(64, 1, 540, 960)]
+    [InlineData(1, 64, 540, 960)]
+    [InlineData(32, 32, 540, 960)]
+    [InlineData(5, 3, 1280, 720)]
+    public void Every_board_up_to_the_largest_fits_between_the_interface_strips(int w, int h, int width, int height)
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = Rows(w, h) });
+        g.Host.Input.Width = width;
+        g.Host.Input.Height = height;
+        g.Step(180);
+        var cam = Camera.Main!;
+        var insets = GameLooks.HudInsets;
+        float bottom = insets.Bottom * height, top = height * (1 - insets.Top);
+        foreach (var tile in GameManager.currentLevelBlocks)
+            foreach (var corner in new[] { new Vector3(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f) })
+            {
+                var s = cam.WorldToScreenPoint(tile.Transform.Position + corner);
+                Assert.InRange(s.X, 0, width);
+                Assert.InRange(s.Y, bottom, top);
+                Assert.InRange(s.Z, cam.NearClip, cam.FarClip);
+            }
+        var start = cam.WorldToScreenPoint(g.GM.playerGo.Transform.Position);
+        Assert.InRange(start.Y, bottom, top);
+    }
 }
