@@ -50,28 +50,10 @@ public sealed partial class GameManager : Behaviour
         levelCompleteAudioPlayer = GetComponent<AudioSource>();
         SetPlayerData();
         Time.TargetFrameRate = 60;
+        RestoreQuality();
         didRate = Preferences.GetInt("didRate", 0) > 0;
         LoadLevel(startLevel ?? playerData.lastLevel);
         if (startLevel != null) ShowStartScreen(false);
-        StartRoutine(MesureAvarageFPS());
-    }
-
-    IEnumerator MesureAvarageFPS()
-    {
-        yield return Wait.RealSeconds(3f);
-        var elapsed = 0f;
-        var frames = 0;
-        const float measuringTime = 5f;
-        do
-        {
-            elapsed += Time.DeltaTime;
-            frames++;
-            yield return Wait.EndOfFrame;
-        } while (elapsed < measuringTime);
-        var average = frames / measuringTime;
-        Log.Info("Avarage FPS : " + average.ToString(CultureInfo.InvariantCulture));
-        // Never below the lowest preset: there is nothing cheaper to fall back to.
-        if (average < 35 && Quality.Level > 0) Quality.Level--;
         StartRoutine(MesureAvarageFPS());
     }
 

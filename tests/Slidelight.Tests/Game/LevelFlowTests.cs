@@ -333,4 +333,36 @@ public class LevelFlowTests
         g.RunSeconds(40f);
         Assert.Equal(0, Quality.Level);
     }
+
+    [Fact]
+    public void The_preset_the_check_settled_on_is_where_the_next_start_begins_for_the_same_window()
+    {
+        using var g = With((1, Small));
+        g.Host.DeltaTime = 1f / 30f;
+        g.RunSeconds(8.5f);
+        var kept = Quality.Level;
+        Assert.Equal(Quality.Presets.Count - 2, kept);
+
+        using var again = g.Restart(new Dictionary<int, string> { [1] = Small });
+        Assert.Equal(kept, Quality.Level);
+        Assert.Equal(1, again.LoggedCount("Rendering preset " + Quality.Presets[kept].Name + ", kept from an earlier start."));
+    }
+
+    [Fact]
+    public void Another_window_size_or_a_preset_fixed_from_outside_is_not_held_back_by_the_kept_preset()
+    {
+        using var g = With((1, Small));
+        g.Host.DeltaTime = 1f / 30f;
+        g.RunSeconds(8.5f);
+        Assert.Equal(Quality.Presets.Count - 2, Quality.Level);
+
+        Preferences.SetInt("qualityWindow", 1920 * 10000 + 1080);
+        using var resized = g.Restart(new Dictionary<int, string> { [1] = Small });
+        Assert.Equal(Quality.Presets.Count - 1, Quality.Level);
+
+        Quality.Held = true;
+        resized.Host.DeltaTime = 1f / 30f;
+        resized.RunSeconds(8.5f);
+        Assert.Equal(Quality.Presets.Count - 1, Quality.Level);
+    }
 }
