@@ -27,6 +27,7 @@ public sealed class DesktopHost
             Quality.Level = quality;
             Quality.Held = true;
         }
+        PassSwitches.Off = options.Without;
         var folder = options.DataFolder;
         _folderLock = DataFolderLock.Take(folder);
         LogPath = _folderLock.State switch

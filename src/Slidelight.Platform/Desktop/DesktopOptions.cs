@@ -5,7 +5,8 @@ namespace Slidelight.Platform;
 /// command line. <c>--frames N</c> quits after N frames, <c>--screenshot PATH</c> saves the last frame as a PNG
 /// before quitting, <c>--size WxH</c> sets the window size in pixels. For measuring, not for players:
 /// <c>--pace N</c> holds N frames a second instead of the program's own rate (0 runs as fast as it can), and
-/// <c>--quality NAME</c> starts at that rendering preset and keeps it whatever the frame rate.
+/// <c>--quality NAME</c> starts at that rendering preset and keeps it whatever the frame rate, and
+/// <c>--without PASS,...</c> leaves those passes out of every frame (see <see cref="RenderPasses"/>).
 /// A program may read options of its own through the same parser (<see cref="ProgramValues"/>).
 /// </summary>
 public sealed class DesktopOptions
@@ -41,6 +42,9 @@ public sealed class DesktopOptions
     /// <summary>Index of the rendering preset to start at and keep; null lets the program choose.</summary>
     public int? QualityLevel { get; init; }
 
+    /// <summary>Passes left out of every frame, to measure what each costs; none by default.</summary>
+    public RenderPasses Without { get; init; }
+
     /// <summary>Values of the options the program named to <see cref="Parse"/>, by option name.</summary>
     public IReadOnlyDictionary<string, string> ProgramValues { get; init; } = new Dictionary<string, string>();
 
@@ -54,12 +58,13 @@ public sealed class DesktopOptions
         int width = defaults.Width, height = defaults.Height;
         int? frames = null, pace = null, quality = null;
         string? screenshot = null;
+        var without = RenderPasses.None;
         var problems = new List<string>();
         var programValues = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            var known = name is "--frames" or "--screenshot" or "--size" or "--pace" or "--quality";
+            var known = name is "--frames" or "--screenshot" or "--size" or "--pace" or "--quality" or "--without";
             if (!known && Array.IndexOf(programOptions, name) < 0)
             {
                 problems.Add("Unknown option ignored: " + name);
@@ -105,6 +110,12 @@ public sealed class DesktopOptions
                 case "--quality" when Quality.IndexOf(value) is { } level:
                     quality = level;
                     break;
+                case "--without" when TryParsePasses(value, out var passes):
+                    without = passes;
+                    break;
+                case "--without":
+                    problems.Add($"Option --without needs passes from {string.Join(", ", Enum.GetNames<RenderPasses>().Skip(1)).ToLowerInvariant()}, with commas between; ignored: {value}");
+                    break;
                 case "--quality":
                     problems.Add($"Option --quality needs one of {string.Join(", ", Quality.Presets.Select(p => p.Name))}; ignored: {value}");
                     break;
@@ -121,10 +132,22 @@ public sealed class DesktopOptions
             ScreenshotPath = screenshot,
             Pace = pace,
             QualityLevel = quality,
+            Without = without,
             ProgramValues = programValues,
         };
         options._problems.AddRange(problems);
         return options;
+    }
+
+    static bool TryParsePasses(string text, out RenderPasses passes)
+    {
+        passes = RenderPasses.None;
+        foreach (var name in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!Enum.TryParse<RenderPasses>(name, ignoreCase: true, out var pass) || !Enum.IsDefined(pass) || pass == RenderPasses.None) return false;
+            passes |= pass;
+        }
+        return passes != RenderPasses.None;
     }
 
     static bool TryParseSize(string text, out int width, out int height)

@@ -61,7 +61,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         {
             _drawList.Build(scene, camera);
             Raylib.ClearBackground(RaylibColor.From(camera.Background));
-            DrawBackdrops(width, height);
+            if (PassSwitches.Draws(RenderPasses.Backdrop)) DrawBackdrops(width, height);
             Draw3D(camera);
         }
         foreach (var overlay in _overlays) overlay.DrawOverlay(width, height);
@@ -95,20 +95,21 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
         Rlgl.DisableColorBlend();
         var batches = _drawList.OpaqueBatches;
-        for (var i = 0; i < batches.Count; i++) DrawMesh(batches[i].Mesh, batches[i].Instances);
+        if (PassSwitches.Draws(RenderPasses.Opaque))
+            for (var i = 0; i < batches.Count; i++) DrawMesh(batches[i].Mesh, batches[i].Instances);
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        DrawTransparentMeshes();
+        if (PassSwitches.Draws(RenderPasses.Transparent)) DrawTransparentMeshes();
         _shader.End();
 
         // Ribbons and particles go through the immediate batch with the same camera.
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        DrawTriangles(_drawList.TrailTriangles);
+        if (PassSwitches.Draws(RenderPasses.Trails)) DrawTriangles(_drawList.TrailTriangles);
         Rlgl.SetBlendMode(BlendMode.Additive);
-        DrawTriangles(_drawList.ParticleTriangles);
+        if (PassSwitches.Draws(RenderPasses.Particles)) DrawTriangles(_drawList.ParticleTriangles);
         Rlgl.SetBlendMode(BlendMode.Alpha);
 
         Rlgl.SetMatrixProjection(savedProjection);

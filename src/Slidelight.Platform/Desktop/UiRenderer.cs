@@ -40,9 +40,9 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         {
             var e = elements[i];
             if (e.Alpha <= 0f) continue;
-            if (e.Object.GetComponent<Image>() is { Enabled: true } image)
+            if (e.Object.GetComponent<Image>() is { Enabled: true } image && PassSwitches.Draws(RenderPasses.Interface))
                 _shapes.Draw(image.Shape, ToWindow(e.Rect, height), RaylibColor.From(image.Color, e.Alpha), image.FillAmount, e.Scale.Y);
-            if (e.Object.GetComponent<TextLabel>() is { Enabled: true } label && label.Text.Length > 0)
+            if (e.Object.GetComponent<TextLabel>() is { Enabled: true } label && label.Text.Length > 0 && PassSwitches.Draws(RenderPasses.Text))
                 DrawLabel(label, e, height);
         }
     }

@@ -1,0 +1,16 @@
+namespace Slidelight.Platform;
+
+/// <summary>The passes of a frame, by name, for switching some off to see what each one costs.</summary>
+[Flags]
+public enum RenderPasses
+{
+    None = 0,
+    Backdrop = 1,
+    Opaque = 2,
+    Transparent = 4,
+    Trails = 8,
+    Particles = 16,
+    Bloom = 32,
+    Interface = 64,
+    Text = 128,
+}
