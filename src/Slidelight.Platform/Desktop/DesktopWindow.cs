@@ -32,9 +32,9 @@ internal static class DesktopWindow
         worthRetrying = display == null && problem.StartsWith("cannot connect", StringComparison.Ordinal);
         if (display == null) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Quality.Current.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        // No multisampling in the window itself: it would be chosen here for good, and every pixel of the
+        // interface would pay for it; the presets smooth the 3D scene's edges on their own, at run time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -44,7 +44,7 @@ internal static class DesktopWindow
         // Escape is the back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
-        Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, antialiasing {(Quality.Current.Antialiasing ? "on" : "off")}.");
+        Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, rendering preset {Quality.Current.Name}.");
         return true;
     }
 

@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly Dictionary<Mesh, GpuMesh?> _uploaded = new();
     readonly List<DrawListInstance> _run = new();
     readonly List<IOverlayDrawer> _overlays = new();
+    readonly SceneTarget _target = new();
     LitShader? _shader;
 
     internal SceneRenderer()
@@ -60,9 +61,20 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         else
         {
             _drawList.Build(scene, camera);
+            var preset = Quality.Current;
+            // Drawn straight into the window unless the preset smooths or scales the scene's picture.
+            var offscreen = preset.Antialiasing != Antialiasing.None || preset.RenderScale != 1f;
+            int sceneWidth = width, sceneHeight = height;
+            if (offscreen)
+            {
+                var scale = Math.Clamp(preset.RenderScale, 0.25f, 2f);
+                (sceneWidth, sceneHeight) = ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale));
+                _target.Begin(sceneWidth, sceneHeight);
+            }
             Raylib.ClearBackground(RaylibColor.From(camera.Background));
-            if (PassSwitches.Draws(RenderPasses.Backdrop)) DrawBackdrops(width, height);
+            if (PassSwitches.Draws(RenderPasses.Backdrop)) DrawBackdrops(sceneWidth, sceneHeight);
             Draw3D(camera);
+            if (offscreen) _target.Show(width, height, preset.Antialiasing == Antialiasing.EdgeSmoothing);
         }
         foreach (var overlay in _overlays) overlay.DrawOverlay(width, height);
     }
@@ -169,6 +181,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _uploaded.Clear();
         _shader?.Dispose();
         _shader = null;
+        _target.Dispose();
     }
 
     static Color Shade(Color c, float k) => new(Math.Min(1f, c.R * k), Math.Min(1f, c.G * k), Math.Min(1f, c.B * k), c.A);

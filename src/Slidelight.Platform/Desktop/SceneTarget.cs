@@ -1,0 +1,86 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// An off-screen picture of the 3D scene (backdrop and meshes, not the interface), at a share of the window's
+/// size, shown in the window with the edge-smoothing pass or as it is. Kept from frame to frame and made anew
+/// only when its size changes, so the presets can switch it on and off while the window stays open.
+/// </summary>
+internal sealed unsafe class SceneTarget : IDisposable
+{
+    const int UniformVec2 = 1;
+
+    RenderTexture2D _texture;
+    Raylib_cs.Shader _smoothing;
+    int _texelSize = -1;
+    bool _smoothingLoaded;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Starts drawing into the picture, made or remade at this size.</summary>
+    public void Begin(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width != Width || height != Height || _texture.Id == 0)
+        {
+            if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
+            _texture = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
+            (Width, Height) = (width, height);
+        }
+        Raylib.BeginTextureMode(_texture);
+    }
+
+    /// <summary>Ends drawing into the picture and puts it over the whole window, smoothed when asked.</summary>
+    public void Show(int windowWidth, int windowHeight, bool smooth)
+    {
+        Raylib.EndTextureMode();
+        var shader = smooth ? Smoothing() : null;
+        Rlgl.DisableColorBlend();
+        if (shader is { } s)
+        {
+            Raylib.BeginShaderMode(s);
+            var texel = new Vector2(1f / Width, 1f / Height);
+            Raylib.SetShaderValue(s, _texelSize, &texel, (ShaderUniformDataType)UniformVec2);
+        }
+        // Render textures hold the picture bottom row first: a negative height flips it upright.
+        Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, windowWidth, windowHeight),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (shader != null) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The edge-smoothing pass, compiled on first use; null (shown unsmoothed) when the driver refuses it.</summary>
+    Raylib_cs.Shader? Smoothing()
+    {
+        if (!_smoothingLoaded)
+        {
+            _smoothingLoaded = true;
+            var source = new EmbeddedResourceStore(typeof(SceneTarget).Assembly).LoadBytes("Shaders/EdgeSmoothing");
+            if (source != null) _smoothing = Raylib.LoadShaderFromMemory(null, Encoding.UTF8.GetString(source));
+            if (_smoothing.Id == 0 || _smoothing.Id == Rlgl.GetShaderIdDefault())
+            {
+                Log.Warning("The edge-smoothing pass did not compile; edges are shown as drawn.");
+                _smoothing = default;
+            }
+            else _texelSize = Raylib.GetShaderLocation(_smoothing, "texelSize");
+        }
+        return _smoothing.Id == 0 ? null : _smoothing;
+    }
+
+    public void Dispose()
+    {
+        if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
+        if (_smoothing.Id != 0) Raylib.UnloadShader(_smoothing);
+        _texture = default;
+        _smoothing = default;
+        Width = Height = 0;
+    }
+}
