@@ -337,7 +337,7 @@ public class LevelFlowTests
     [Fact]
     public void The_preset_the_check_settled_on_is_where_the_next_start_begins_for_the_same_window()
     {
-        using var g = With((1, Small));
+        using var g = GameHost.With((1, Small));
         g.Host.DeltaTime = 1f / 30f;
         g.RunSeconds(8.5f);
         var kept = Quality.Level;
@@ -351,7 +351,7 @@ public class LevelFlowTests
     [Fact]
     public void Another_window_size_or_a_preset_fixed_from_outside_is_not_held_back_by_the_kept_preset()
     {
-        using var g = With((1, Small));
+        using var g = GameHost.With((1, Small));
         g.Host.DeltaTime = 1f / 30f;
         g.RunSeconds(8.5f);
         Assert.Equal(Quality.Presets.Count - 2, Quality.Level);
