@@ -13,7 +13,8 @@ namespace Slidelight.FrameBench;
 /// <c>--repeats N</c> (3), <c>--frames N</c> a run (600, the first 60 not measured), <c>--sizes 540x960,...</c>,
 /// <c>--boards level1,largest,open32,open64</c>, <c>--paces unpaced,60</c>, <c>--quality NAME</c> (the highest),
 /// and after <c>--</c> options given to the game only (such as <c>--without bloom</c>).
-/// <c>bare</c> followed by window options runs the bare window alone; <c>board SIDE FOLDER</c> writes the open
+/// <c>breakdown</c> followed by the same options measures, for each unpaced case, what each pass of the frame
+/// costs and covers (see <see cref="PassBreakdown"/>). <c>bare</c> followed by window options runs the bare window alone; <c>board SIDE FOLDER</c> writes the open
 /// board of that side into the folder (to play it with the game's <c>--level-file</c>).
 /// </summary>
 public static class Program
@@ -29,7 +30,8 @@ public static class Program
             Console.WriteLine(BenchBoards.WriteOpenBoard(n, into));
             return 0;
         }
-        var settings = BenchSettings.Parse(args);
+        var breakdown = args is ["breakdown", ..];
+        var settings = BenchSettings.Parse(breakdown ? args[1..] : args);
         if (settings == null) return 2;
         var folder = Directory.CreateTempSubdirectory("slidelight-boards-");
         try
@@ -40,6 +42,11 @@ public static class Program
             var game = Path.Combine(here, "Slidelight.dll");
             var bare = Path.Combine(here, "Slidelight.FrameBench.dll");
             var timeout = TimeSpan.FromSeconds(60 + settings.Frames / 5.0);
+            if (breakdown)
+            {
+                foreach (var c in cases.Where(c => !c.Paced)) Console.WriteLine(PassBreakdown.Run(game, c, settings, timeout));
+                return 0;
+            }
             for (var r = 0; r < settings.Repeats; r++)
             {
                 foreach (var c in cases)

@@ -4,4 +4,5 @@ namespace Slidelight.FrameBench;
 /// <param name="CpuMs">Milliseconds of processor time a frame, all threads, after the warm-up frames.</param>
 /// <param name="Fps">Frames a second over the same frames.</param>
 /// <param name="StartupSeconds">From starting the process to its first frame shown.</param>
-sealed record RunFigures(double CpuMs, double Fps, double StartupSeconds);
+/// <param name="CoveragePercent">Share of the last frame the passes left on drew, when the run logged it.</param>
+sealed record RunFigures(double CpuMs, double Fps, double StartupSeconds, double? CoveragePercent);

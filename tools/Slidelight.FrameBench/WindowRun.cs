@@ -14,6 +14,9 @@ static partial class WindowRun
     [GeneratedRegex(@"Frame cost: \d+ frames measured, ([\d.]+) ms of processor time a frame, ([\d.]+) frames a second")]
     private static partial Regex FrameCost();
 
+    [GeneratedRegex(@"Coverage: ([\d.]+) %")]
+    private static partial Regex Coverage();
+
     public static RunFigures Run(string dll, IEnumerable<string> args, TimeSpan timeout)
     {
         var data = Directory.CreateTempSubdirectory("slidelight-bench-");
@@ -25,7 +28,7 @@ static partial class WindowRun
             start.Environment["XDG_DATA_HOME"] = data.FullName;
             var clock = Stopwatch.StartNew();
             double? firstFrame = null;
-            Match? cost = null;
+            Match? cost = null, coverage = null;
             var lines = new List<string>();
             using var process = new Process { StartInfo = start };
             process.OutputDataReceived += (_, e) =>
@@ -35,6 +38,7 @@ static partial class WindowRun
                 {
                     if (firstFrame == null && e.Data.Contains("First frame shown")) firstFrame = clock.Elapsed.TotalSeconds;
                     if (FrameCost().Match(e.Data) is { Success: true } m) cost = m;
+                    if (Coverage().Match(e.Data) is { Success: true } c) coverage = c;
                     lines.Add(e.Data);
                 }
             };
@@ -56,7 +60,8 @@ static partial class WindowRun
                 if (cost == null || firstFrame == null)
                     throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} gave no figures (exit {process.ExitCode}):\n" +
                         string.Join('\n', lines.TakeLast(15)));
-                return new RunFigures(Number(cost.Groups[1].Value), Number(cost.Groups[2].Value), firstFrame.Value);
+                return new RunFigures(Number(cost.Groups[1].Value), Number(cost.Groups[2].Value), firstFrame.Value,
+                    coverage == null ? null : Number(coverage.Groups[1].Value));
             }
         }
         finally

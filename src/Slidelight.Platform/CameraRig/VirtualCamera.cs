@@ -5,7 +5,7 @@ namespace Slidelight.Platform;
 /// <summary>
 /// Keeps a <see cref="TargetGroup"/> in view: late each frame it turns the camera to the fixed view angle and
 /// eases it to the place where the group's bounds, grown by the margin, just fit the screen (portrait or
-/// landscape), less the strips of the screen that the interface covers. The field of view is left as the camera has it; only the distance frames. The first frame
+/// landscape), less the strips of the screen that the interface and a banner cover. The field of view is left as the camera has it; only the distance frames. The first frame
 /// that finds the group snaps there; later changes are smoothed on real time, so framing goes on while the
 /// game's time scale is 0.
 /// </summary>
@@ -82,8 +82,11 @@ public sealed class VirtualCamera : Behaviour
         }
         if (!Group!.TryGetBounds(out var min, out var max)) return false;
         var margin = new Vector3(Math.Max(0f, Margin));
+        // The interface lays itself out above the strip a banner keeps, so its insets are shares of what is left.
+        var kept = Math.Clamp(Screen.BottomInset / camera.PixelHeight, 0f, 0.9f);
+        var insets = Insets with { Top = Insets.Top * (1 - kept), Bottom = kept + Insets.Bottom * (1 - kept) };
         position = CameraFraming.Solve(min - margin, max + margin, ViewRotation, camera.FieldOfView, camera.Aspect,
-            camera.NearClip, MinDistance, MaxDistance, Insets);
+            camera.NearClip, MinDistance, MaxDistance, insets);
         return true;
     }
 }
