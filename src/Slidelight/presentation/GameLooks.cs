@@ -16,10 +16,11 @@ static class GameLooks
 
     /// <summary>
     /// The screen the playing interface covers, in its reference units of 1920 high: the title, progress bar,
-    /// stars and counters reach 540 down from the top, the buttons 220 up from the bottom. The interface scales
+    /// stars and counters reach 540 down from the top, the corner buttons (undo and hint over restart and settings)
+    /// 360 up from the bottom; a passing hint message may lie over the board. The interface scales
     /// with the window's height (or less in a narrow window), so as shares of the height these are enough.
     /// </summary>
-    public static readonly ScreenInsets HudInsets = new(Top: 540f / 1920f, Bottom: 220f / 1920f);
+    public static readonly ScreenInsets HudInsets = new(Top: 540f / 1920f, Bottom: 360f / 1920f);
 
     /// <summary>
     /// Seen from above at a slant, the whole board with a margin between the interface's top and bottom strips,
