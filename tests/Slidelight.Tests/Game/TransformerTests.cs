@@ -57,6 +57,21 @@ public class TransformerTests
         Assert.Same(GameManager.GetBlock(new Vector2(2, 2)), t.ControlledBlocks[3]);
     }
 
+    [Theory]
+    [InlineData("{ not json", 0)]
+    [InlineData("""{ "version": 1, "transformers": [ { "cell": [2, 2] }, { "cell": [0, 0] } ] }""", 1)]
+    public void A_broken_placement_file_warns_once_and_the_level_plays_with_what_could_be_placed(string placement, int transformers)
+    {
+        using var g = Host(placement: placement);
+
+        Assert.Equal(1, g.GM.currentLevelNum);
+        Assert.Equal(transformers, GameManager.currentTransformers.Count);
+        Assert.Single(g.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(g.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Placement file Level1.pieces.json: "));
+        g.Move(Key.Up);
+        Assert.Equal(new Vector2(4, 4), g.Player.myPos);
+    }
+
     [Fact]
     public void With_a_full_square_its_own_tile_is_the_fifth_of_nine()
     {
