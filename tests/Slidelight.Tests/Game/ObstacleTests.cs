@@ -80,6 +80,7 @@ public class ObstacleTests
         // A step of 0.26 s at 60 frames a second ends in its 16th frame (t has passed 0.26 there), so
         // every change of cell, after any number of steps in place, falls on a multiple of 16 frames.
         Assert.All(changes, c => Assert.Equal(0, c.Frame % 16));
+        Assert.Contains(changes.Zip(changes.Skip(1)), p => p.Second.Frame - p.First.Frame > 16); // a step in place came between
         foreach (var (_, cell, at) in changes)
         {
             // Each step ends on its tile, and the next one has already taken its first frame's share.
