@@ -33,10 +33,8 @@ public static class PlacementFileWriter
                 json.WriteNumber("yOffset", o.YOffset);
                 if (o.Kind == ObstacleKind.Patroller)
                 {
-                    json.WriteStartArray("points");
-                    foreach (var p in o.PatrolPoints)
-                        WriteCell(json, null, p);
-                    json.WriteEndArray();
+                    json.WritePropertyName("points");
+                    json.WriteRawValue("[" + string.Join(", ", o.PatrolPoints.Select(CellText)) + "]");
                     json.WriteNumber("currentPoint", o.CurrentPoint);
                 }
                 json.WriteEndObject();
@@ -48,12 +46,12 @@ public static class PlacementFileWriter
         return stream.ToArray();
     }
 
-    static void WriteCell(Utf8JsonWriter json, string? name, GridPoint cell)
+    /// <summary>A cell on one line, [x, y], however the rest is indented.</summary>
+    static void WriteCell(Utf8JsonWriter json, string name, GridPoint cell)
     {
-        if (name != null) json.WriteStartArray(name);
-        else json.WriteStartArray();
-        json.WriteNumberValue(cell.X);
-        json.WriteNumberValue(cell.Y);
-        json.WriteEndArray();
+        json.WritePropertyName(name);
+        json.WriteRawValue(CellText(cell));
     }
+
+    static string CellText(GridPoint cell) => $"[{cell.X}, {cell.Y}]";
 }
