@@ -280,7 +280,7 @@ public static partial class GameScene
     {
         // With the heads-up labels, so it shows in play only and never runs over the start screen. The first level
         // is solved by one drag to the right, or the right arrow key shown beside it.
-        var hint = At("FingerHint", gm.hudTop!.Transform, new(0.5f, 0.3f), Vector2.Zero, new(640, 220));
+        var hint = At("FingerHint", gm.hudTop!.Transform, new(0.5f, 0.22f), Vector2.Zero, new(640, 220));
         var finger = At("Finger", hint.Transform, Middle, new(-90 - GameLooks.FingerTravel / 2, 0), new(160, 200));
         AddImage(finger, new Color(1, 1, 1, 0.9f), GameShapes.Finger);
         finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;

@@ -89,11 +89,11 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Starts the game in its window on that level, taps the start screen away, plays, and lets the game run
+    /// Starts the game in its window on that level, taps the start screen away (unless told not to), plays, and lets the game run
     /// to the given frame, which it saves under the name in the test output's "screenshots" folder as it quits.
     /// The frame rate is capped at 60, so a frame budget is a lower bound on the game's time.
     /// </summary>
-    internal static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play, Action<SaveFile>? save = null)
+    internal static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play, Action<SaveFile>? save = null, bool tapStart = true)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -105,7 +105,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         save?.Invoke(new SaveFile(Path.Combine(session.GameFolder, "Save")));
         using var run = session.Start("--frames", frames.ToString(), "--screenshot", path);
         run.WaitForLine("Loading Level : " + level);
-        run.Click((int)Middle.X, (int)Middle.Y);
+        if (tapStart) run.Click((int)Middle.X, (int)Middle.Y);
         play(run);
         Assert.True(run.WaitForExit() == 0, "The game did not end cleanly:\n" + run.Output);
         run.WaitForLine("Screenshot saved: " + path);
