@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Slidelight.Platform;
 
 /// <summary>
-/// Draws the scene through the main camera into the window: backdrop, opaque meshes (one instanced call per mesh),
-/// see-through meshes back to front, trail ribbons, particles, then the overlays.
+/// Draws the scene through the main camera into the window (or into the scene's off-screen picture when the preset
+/// smooths or scales it): opaque meshes nearest first (one instanced call per mesh), the backdrop behind them,
+/// see-through meshes back to front, trail ribbons, particles, then the overlays straight into the window.
 ///
 /// Handedness: the engine's left-handed view and projection already give clip coordinates with x to the right and
 /// y up, the same as the graphics device, so nothing is mirrored. Only two things change on the way out, both here:
@@ -19,6 +20,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     const int CullDeviceFront = 0;
     const int CullDeviceBack = 1;
     const int Triangles = 0x0004;
+    const int Quads = 0x0007;
 
     /// <summary>Row-vector matrix taking clip z from 0..w to −w..w.</summary>
     static readonly Matrix4x4 DepthRangeToDevice = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
@@ -72,23 +74,73 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 _target.Begin(sceneWidth, sceneHeight);
             }
             Raylib.ClearBackground(RaylibColor.From(camera.Background));
-            if (PassSwitches.Draws(RenderPasses.Backdrop)) DrawBackdrops(sceneWidth, sceneHeight);
             Draw3D(camera);
-            if (offscreen) _target.Show(width, height, preset.Antialiasing == Antialiasing.EdgeSmoothing);
+            if (offscreen)
+                _target.Show(width, height, preset.Antialiasing == Antialiasing.EdgeSmoothing ? MeshArea(camera, width, height) : null);
         }
         foreach (var overlay in _overlays) overlay.DrawOverlay(width, height);
     }
 
-    void DrawBackdrops(int width, int height)
+    /// <summary>
+    /// The backdrop, behind everything: a quad on the far plane, lighter at the top than at the bottom, drawn after
+    /// the opaque meshes so the depth test skips every pixel they cover; opaque, so nothing is blended.
+    /// </summary>
+    void DrawBackdrop()
     {
-        // The backdrop fills the view behind the board, a touch lighter at the top than at the bottom.
-        foreach (var color in _drawList.Backdrops)
+        var backdrops = _drawList.Backdrops;
+        if (backdrops.IsEmpty) return;
+        var color = backdrops[^1];
+        var top = Shade(color, 1.1f);
+        var bottom = Shade(color, 0.85f);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4f(top.R, top.G, top.B, 1f);
+        Rlgl.Vertex3f(-1, 1, 1);
+        Rlgl.Color4f(bottom.R, bottom.G, bottom.B, 1f);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, -1, 1);
+        Rlgl.Color4f(top.R, top.G, top.B, 1f);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+    }
+
+    /// <summary>
+    /// The window rectangle (y down) that the opaque meshes can reach: the corners of their bounds, grown by a
+    /// unit, seen through the camera; null when there are none. Edge smoothing runs only there.
+    /// </summary>
+    Rectangle? MeshArea(Camera camera, int width, int height)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var batches = _drawList.OpaqueBatches;
+        for (var i = 0; i < batches.Count; i++)
+            foreach (ref readonly var instance in batches[i].Instances)
+            {
+                min = Vector3.Min(min, instance.World.Translation);
+                max = Vector3.Max(max, instance.World.Translation);
+            }
+        if (min.X > max.X) return null;
+        min -= Vector3.One;
+        max += Vector3.One;
+        var viewProjection = camera.View * camera.Projection;
+        float left = width, right = 0, low = height, high = 0;
+        for (var k = 0; k < 8; k++)
         {
-            var top = Shade(color, 1.1f);
-            var bottom = Shade(color, 0.85f);
-            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(top), RaylibColor.From(bottom));
+            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1), viewProjection);
+            // A corner behind the camera could be anywhere on the screen: smooth all of it.
+            if (clip.W <= 1e-3f) return new Rectangle(0, 0, width, height);
+            float x = (clip.X / clip.W + 1) / 2 * width, y = (1 - clip.Y / clip.W) / 2 * height;
+            (left, right, low, high) = (Math.Min(left, x), Math.Max(right, x), Math.Min(low, y), Math.Max(high, y));
         }
-        if (!_drawList.Backdrops.IsEmpty) DrawCalls++;
+        left = Math.Clamp(MathF.Floor(left), 0, width);
+        right = Math.Clamp(MathF.Ceiling(right), 0, width);
+        low = Math.Clamp(MathF.Floor(low), 0, height);
+        high = Math.Clamp(MathF.Ceiling(high), 0, height);
+        return right > left && high > low ? new Rectangle(left, low, right - left, high - low) : null;
     }
 
     void Draw3D(Camera camera)
@@ -109,14 +161,22 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var batches = _drawList.OpaqueBatches;
         if (PassSwitches.Draws(RenderPasses.Opaque))
             for (var i = 0; i < batches.Count; i++) DrawMesh(batches[i].Mesh, batches[i].Instances);
+        _shader.End();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        if (PassSwitches.Draws(RenderPasses.Backdrop)) DrawBackdrop();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.DisableDepthMask();
-        if (PassSwitches.Draws(RenderPasses.Transparent)) DrawTransparentMeshes();
-        _shader.End();
+        if (PassSwitches.Draws(RenderPasses.Transparent) && !_drawList.Transparent.IsEmpty)
+        {
+            Rlgl.EnableBackfaceCulling();
+            _shader.Begin(view * projection, Lighting);
+            DrawTransparentMeshes();
+            _shader.End();
+            Rlgl.DisableBackfaceCulling();
+        }
 
         // Ribbons and particles go through the immediate batch with the same camera.
-        Rlgl.DisableBackfaceCulling();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         if (PassSwitches.Draws(RenderPasses.Trails)) DrawTriangles(_drawList.TrailTriangles);

@@ -37,24 +37,36 @@ internal sealed unsafe class SceneTarget : IDisposable
         Raylib.BeginTextureMode(_texture);
     }
 
-    /// <summary>Ends drawing into the picture and puts it over the whole window, smoothed when asked.</summary>
-    public void Show(int windowWidth, int windowHeight, bool smooth)
+    /// <summary>
+    /// Ends drawing into the picture and puts it over the whole window; the part in <paramref name="smoothArea"/>
+    /// (window pixels, y down), where the meshes are, goes through the edge-smoothing pass, the rest as it is.
+    /// </summary>
+    public void Show(int windowWidth, int windowHeight, Rectangle? smoothArea)
     {
         Raylib.EndTextureMode();
-        var shader = smooth ? Smoothing() : null;
         Rlgl.DisableColorBlend();
-        if (shader is { } s)
+        Put(new Rectangle(0, 0, windowWidth, windowHeight), windowWidth, windowHeight);
+        if (smoothArea is { } area && Smoothing() is { } shader)
         {
-            Raylib.BeginShaderMode(s);
+            Raylib.BeginShaderMode(shader);
             var texel = new Vector2(1f / Width, 1f / Height);
-            Raylib.SetShaderValue(s, _texelSize, &texel, (ShaderUniformDataType)UniformVec2);
+            Raylib.SetShaderValue(shader, _texelSize, &texel, (ShaderUniformDataType)UniformVec2);
+            Put(area, windowWidth, windowHeight);
+            Raylib.EndShaderMode();
         }
-        // Render textures hold the picture bottom row first: a negative height flips it upright.
-        Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, windowWidth, windowHeight),
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (shader != null) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Draws the picture's part under a window rectangle (y down) there. Render textures hold the picture bottom
+    /// row first, so the source is taken from the bottom and a negative height flips it upright.
+    /// </summary>
+    void Put(Rectangle window, int windowWidth, int windowHeight)
+    {
+        float sx = Width / (float)windowWidth, sy = Height / (float)windowHeight;
+        var source = new Rectangle(window.X * sx, Height - (window.Y + window.Height) * sy, window.Width * sx, -window.Height * sy);
+        Raylib.DrawTexturePro(_texture.Texture, source, window, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>The edge-smoothing pass, compiled on first use; null (shown unsmoothed) when the driver refuses it.</summary>

@@ -5,7 +5,7 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// What one frame draws, gathered from the scene without a graphics device: opaque mesh copies grouped by mesh
-/// (one batch each), see-through mesh copies back to front from the camera, backdrop colours, trail ribbons and
+/// (one batch each, nearest first), see-through mesh copies back to front from the camera, backdrop colours, trail ribbons and
 /// particle quads. Only active, undestroyed objects and enabled renderers count. Buffers are kept from frame to
 /// frame, so a steady scene builds its list without allocating.
 /// </summary>
@@ -23,7 +23,11 @@ public sealed class DrawList
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
     float _now;
 
-    /// <summary>Opaque copies, one batch per mesh, in the order the meshes were first met.</summary>
+    /// <summary>
+    /// Opaque copies, one batch per mesh, each nearest first; the batches with the fewest copies first (the ball
+    /// and the boxes, which stand on the many tiles and hide parts of them), meshes of equal counts in the order
+    /// they were first met.
+    /// </summary>
     public IReadOnlyList<DrawListBatch> OpaqueBatches => _batches;
 
     /// <summary>See-through copies, farthest from the camera first.</summary>
@@ -59,6 +63,8 @@ public sealed class DrawList
 
         CollectionsMarshal.AsSpan(_transparent).Sort(BackToFront);
         DropEmptyBatches();
+        foreach (var batch in _batches) batch.SortFrontToBack();
+        SortFewestFirst();
     }
 
     void Visit(SceneObject obj, in Matrix4x4 parentWorld)
@@ -110,8 +116,20 @@ public sealed class DrawList
             _batchByMesh.Add(mesh, batch);
             _batches.Add(batch);
         }
-        batch.Add(instance);
+        batch.Add(instance, Vector3.DistanceSquared(world.Translation, _cameraPosition));
         OpaqueCount++;
+    }
+
+    /// <summary>A stable insertion sort: a handful of batches, and meshes of equal counts keep the order they were met in.</summary>
+    void SortFewestFirst()
+    {
+        for (var i = 1; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            var j = i - 1;
+            for (; j >= 0 && _batches[j].Count > batch.Count; j--) _batches[j + 1] = _batches[j];
+            _batches[j + 1] = batch;
+        }
     }
 
     /// <summary>Meshes nothing drew this frame give their batch back, so a board of changing meshes does not pile up batches.</summary>

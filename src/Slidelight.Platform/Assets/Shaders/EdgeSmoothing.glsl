@@ -14,8 +14,8 @@ const vec3 toLuma = vec3(0.299, 0.587, 0.114);
 
 void main()
 {
-    ivec2 p = ivec2(gl_FragCoord.xy);
     ivec2 last = textureSize(texture0, 0) - 1;
+    ivec2 p = clamp(ivec2(fragTexCoord * vec2(last + 1)), ivec2(0), last);
     vec3 m = texelFetch(texture0, p, 0).rgb;
     float lumaNW = dot(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb, toLuma);
     float lumaNE = dot(texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb, toLuma);
