@@ -6,7 +6,7 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// Draws the scene through the main camera into the window (or into the scene's off-screen picture when the preset
-/// smooths or scales it): opaque meshes nearest first (one instanced call per mesh), the backdrop behind them,
+/// smooths its edges): opaque meshes nearest first (one instanced call per mesh), the backdrop behind them,
 /// see-through meshes back to front, trail ribbons, particles, then the overlays straight into the window.
 ///
 /// Handedness: the engine's left-handed view and projection already give clip coordinates with x to the right and
@@ -64,15 +64,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         {
             _drawList.Build(scene, camera);
             var preset = Quality.Current;
-            // Drawn straight into the window unless the preset smooths or scales the scene's picture.
-            var offscreen = preset.Antialiasing != Antialiasing.None || preset.RenderScale != 1f;
-            int sceneWidth = width, sceneHeight = height;
-            if (offscreen)
-            {
-                var scale = Math.Clamp(preset.RenderScale, 0.25f, 2f);
-                (sceneWidth, sceneHeight) = ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale));
-                _target.Begin(sceneWidth, sceneHeight);
-            }
+            // Drawn straight into the window unless the preset smooths the scene's edges.
+            var offscreen = preset.Antialiasing != Antialiasing.None;
+            if (offscreen) _target.Begin(width, height);
             Raylib.ClearBackground(RaylibColor.From(camera.Background));
             Draw3D(camera);
             if (offscreen)

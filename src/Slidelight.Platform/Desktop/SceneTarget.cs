@@ -1,17 +1,19 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
 namespace Slidelight.Platform;
 
 /// <summary>
-/// An off-screen picture of the 3D scene (backdrop and meshes, not the interface), at a share of the window's
-/// size, shown in the window with the edge-smoothing pass or as it is. Kept from frame to frame and made anew
+/// An off-screen picture of the 3D scene (backdrop and meshes, not the interface), the window's size, copied
+/// into the window, where the edge-smoothing pass then redraws the part the meshes cover. Kept from frame to frame and made anew
 /// only when its size changes, so the presets can switch it on and off while the window stays open.
 /// </summary>
-internal sealed unsafe class SceneTarget : IDisposable
+internal sealed unsafe partial class SceneTarget : IDisposable
 {
     const int UniformVec2 = 1;
+    const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
 
     RenderTexture2D _texture;
     Raylib_cs.Shader _smoothing;
@@ -38,14 +40,18 @@ internal sealed unsafe class SceneTarget : IDisposable
     }
 
     /// <summary>
-    /// Ends drawing into the picture and puts it over the whole window; the part in <paramref name="smoothArea"/>
-    /// (window pixels, y down), where the meshes are, goes through the edge-smoothing pass, the rest as it is.
+    /// Ends drawing into the picture and copies it into the window; the part in <paramref name="smoothArea"/>
+    /// (window pixels, y down), where the meshes are, is drawn again through the edge-smoothing pass.
     /// </summary>
     public void Show(int windowWidth, int windowHeight, Rectangle? smoothArea)
     {
         Raylib.EndTextureMode();
+        // A straight copy of the pixels, far cheaper than drawing the picture as a textured quad.
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _texture.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, windowWidth, windowHeight, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
         Rlgl.DisableColorBlend();
-        Put(new Rectangle(0, 0, windowWidth, windowHeight), windowWidth, windowHeight);
         if (smoothArea is { } area && Smoothing() is { } shader)
         {
             Raylib.BeginShaderMode(shader);
@@ -86,6 +92,10 @@ internal sealed unsafe class SceneTarget : IDisposable
         }
         return _smoothing.Id == 0 ? null : _smoothing;
     }
+
+    // The binding of this call in the window library's wrapper takes no arguments; the native call takes these.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     public void Dispose()
     {

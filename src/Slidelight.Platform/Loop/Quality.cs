@@ -5,9 +5,9 @@ public static class Quality
 {
     public static readonly IReadOnlyList<QualityPreset> Presets = new[]
     {
-        new QualityPreset("Low", Antialiasing.None, RenderScale: 0.75f, ParticleScale: 0.3f, Trails: false),
-        new QualityPreset("Medium", Antialiasing.None, RenderScale: 1f, ParticleScale: 0.6f, Trails: true),
-        new QualityPreset("High", Antialiasing.EdgeSmoothing, RenderScale: 1f, ParticleScale: 1f, Trails: true),
+        new QualityPreset("Low", Antialiasing.None, ParticleScale: 0.3f, Trails: false),
+        new QualityPreset("Medium", Antialiasing.None, ParticleScale: 0.6f, Trails: true),
+        new QualityPreset("High", Antialiasing.EdgeSmoothing, ParticleScale: 1f, Trails: true),
     };
 
     static int _level = Presets.Count - 1;

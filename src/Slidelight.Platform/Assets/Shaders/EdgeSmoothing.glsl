@@ -24,11 +24,16 @@ void main()
     float lumaM = dot(m, toLuma);
     float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
     float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+    // Flat areas (most of the picture) stop here, so the blend below runs on edges only.
+    if (lumaMax - lumaMin < max(0.0312, lumaMax * 0.125))
+    {
+        finalColor = vec4(m, 1.0);
+        return;
+    }
     vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
     float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.03125, 1.0 / 128.0);
     dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-4.0), vec2(4.0)) * texelSize;
     vec2 uv = (vec2(p) + 0.5) * texelSize;
     vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-    bool edge = lumaMax - lumaMin >= max(0.0312, lumaMax * 0.125);
-    finalColor = vec4(edge ? a : m, 1.0);
+    finalColor = vec4(a, 1.0);
 }
