@@ -295,8 +295,8 @@ public static partial class GameScene
         Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
         Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
             "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
-        // Above the level-select button and the buttons along the bottom.
-        Label("Tap", start.Transform, Bottom, new(0, 620), new(900, 90), "Tap or press an arrow key to start", 46, StarGold);
+        // Between the text and the board, clear of the level-select button and the buttons along the bottom.
+        Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), "Tap or press an arrow key to start", 46, StarGold);
         Button("Levels", start.Transform, Bottom, new(0, 480), new(420, 120), ButtonLight, "Pick a level", 44, TextDark, gm.OpenLevelSelect);
         gm.gameStartScreen = start;
 
