@@ -1,3 +1,4 @@
+using System.Reflection;
 using Slidelight.Platform;
 
 namespace Slidelight;
@@ -16,6 +17,7 @@ public static class GameApp
     /// <param name="launch">How the program was asked to start; null starts as a player does.</param>
     public static void Compose(FrameLoop loop, LaunchOptions? launch = null)
     {
+        Log.Info($"Slidelight {GameSettings.Build}");
         IResourceStore store = new EmbeddedResourceStore(typeof(GameApp).Assembly);
         if (launch is { LevelFile: { } file, Level: { } level }) store = new LevelFileStore(store, level, file);
         ResourceStore.Current = store;
@@ -28,14 +30,18 @@ public static class GameApp
         Engine.Scenes.Add("Game", scene => GameScene.Build(scene, launch?.Level));
     }
 
-    /// <summary>The game's content folder when running from a source checkout, else the program's folder.</summary>
+    /// <summary>
+    /// Where levels are authored: the source tree's content folder, which a build from the source tree names in its
+    /// assembly; a published build names none, so it never reaches into a checkout and uses its own folder. Either
+    /// way the game reads its levels from the resources built into it (or a level file named when it starts).
+    /// </summary>
     static string ContentFolder()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "src", "Slidelight", "Content");
-            if (Directory.Exists(content)) return content;
-        }
-        return AppContext.BaseDirectory.TrimEnd('/', '\\');
+        var authoring = typeof(GameApp).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == AuthoringContentKey)?.Value;
+        return !string.IsNullOrEmpty(authoring) && Directory.Exists(authoring) ? authoring : AppContext.BaseDirectory.TrimEnd('/', '\\');
     }
+
+    /// <summary>The assembly metadata key under which a build from the source tree names its content folder.</summary>
+    const string AuthoringContentKey = "Slidelight.AuthoringContent";
 }

@@ -403,6 +403,7 @@ public static partial class GameScene
         Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), ButtonLight, "Rate the game", 46, TextDark, gm.ShowRateUs);
         Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Privacy", 42, TextDark, gm.ShowPrivacyPolicy);
         Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Terms of use", 42, TextDark, gm.ShowTerms);
+        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 50), "Version " + GameSettings.Version, 30, TextLight);
         At("Gap", list.Transform, Top, Vector2.Zero, new(10, 20));
         Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), ButtonLight, "Close", 44, TextDark, () => gm.SetSettingsWindow(false));
         stack.fit = window.GetComponent<RectTransform>();

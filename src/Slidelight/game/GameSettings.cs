@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Slidelight.Platform;
 
@@ -15,6 +16,15 @@ public static partial class GameSettings
     /// <summary>The texts of the privacy notice and the terms of use among the game's resources.</summary>
     public const string PrivacyPolicyText = "Legal/Privacy";
     public const string TermsOfUseText = "Legal/Terms";
+
+    /// <summary>
+    /// The version with the source revision it was built from when the build knew it ("1.0.0+1a2b3c4…"), for the
+    /// log; the number itself is set once, in Directory.Build.props.
+    /// </summary>
+    public static readonly string Build = typeof(GameSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>The version as players see it in the settings window ("1.0.0").</summary>
+    public static readonly string Version = Build.Split('+')[0];
 
     public const string AdAppKeyVariable = "SLIDELIGHT_AD_APP_KEY";
     public const string AttributionKeyVariable = "SLIDELIGHT_ATTRIBUTION_KEY";
