@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Slidelight.Platform;
@@ -53,6 +54,7 @@ static class TemplateCloner
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list's capacity constructor is used throughout the framework, so a trimmed build keeps it.")]
     static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -80,6 +82,8 @@ static class TemplateCloner
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps the game's assemblies whole, so every component keeps its fields.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above, for the component's base classes.")]
     static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
