@@ -9,7 +9,7 @@ set -uo pipefail
 tarball=$(realpath "${1:?usage: release-check.sh TARBALL [SCREENSHOT.png]}")
 place=$(mktemp -d /tmp/slidelight-release-check.XXXXXX)
 trap 'rm -rf "$place"' EXIT
-shot=${2:-$place/first-level.png}
+shot=$(realpath -m "${2:-$place/first-level.png}")
 home="$place/home" game="$place/game"
 mkdir -p "$home" "$game"
 
