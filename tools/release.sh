@@ -78,6 +78,8 @@ macos() {
   local app="$work/pack/$name/Slidelight.app"
   mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
   cp -a "$build/." "$app/Contents/MacOS/"
+  # Only code belongs beside the program in a bundle; the texts go to its resources.
+  [ -d "$app/Contents/MacOS/Legal" ] && mv "$app/Contents/MacOS/Legal" "$app/Contents/Resources/"
   cp "$root/packaging/icon/slidelight.icns" "$app/Contents/Resources/"
   sed -e "s/@VERSION@/$version/" -e "s/@MINIMUM_MACOS@/$(minimum_macos "$app/Contents/MacOS/"*)/" \
     "$root/packaging/macos/Info.plist" > "$app/Contents/Info.plist"
