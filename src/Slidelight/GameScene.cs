@@ -403,8 +403,8 @@ public static partial class GameScene
         Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), ButtonLight, "Rate the game", 46, TextDark, gm.ShowRateUs);
         Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Privacy", 42, TextDark, gm.ShowPrivacyPolicy);
         Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Terms of use", 42, TextDark, gm.ShowTerms);
-        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 50), "Version " + GameSettings.Version, 30, TextLight);
-        At("Gap", list.Transform, Top, Vector2.Zero, new(10, 20));
+        // The version in small print, also the gap before Close.
+        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 36), "Version " + GameSettings.Version, 28, TextLight);
         Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), ButtonLight, "Close", 44, TextDark, () => gm.SetSettingsWindow(false));
         stack.fit = window.GetComponent<RectTransform>();
         stack.bottom = 50;
