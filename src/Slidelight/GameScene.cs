@@ -121,6 +121,8 @@ public static partial class GameScene
         var graphics = new SceneObject("Graphics", tile.Transform);
         var mr = graphics.AddComponent<MeshRenderer>();
         mr.Mesh = Meshes.BevelledBlock;
+        // On large boards far tiles are too small for the rounded edges to show: the plain box costs a fifteenth.
+        mr.DistantMesh = Meshes.PlainBlock;
         mr.SharedMaterial = new Material("Lit", "Tile");
         var container = new SceneObject("ForeignContainer", tile.Transform);
         block.masterBlockGraphics = graphics;

@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 namespace Slidelight.Platform;
 
 /// <summary>
-/// What one frame draws, gathered from the scene without a graphics device: opaque mesh copies grouped by mesh
+/// What one frame draws, gathered from the scene without a graphics device: opaque mesh copies (a renderer's
+/// distant mesh where its object is small on screen) grouped by mesh
 /// (one batch each, nearest first), see-through mesh copies back to front from the camera, backdrop colours, trail ribbons and
 /// particle quads. Only active, undestroyed objects and enabled renderers count. Buffers are kept from frame to
 /// frame, so a steady scene builds its list without allocating.
@@ -22,6 +23,8 @@ public sealed class DrawList
     readonly List<DrawListVertex> _particleVertices = new();
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
     float _now;
+    // Squared screen pixels a world unit covers at distance 1: divided by the squared distance, at any distance.
+    float _pixelsPerUnitAtOneSquared;
 
     /// <summary>
     /// Opaque copies, one batch per mesh, each nearest first; the batches with the fewest copies first (the ball
@@ -57,6 +60,8 @@ public sealed class DrawList
         _cameraRight = eye.Right;
         _cameraUp = eye.Up;
         _now = Time.TimeSinceStart;
+        var pixelsAtOne = camera.PixelHeight / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f));
+        _pixelsPerUnitAtOneSquared = pixelsAtOne * pixelsAtOne;
 
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity);
@@ -104,9 +109,13 @@ public sealed class DrawList
             ? renderer.EffectiveColor(Material.EmissionColorProperty)
             : Color.Clear;
         var instance = new DrawListInstance(world, renderer.EffectiveColor(), emission);
+        var distanceSquared = Vector3.DistanceSquared(world.Translation, _cameraPosition);
+        if (renderer.DistantMesh is { } distant
+            && _pixelsPerUnitAtOneSquared < renderer.DetailPixelsPerUnit * renderer.DetailPixelsPerUnit * distanceSquared)
+            mesh = distant;
         if (material is { IsTransparent: true })
         {
-            _transparent.Add(new DrawListTransparentDraw(mesh, instance, Vector3.DistanceSquared(world.Translation, _cameraPosition)));
+            _transparent.Add(new DrawListTransparentDraw(mesh, instance, distanceSquared));
             return;
         }
         if (!_batchByMesh.TryGetValue(mesh, out var batch))
@@ -116,7 +125,7 @@ public sealed class DrawList
             _batchByMesh.Add(mesh, batch);
             _batches.Add(batch);
         }
-        batch.Add(instance, Vector3.DistanceSquared(world.Translation, _cameraPosition));
+        batch.Add(instance, distanceSquared);
         OpaqueCount++;
     }
 

@@ -3,4 +3,13 @@ namespace Slidelight.Platform;
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// A cheaper mesh of the same shape drawn instead where a world unit at the object covers fewer than
+    /// <see cref="DetailPixelsPerUnit"/> pixels of the screen, so detail too small to see costs nothing; none keeps
+    /// <see cref="Mesh"/> at every size.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
+    public float DetailPixelsPerUnit { get; set; } = 20f;
 }

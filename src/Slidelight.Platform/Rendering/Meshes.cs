@@ -9,13 +9,19 @@ namespace Slidelight.Platform;
 public static class Meshes
 {
     /// <summary>Unit cube centred on the origin.</summary>
-    public static Mesh Cube { get; } = BuildCube();
+    public static Mesh Cube { get; } = BuildBox("Cube", new Vector3(0.5f), Vector3.Zero, bottom: true);
 
     /// <summary>
     /// A floor tile 0.96 × 0.5 × 0.96 with rounded top edges and corners. Its top face lies at y = 0 and its body
     /// hangs below to y = −0.5, so a tile placed at height 0 has its walking surface at height 0.
     /// </summary>
     public static Mesh BevelledBlock { get; } = BuildBevelledBlock(halfWidth: 0.48f, height: 0.5f, radius: 0.07f, segments: 3);
+
+    /// <summary>
+    /// The floor tile's box without the rounding or the bottom (never seen from above): ten triangles where the
+    /// bevelled tile has some hundred and fifty, for tiles too small on screen for the rounding to show.
+    /// </summary>
+    public static Mesh PlainBlock { get; } = BuildBox("PlainBlock", new Vector3(0.48f, 0.25f, 0.48f), new Vector3(0, -0.25f, 0), bottom: false);
 
     /// <summary>UV sphere of diameter 1 centred on the origin.</summary>
     public static Mesh Sphere { get; } = BuildSphere(rings: 14, segments: 24);
@@ -29,7 +35,7 @@ public static class Meshes
     /// </summary>
     public static Mesh Cone { get; } = BuildCone(segments: 20);
 
-    static Mesh BuildCube()
+    static Mesh BuildBox(string name, Vector3 half, Vector3 middle, bool bottom)
     {
         var v = new List<Vector3>();
         var n = new List<Vector3>();
@@ -37,18 +43,19 @@ public static class Meshes
         Span<Vector3> axes = stackalloc[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
         foreach (var normal in axes)
         {
+            if (!bottom && normal.Y < -0.5f) continue;
             // Two axes spanning the face; their signs do not matter because triangles are oriented by the normal.
             var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var w = Vector3.Cross(normal, u);
-            var c = normal * 0.5f;
+            var c = middle + normal * half;
             var i = v.Count;
-            AddVertex(v, n, c - u * 0.5f - w * 0.5f, normal);
-            AddVertex(v, n, c + u * 0.5f - w * 0.5f, normal);
-            AddVertex(v, n, c + u * 0.5f + w * 0.5f, normal);
-            AddVertex(v, n, c - u * 0.5f + w * 0.5f, normal);
+            AddVertex(v, n, c + (-u - w) * half, normal);
+            AddVertex(v, n, c + (u - w) * half, normal);
+            AddVertex(v, n, c + (u + w) * half, normal);
+            AddVertex(v, n, c + (-u + w) * half, normal);
             AddQuad(v, n, t, i, i + 1, i + 2, i + 3);
         }
-        return Finish("Cube", v, n, t);
+        return Finish(name, v, n, t);
     }
 
     static Mesh BuildBevelledBlock(float halfWidth, float height, float radius, int segments)

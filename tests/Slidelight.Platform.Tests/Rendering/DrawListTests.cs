@@ -159,4 +159,19 @@ public sealed class DrawListTests
             for (var c = 0; c < 4; c++)
                 Assert.Equal(expected[r, c], actual[r, c], 4);
     }
+
+    [Fact]
+    public void CopiesSmallOnScreenTakeTheDistantMeshAndTheNearestOfABatchComesFirst()
+    {
+        // 960 pixels high at 60 degrees: a unit covers about 831 pixels at distance 1, 20 pixels at about 41.6.
+        foreach (var z in new[] { 60f, 10f, 40f, 20f })
+        {
+            var tile = Solid("Tile", Meshes.BevelledBlock, new Vector3(0, 0, z));
+            tile.DistantMesh = Meshes.PlainBlock;
+        }
+        Build();
+        Assert.Equal([Meshes.PlainBlock, Meshes.BevelledBlock], _list.OpaqueBatches.Select(b => b.Mesh));
+        Assert.Equal([50f, 70f], _list.OpaqueBatches[0].Instances.ToArray().Select(i => i.World.Translation.Z + 10f));
+        Assert.Equal([20f, 30f], _list.OpaqueBatches[1].Instances.ToArray().Select(i => i.World.Translation.Z + 10f));
+    }
 }

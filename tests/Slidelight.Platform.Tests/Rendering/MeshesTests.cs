@@ -13,6 +13,7 @@ public sealed class MeshesTests
         "BevelledBlock" => Meshes.BevelledBlock,
         "Sphere" => Meshes.Sphere,
         "Cone" => Meshes.Cone,
+        "PlainBlock" => Meshes.PlainBlock,
         _ => Meshes.Quad,
     };
 
@@ -22,6 +23,7 @@ public sealed class MeshesTests
     [InlineData("Sphere", -0.5f, -0.5f, -0.5f, 0.5f, 0.5f, 0.5f)]
     [InlineData("Quad", -0.5f, -0.5f, 0f, 0.5f, 0.5f, 0f)]
     [InlineData("Cone", -0.5f, -0.5f, -0.5f, 0.5f, 0.5f, 0.5f)]
+    [InlineData("PlainBlock", -0.48f, -0.5f, -0.48f, 0.48f, 0f, 0.48f)]
     public void MeshesHaveTheirDocumentedExtent(string name, float x0, float y0, float z0, float x1, float y1, float z1)
     {
         var (min, max) = ByName(name).Bounds;
@@ -35,6 +37,7 @@ public sealed class MeshesTests
     [InlineData("Sphere")]
     [InlineData("Quad")]
     [InlineData("Cone")]
+    [InlineData("PlainBlock")]
     public void TrianglesWindClockwiseAboutUnitNormalsAndIndexRealVertices(string name)
     {
         var mesh = ByName(name);
