@@ -118,7 +118,8 @@ public sealed class GameHeadlessView : IDisposable
         return new RectangleF(left, top, corners.Max(c => c.X) - left, corners.Max(c => c.Y) - top);
     }
 
-    static PointF Project(Vector3 world)
+    /// <summary>Where a point of the world shows in the picture.</summary>
+    public static PointF Project(Vector3 world)
     {
         var s = Camera.Main!.WorldToScreenPoint(world);
         return new PointF(s.X, Screen.Height - s.Y);
