@@ -12,6 +12,10 @@ public sealed class DesktopOptionsTests
         Assert.Equal((540, 960, null, null), (options.Width, options.Height, options.Frames, options.ScreenshotPath));
         Assert.Equal("Slidelight", options.Title);
         Assert.Empty(options.Problems);
+        // The game's icon, a 64 x 64 PNG, reaches the window through the command line's reading.
+        var icon = options.IconPng!;
+        Assert.True(icon.AsSpan(1, 3).SequenceEqual("PNG"u8), "The window's icon is not a PNG.");
+        Assert.Equal((64, 64), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icon.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icon.AsSpan(20))));
     }
 
     [Fact]

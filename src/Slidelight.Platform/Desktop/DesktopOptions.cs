@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     /// <summary>The log file's name in <see cref="DataFolder"/>; each start begins a new one and keeps the last few runs' files beside it.</summary>
     public required string LogName { get; init; }
 
+    /// <summary>The window's icon (a PNG) for the task bar and the window switcher; null leaves the system's own.</summary>
+    public byte[]? IconPng { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
@@ -128,6 +131,7 @@ public sealed class DesktopOptions
             Height = height,
             DataFolder = defaults.DataFolder,
             LogName = defaults.LogName,
+            IconPng = defaults.IconPng,
             Frames = frames,
             ScreenshotPath = screenshot,
             Pace = pace,

@@ -44,8 +44,23 @@ internal static class DesktopWindow
         // Escape is the back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+        if (options.IconPng != null) SetIcon(options.IconPng);
         Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, rendering preset {Quality.Current.Name}.");
         return true;
+    }
+
+    static void SetIcon(byte[] png)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width == 0)
+        {
+            Log.Warning("The window's icon could not be read; the system's own stands in.");
+            return;
+        }
+        // The window library takes icons as 8-bit RGBA only.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Shows the frame drawn since <c>BeginDrawing</c>.</summary>

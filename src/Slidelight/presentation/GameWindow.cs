@@ -2,7 +2,7 @@ using Slidelight.Platform;
 
 namespace Slidelight;
 
-/// <summary>The game's window: its title, its portrait size, and its log beside the player's saves.</summary>
+/// <summary>The game's window: its title, its portrait size, its icon, and its log beside the player's saves.</summary>
 public static class GameWindow
 {
     public const string Title = "Slidelight";
@@ -17,5 +17,18 @@ public static class GameWindow
         Height = Height,
         DataFolder = UserDataFolder.Default,
         LogName = "slidelight.log",
+        IconPng = Icon(),
     }, LaunchOptions.LevelOption, LaunchOptions.LevelFileOption);
+
+    /// <summary>The game's icon, the same picture the release archives carry, built into the game.</summary>
+    static byte[]? Icon()
+    {
+        using var stream = typeof(GameWindow).Assembly.GetManifestResourceStream(IconResource);
+        if (stream == null) return null;
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    const string IconResource = "Assets/Icon/slidelight.png";
 }
