@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Slidelight.Platform;
 
 /// <summary>
-/// Draws the scene through the main camera into the window (or into the scene's off-screen picture when the preset
-/// smooths its edges): opaque meshes nearest first (one instanced call per mesh), the backdrop behind them,
-/// see-through meshes back to front, trail ribbons, particles, then the overlays straight into the window.
+/// Draws the scene through the main camera into the window: opaque meshes nearest first (one instanced call per
+/// mesh), the backdrop behind them, see-through meshes back to front, trail ribbons, particles, the edge smoothing
+/// where the meshes are when the preset asks for it, then the overlays.
 ///
 /// Handedness: the engine's left-handed view and projection already give clip coordinates with x to the right and
 /// y up, the same as the graphics device, so nothing is mirrored. Only two things change on the way out, both here:
@@ -29,7 +29,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly Dictionary<Mesh, GpuMesh?> _uploaded = new();
     readonly List<DrawListInstance> _run = new();
     readonly List<IOverlayDrawer> _overlays = new();
-    readonly SceneTarget _target = new();
+    readonly EdgeSmoothing _smoothing = new();
     LitShader? _shader;
 
     internal SceneRenderer()
@@ -63,14 +63,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         else
         {
             _drawList.Build(scene, camera);
-            var preset = Quality.Current;
-            // Drawn straight into the window unless the preset smooths the scene's edges.
-            var offscreen = preset.Antialiasing != Antialiasing.None;
-            if (offscreen) _target.Begin(width, height);
             Raylib.ClearBackground(RaylibColor.From(camera.Background));
             Draw3D(camera);
-            if (offscreen)
-                _target.Show(width, height, preset.Antialiasing == Antialiasing.EdgeSmoothing ? MeshArea(camera, width, height) : null);
+            if (Quality.Current.Antialiasing == Antialiasing.EdgeSmoothing && MeshArea(camera, width, height) is { } area)
+                _smoothing.Apply(area, width, height);
         }
         foreach (var overlay in _overlays) overlay.DrawOverlay(width, height);
     }
@@ -235,7 +231,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _uploaded.Clear();
         _shader?.Dispose();
         _shader = null;
-        _target.Dispose();
+        _smoothing.Dispose();
     }
 
     static Color Shade(Color c, float k) => new(Math.Min(1f, c.R * k), Math.Min(1f, c.G * k), Math.Min(1f, c.B * k), c.A);

@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// Smooths the edges of the 3D scene where its meshes are: that part of the window, once the scene is drawn
+/// and before the interface, is copied into a texture by a framebuffer copy and drawn back through the
+/// edge-smoothing pass. Nothing else of the window is touched, so a preset can switch it on and off at any
+/// frame; the texture is kept from frame to frame and made anew only when the window's size changes.
+/// </summary>
+internal sealed unsafe partial class EdgeSmoothing : IDisposable
+{
+    const int UniformVec2 = 1;
+    const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
+
+    /// <summary>Pixels copied beyond the smoothed rectangle, so the pass's farthest samples read this frame.</summary>
+    const int Border = 4;
+
+    RenderTexture2D _texture;
+    Raylib_cs.Shader _shader;
+    int _texelSize = -1;
+    bool _loaded;
+    int _width, _height;
+
+    /// <summary>Smooths the rectangle (window pixels, y down) of what the window holds now.</summary>
+    public void Apply(Rectangle area, int windowWidth, int windowHeight)
+    {
+        if (Shader() is not { } shader) return;
+        Prepare(windowWidth, windowHeight);
+        Rlgl.DrawRenderBatchActive();
+        // The window counts rows from the bottom; the copy keeps them so, at the same place in the texture.
+        int x0 = Math.Max(0, (int)area.X - Border), x1 = Math.Min(windowWidth, (int)(area.X + area.Width) + Border);
+        int y0 = Math.Max(0, windowHeight - (int)(area.Y + area.Height) - Border), y1 = Math.Min(windowHeight, windowHeight - (int)area.Y + Border);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _texture.Id);
+        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shader);
+        var texel = new Vector2(1f / _width, 1f / _height);
+        Raylib.SetShaderValue(shader, _texelSize, &texel, (ShaderUniformDataType)UniformVec2);
+        // Texture rows run from the bottom: the source is taken from there, a negative height turns it upright.
+        var source = new Rectangle(area.X, windowHeight - area.Y - area.Height, area.Width, -area.Height);
+        Raylib.DrawTexturePro(_texture.Texture, source, area, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    void Prepare(int width, int height)
+    {
+        if (width == _width && height == _height && _texture.Id != 0) return;
+        if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
+        _texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
+        (_width, _height) = (width, height);
+    }
+
+    /// <summary>The pass, compiled on first use; null (edges left as drawn, with one warning) when the driver refuses it.</summary>
+    Raylib_cs.Shader? Shader()
+    {
+        if (!_loaded)
+        {
+            _loaded = true;
+            var source = new EmbeddedResourceStore(typeof(EdgeSmoothing).Assembly).LoadBytes("Shaders/EdgeSmoothing");
+            if (source != null) _shader = Raylib.LoadShaderFromMemory(null, Encoding.UTF8.GetString(source));
+            if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                Log.Warning("The edge-smoothing pass did not compile; edges are shown as drawn.");
+                _shader = default;
+            }
+            else _texelSize = Raylib.GetShaderLocation(_shader, "texelSize");
+        }
+        return _shader.Id == 0 ? null : _shader;
+    }
+
+    // The binding of this call in the window library's wrapper takes no arguments. The native call hands its
+    // numbers to the device's framebuffer copy as they are: corners, whatever its parameter names say.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+
+    public void Dispose()
+    {
+        if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
+        if (_shader.Id != 0) Raylib.UnloadShader(_shader);
+        _texture = default;
+        _shader = default;
+        _width = _height = 0;
+    }
+}
