@@ -52,7 +52,8 @@ public sealed partial class GameManager
         Log.Info("Hint: " + answer.Outcome);
     }
 
-    void HideHint()
+    /// <summary>Takes the hint away; a turn does too, as it changes the position the hint was worked out for.</summary>
+    public void HideHint()
     {
         HintedMove = null;
         hintArrow?.Hide();

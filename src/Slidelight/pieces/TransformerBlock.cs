@@ -115,6 +115,7 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
     {
         isUsed = true;
         GameManager.Instance!.NotePlayStarted();
+        GameManager.Instance.HideHint();
         GetComponent<AudioSource>()?.Play();
         var parent = Transform.Parent;
         foreach (var tile in ControlledBlocks)

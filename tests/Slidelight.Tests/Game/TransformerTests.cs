@@ -288,6 +288,22 @@ public class TransformerTests
     }
 
     [Fact]
+    public void A_turn_takes_away_the_hint_shown_for_the_board_before_it()
+    {
+        // The ball stands in the square: the slide shown before the turn starts where the ball no longer is.
+        using var g = Host("TTTTT\nTTTTT\nTTTPT\nTTTTT\nTTTuT");
+        g.Step(90);
+        g.GM.ShowHint();
+        Assert.True(g.GM.hintArrow!.Showing);
+
+        TurnWithKeys(g, Key.E);
+
+        Assert.NotEqual(new Vector2(3, 2), g.Player.myPos);
+        Assert.False(g.GM.hintArrow.Showing);
+        Assert.Null(g.GM.HintedMove);
+    }
+
+    [Fact]
     public void Undo_after_a_turn_puts_the_lights_and_the_ball_back_on_their_tiles_where_they_stand_now()
     {
         using var g = Host();
