@@ -6,7 +6,7 @@ namespace Slidelight;
 /// <summary>
 /// Keyboard focus and the gamepad. Tab (Shift+Tab backwards) moves the focus over the buttons the pointer could
 /// click, Enter presses the focused one. On the gamepad, A presses the focused button, B closes the topmost window
-/// or else takes back a slide, Start opens (or closes) the settings, Y shows a hint and Select the level select;
+/// or else takes back a slide, Start opens the settings (while they are open, it closes the topmost window), Y shows a hint and Select the level select;
 /// in a window or on the result screen the D-pad and stick move the focus, on the board they slide the piece.
 /// A frame marks the focus while keys or a gamepad lead; the pointer takes it away.
 /// </summary>
@@ -70,7 +70,9 @@ public sealed class FocusControls : Behaviour
         else if (Input.GamepadDown(GamepadButton.Start))
         {
             game.ShowStartScreen(false);
-            game.SetSettingsWindow(!settingsOpen());
+            // Under another window the settings would open out of sight; over them, what lies on top closes first.
+            if (!CoveringWindow.AnyOpen) game.SetSettingsWindow(true);
+            else if (settingsOpen()) CoveringWindow.CloseTopmost();
         }
         else if (Input.GamepadDown(GamepadButton.Y))
         {

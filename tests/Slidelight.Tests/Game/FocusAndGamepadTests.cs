@@ -72,6 +72,26 @@ public class FocusAndGamepadTests
     }
 
     [Fact]
+    public void Start_over_another_window_opens_no_settings_behind_it_and_closes_what_lies_over_the_settings()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.Host.PressGamepad(GamepadButton.Select);
+        g.Host.PressGamepad(GamepadButton.Start);
+        Assert.False(g.GM.settingsAnim.GetBool("State"));
+        // So the back key goes to the level select the player sees.
+        g.Host.PressKey(Key.Back);
+        Assert.False(g.GM.levelSelect!.IsOpen);
+
+        g.Host.PressGamepad(GamepadButton.Start);
+        g.GM.ShowTerms();
+        g.Host.PressGamepad(GamepadButton.Start);
+        Assert.False(g.GM.legalPage.IsOpen);
+        Assert.True(g.GM.settingsAnim.GetBool("State"));
+        g.Host.PressGamepad(GamepadButton.Start);
+        Assert.False(g.GM.settingsAnim.GetBool("State"));
+    }
+
+    [Fact]
     public void In_the_level_select_the_d_pad_moves_the_focus_over_the_tiles_and_a_picks_one()
     {
         using var g = new GameHost(levels: Levels);
