@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     const int CullDeviceBack = 1;
     const int Triangles = 0x0004;
     const int Quads = 0x0007;
+    const float PieceReach = 0.65f;
 
     /// <summary>Row-vector matrix taking clip z from 0..w to −w..w.</summary>
     static readonly Matrix4x4 DepthRangeToDevice = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
@@ -98,8 +99,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// The window rectangle (y down) that the opaque meshes can reach: the corners of their bounds, grown by a
-    /// unit, seen through the camera; null when there are none. Edge smoothing runs only there.
+    /// The window rectangle (y down) that the opaque meshes can reach: the corners of their places' bounds, grown
+    /// by a little more than the half-size of the board's pieces (tiles, boxes, the ball), seen through the camera;
+    /// null when there are none. Edge smoothing runs only there.
     /// </summary>
     Rectangle? MeshArea(Camera camera, int width, int height)
     {
@@ -113,8 +115,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 max = Vector3.Max(max, instance.World.Translation);
             }
         if (min.X > max.X) return null;
-        min -= Vector3.One;
-        max += Vector3.One;
+        min -= new Vector3(PieceReach);
+        max += new Vector3(PieceReach);
         var viewProjection = camera.View * camera.Projection;
         float left = width, right = 0, low = height, high = 0;
         for (var k = 0; k < 8; k++)
