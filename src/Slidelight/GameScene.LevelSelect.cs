@@ -39,7 +39,7 @@ public static partial class GameScene
         tile.button = button;
         tile.face = obj.GetComponent<Image>()!;
         tile.number = Label("Number", obj.Transform, Top, new(0, -70), new(170, 100), "", 64, TextDark);
-        tile.lockMark = Label("Locked", obj.Transform, Bottom, new(0, 45), new(170, 60), "locked", 30, TextLight);
+        tile.lockMark = Label("Locked", obj.Transform, Bottom, new(0, 45), new(170, 60), "locked", 36, TextLight);
         tile.stars = new Image[3];
         for (var i = 0; i < 3; i++)
             tile.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Bottom, new((i - 1) * 50, 45), new(46, 46)), StarGrey, GameShapes.Star);

@@ -15,6 +15,7 @@ public static partial class GameScene
     static readonly Color Panel = new(0.06f, 0.07f, 0.11f, 0.82f);
     static readonly Color ButtonLight = Color.FromHex("#F4F6FA");
     static readonly Color StarGold = Color.FromHex("#FFD447");
+    public static readonly Color LitMarkColor = Color.FromHex("#1D2230");
     static readonly Color StarGrey = new(0.35f, 0.37f, 0.44f, 0.95f);
     static readonly Color StarOutline = new(0.92f, 0.94f, 0.98f, 0.9f);
     /// <summary>Windows are opaque: nothing behind shows through their headings.</summary>
@@ -74,7 +75,9 @@ public static partial class GameScene
         BuildScreens(gm, ads, canvas.Transform);
         BuildSettings(gm, canvas.Transform);
         BuildLevelSelect(gm, canvas.Transform);
+        BuildHelp(gm, canvas.Transform);
         BuildSavingNotice(canvas.Transform);
+        gmObject.AddComponent<WindowKeeper>();
         var keys = gmObject.AddComponent<KeyShortcuts>();
         keys.game = gm;
         keys.nextLevel = gm.levelCompleteScreen.Transform.Find("Next")!.SceneObject.GetComponent<Button>()!;
@@ -148,6 +151,22 @@ public static partial class GameScene
         mr.Mesh = Meshes.Cube;
         mr.SharedMaterial = new Material("Lit", "LightBox");
         pushable.graphics = graphics;
+        // A dark frame along the edges of a lit box's top face: it reads in greyscale and to every eye, whatever
+        // the theme, and leaves the middle of the face bright.
+        var mark = new SceneObject("LitMark", box.Transform);
+        mark.Transform.LocalPosition = new Vector3(0, -0.13f, 0);
+        var markLook = new Material("Lit", "LitMark") { Color = LitMarkColor };
+        foreach (var (x, z, sx, sz) in new[] { (0.26f, 0f, 0.09f, 0.61f), (-0.26f, 0f, 0.09f, 0.61f), (0f, 0.26f, 0.43f, 0.09f), (0f, -0.26f, 0.43f, 0.09f) })
+        {
+            var bar = new SceneObject("Bar", mark.Transform);
+            bar.Transform.LocalPosition = new Vector3(x, 0, z);
+            bar.Transform.LocalScale = new Vector3(sx, 0.05f, sz);
+            var r = bar.AddComponent<MeshRenderer>();
+            r.Mesh = Meshes.Cube;
+            r.SharedMaterial = markLook;
+        }
+        mark.SetActive(false);
+        pushable.litMark = mark;
         pushable.isOff = Color.FromHex("#3B4253");
         pushable.isOn = Color.FromHex("#FFD166");
         pushable.emissionColorMod = new Color(0.45f, 0.45f, 0.45f, 0f);
@@ -248,6 +267,7 @@ public static partial class GameScene
         Button("Reset", hud.Transform, new(0, 0), new(150, 140), new(210, 120), ButtonLight, "Restart", 38, TextDark, gm.ResetLevel);
         Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), ButtonLight, "Settings", 38, TextDark, () => gm.SetSettingsWindow(true));
         Button("LevelsButton", hud.Transform, new(0, 1), new(115, -120), new(190, 100), ButtonLight, "Levels", 36, TextDark, gm.OpenLevelSelect);
+        Button("Help", hud.Transform, new(1, 1), new(-85, -120), new(110, 100), ButtonLight, "?", 48, TextDark, () => gm.help?.Toggle());
         Button("Undo", hud.Transform, new(0, 0), new(150, 290), new(210, 120), ButtonLight, "Undo", 38, TextDark, gm.Undo);
         Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), ButtonLight, "Hint", 38, TextDark, gm.ShowHint);
         var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, TextLight);
@@ -397,6 +417,7 @@ public static partial class GameScene
         var stack = list.AddComponent<VerticalStack>();
         stack.top = 190;
         stack.spacing = 30;
+        gm.highContrastToggleBtn = SwitchRow("HighContrast", list.Transform, "High contrast", gm.ToggleHighContrast);
         gm.soundToggleBtn = SwitchRow("Sound", list.Transform, "Sound", gm.ToggleSound);
         // Nothing on a desktop without a vibrating device can vibrate: the setting has nothing to control there.
         gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, "Vibration", gm.ToggleVibrate);
@@ -445,7 +466,7 @@ public static partial class GameScene
         var notice = panel.AddComponent<SavingNotice>();
         notice.group = panel.AddComponent<CanvasGroup>();
         notice.group.BlocksRaycasts = false;
-        notice.message = AddLabel(Fill("Text", panel.Transform), "", 34, TextLight);
+        notice.message = AddLabel(Fill("Text", panel.Transform), "", 36, TextLight);
     }
 
     /// <summary>A row of the settings list: a label on the left, a switch on the right.</summary>
@@ -465,10 +486,10 @@ public static partial class GameScene
         AddImage(handle, Color.White, ImageShape.Circle);
         var on = Fill("OnIcon", trackObj.Transform);
         on.AddComponent<CanvasGroup>();
-        AddLabel(on, "ON   ", 30, TextLight);
+        AddLabel(on, "ON   ", 36, TextLight);
         var off = Fill("OffIcon", trackObj.Transform);
         off.AddComponent<CanvasGroup>();
-        AddLabel(off, "   OFF", 30, TextLight);
+        AddLabel(off, "   OFF", 36, TextLight);
         var toggle = trackObj.AddComponent<ToggleController>();
         toggle.isOn = true;
         toggle.toggleBgImage = track;

@@ -1,9 +1,12 @@
 namespace Slidelight.Platform;
 
-/// <summary>App-wide services: quitting, opening web pages, the package identifier and the data folder.</summary>
+/// <summary>App-wide services: quitting, opening web pages, the window, the package identifier and the data folder.</summary>
 public static class AppInfo
 {
     public static IAppServices Services { get; set; } = new RecordingAppServices();
+
+    /// <summary>The host's window; hosts without one keep a pretend one.</summary>
+    public static IWindowControl Window { get; set; } = new ScriptedWindow();
 
     /// <summary>Reverse-domain identifier of the app, set by the game at start-up.</summary>
     public static string PackageId { get; set; } = "app.unnamed";

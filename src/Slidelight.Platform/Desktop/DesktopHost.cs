@@ -86,6 +86,7 @@ public sealed class DesktopHost
             return 1;
         }
         if (!DesktopWindow.Open(_options)) return 1;
+        AppInfo.Window = new DesktopWindowControl(keepSize: _options.SizeGiven);
         try
         {
             if (!Renderer.Load()) return 1;

@@ -20,10 +20,16 @@ public sealed class DesktopInput : IInputSource
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left));
-        // The press queue keeps a key that went down and up again between two frames.
+        // The press queue keeps a key that went down and up again between two frames; a modifier pressed
+        // before it in the same queue counts as held, however quickly it was let go.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (MapWithModifiers((KeyboardKey)code) is not { } key) continue;
+            var pressed = (KeyboardKey)code;
+            alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            shift |= pressed is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            if (MapWithModifiers(pressed, alt, shift) is not { } key) continue;
             input.PressKey(key);
             ScreenshotKey |= key == Key.F12;
         }
@@ -64,17 +70,12 @@ public sealed class DesktopInput : IInputSource
             -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
-    static Key? MapWithModifiers(KeyboardKey key)
-    {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        return key switch
+    static Key? MapWithModifiers(KeyboardKey key, bool alt, bool shift) => key switch
         {
-            KeyboardKey.Enter or KeyboardKey.KpEnter when alt => Key.AltEnter,
-            KeyboardKey.Tab when shift => Key.BackTab,
-            _ => Map(key),
-        };
-    }
+        KeyboardKey.Enter or KeyboardKey.KpEnter when alt => Key.AltEnter,
+        KeyboardKey.Tab when shift => Key.BackTab,
+        _ => Map(key),
+    };
 
     /// <summary>The game key a window key stands for, or null for keys the game does not read.</summary>
     public static Key? Map(KeyboardKey key) => key switch

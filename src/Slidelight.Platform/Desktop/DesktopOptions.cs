@@ -33,6 +33,9 @@ public sealed class DesktopOptions
     /// <summary>The window's icon (a PNG) for the task bar and the window switcher; null leaves the system's own.</summary>
     public byte[]? IconPng { get; init; }
 
+    /// <summary>The size came from the command line, so it wins over a remembered one.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
@@ -60,6 +63,7 @@ public sealed class DesktopOptions
     {
         int width = defaults.Width, height = defaults.Height;
         int? frames = null, pace = null, quality = null;
+        var sizeGiven = false;
         string? screenshot = null;
         var without = RenderPasses.None;
         var problems = new List<string>();
@@ -100,6 +104,7 @@ public sealed class DesktopOptions
                     break;
                 case "--size" when TryParseSize(value, out var w, out var h):
                     (width, height) = (w, h);
+                    sizeGiven = true;
                     break;
                 case "--size":
                     problems.Add($"Option --size needs WIDTHxHEIGHT, each {SmallestSide} to {LargestSide}; ignored: {value}");
@@ -138,6 +143,7 @@ public sealed class DesktopOptions
             QualityLevel = quality,
             Without = without,
             ProgramValues = programValues,
+            SizeGiven = sizeGiven,
         };
         options._problems.AddRange(problems);
         return options;

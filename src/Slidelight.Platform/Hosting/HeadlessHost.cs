@@ -16,6 +16,7 @@ public sealed class HeadlessHost
         Platform.Log.Sink = Log;
         App = new RecordingAppServices();
         AppInfo.Services = App;
+        AppInfo.Window = Window;
         Ads = new ScriptedAdMediation(ServiceCalls);
         Social = new RecordingSocialService(ServiceCalls);
         Attribution = new RecordingAttributionService(ServiceCalls);
@@ -31,6 +32,7 @@ public sealed class HeadlessHost
     public float DeltaTime { get; set; }
     public MemoryLogSink Log { get; }
     public RecordingAppServices App { get; }
+    public ScriptedWindow Window { get; } = new();
     public ScriptedInput Input { get; }
 
     /// <summary>Every call made on the four services below, in order.</summary>

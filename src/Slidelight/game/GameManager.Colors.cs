@@ -52,6 +52,7 @@ public sealed partial class GameManager
         foreach (var p in levelCompleteParticles)
             p.Colors = [Bright(col.mainColor), Bright(col.colorBall), Bright(col.basePushableColor), col.uiOutlineGlow, Color.White];
         lastColPal = col;
+        ApplyContrast(col);
     }
 
     static Color Bright(Color c) => Color.Lerp(c, Color.White, 0.3f);

@@ -7,6 +7,7 @@ public sealed partial class GameManager
 {
     public BestStars bestStars = new();
     public LevelSelect? levelSelect;
+    public HelpOverlay? help;
 
     /// <summary>
     /// The highest level the player may pick: the level to continue from, or the one after the highest completed

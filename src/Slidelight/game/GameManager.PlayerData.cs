@@ -30,6 +30,7 @@ public sealed partial class GameManager
         ShowSound(LoadSwitch("Sound"));
         ShowVibrate(LoadSwitch("Vibrate"));
         LoadBestStars();
+        LoadHighContrast();
     }
 
     public void SavePlayerData()
@@ -81,6 +82,7 @@ public sealed partial class GameManager
         }
         if (standIns.Remove("Sound") && SaveGame.TryLoad("Sound", out bool on)) ShowSound(on);
         if (standIns.Remove("Vibrate") && SaveGame.TryLoad("Vibrate", out bool vibrates)) ShowVibrate(vibrates);
+        if (standIns.Remove("HighContrast") && SaveGame.TryLoad("HighContrast", out bool contrast)) ShowHighContrast(contrast);
         if (standIns.Remove("BestStars") && SaveGame.TryLoad("BestStars", out BestStars? stars) && stars != null) bestStars.MergeFrom(stars);
     }
 

@@ -29,6 +29,9 @@ public sealed class Pushable : LevelObject
     public float emissionSatMod;
     public Color emissionColorMod = Color.Clear;
 
+    /// <summary>A mark that only a lit box shows, so lit and unlit differ by shape as well as by colour.</summary>
+    public SceneObject? litMark;
+
     Routine? lightRoutine;
 
     /// <summary>The glow of a lit box: its lit colour less the modifier, unclamped.</summary>
@@ -54,7 +57,10 @@ public sealed class Pushable : LevelObject
         {
             mat.Color = isOff;
         }
+        ShowMark();
     }
+
+    void ShowMark() => litMark?.SetActive(isLit);
 
     protected override void OnLateTick()
     {
@@ -78,6 +84,7 @@ public sealed class Pushable : LevelObject
         StopRoutine(RotateBack);
         RotateBack = wasLit ? StartRoutine(SetZeroRot()) : null;
         isLit = !wasLit;
+        ShowMark();
         if (isLit) GetComponent<AudioSource>()?.Play();
     }
 
@@ -89,6 +96,7 @@ public sealed class Pushable : LevelObject
         lightRoutine = RotateBack = null;
         ChangingColor = false;
         isLit = lit;
+        ShowMark();
         var mat = GraphicsMaterial;
         mat.Color = lit ? isOn : isOff;
         if (lit)

@@ -16,6 +16,8 @@ public sealed class TransformerSelector : Behaviour
 
     protected override void OnTick()
     {
+        // Under a window or the result screen the board is out of reach.
+        if (CoveringWindow.AnyOpen || GameManager.Instance?.levelCompleteScreen.ActiveSelf == true) return;
         if (Input.KeyDown(Key.T)) SelectNext();
         var chosen = Selected;
         if (chosen == null) return;

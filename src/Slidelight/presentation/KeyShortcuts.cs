@@ -4,7 +4,8 @@ namespace Slidelight;
 
 /// <summary>
 /// Keys for the buttons of the screens: R restarts (on the result screen it plays the level again), Enter or
-/// Space press the result screen's next-level button, Z or Backspace undo a slide, H shows a hint. Under a covering window and on the coming-soon screen
+/// Space press the result screen's next-level button, Z or Backspace undo a slide, H shows a hint, F1 or ? open and
+/// close the help. Under a covering window and on the coming-soon screen
 /// they do nothing.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
@@ -16,6 +17,8 @@ public sealed class KeyShortcuts : Behaviour
 
     protected override void OnTick()
     {
+        // The help opens over anything and closes again with the same key.
+        if (Input.KeyDown(Key.F1) || Input.KeyDown(Key.Question)) game.help?.Toggle();
         if (CoveringWindow.AnyOpen || game.moreLevelsComingSoonScreen.ActiveSelf) return;
         var onResult = game.levelCompleteScreen.ActiveSelf;
         if (Input.KeyDown(Key.R))

@@ -3,7 +3,7 @@ using Slidelight.Platform;
 namespace Slidelight;
 
 /// <summary>The colour themes the game draws from; main colours all differ, boxes stay bright against dark backdrops.</summary>
-static class Themes
+public static class Themes
 {
     public static List<ColorPalette> All() => new()
     {

@@ -120,13 +120,13 @@ public class FocusAndGamepadTests
         g.Host.PressKey(Key.Tab);
         Assert.Equal("LevelsButton", FocusedName(g));
         var order = new List<string?> { FocusedName(g) };
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 7; i++)
         {
             g.Host.PressKey(Key.Tab);
             order.Add(FocusedName(g));
         }
         // Top row first, then the rows upwards from the bottom edge, each left to right; then round again.
-        Assert.Equal(["LevelsButton", "Undo", "Hint", "Reset", "SettingsButton", "LevelsButton"], order.Take(6));
+        Assert.Equal(["LevelsButton", "Help", "Undo", "Hint", "Reset", "SettingsButton", "LevelsButton"], order.Take(7));
         g.Host.PressKey(Key.BackTab);
         Assert.Equal("LevelsButton", FocusedName(g));
         g.Host.PressKey(Key.BackTab);

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Slidelight.Platform;
+
+/// <summary>
+/// The game window: full screen is a borderless window the size of its screen, which switches quickly and keeps the
+/// desktop's resolution. A placement is restored onto whichever screen wholly holds it; a size given on the
+/// command line wins over a remembered one.
+/// </summary>
+public sealed class DesktopWindowControl(bool keepSize) : IWindowControl
+{
+    WindowPlacement _windowed;
+
+    public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public WindowPlacement Placement => FullScreen ? _windowed : Current();
+
+    public void SetFullScreen(bool on)
+    {
+        if (on == FullScreen) return;
+        if (on) _windowed = Current();
+        Raylib.ToggleBorderlessWindowed();
+        if (on)
+        {
+            Log.Info("Full screen");
+            return;
+        }
+        // Not every window manager gives the old size back by itself.
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+        Log.Info($"Windowed at {_windowed.Width}x{_windowed.Height}");
+    }
+
+    public bool Restore(WindowPlacement placement)
+    {
+        if (keepSize) placement = placement with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            var screen = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            if (!ScriptedWindow.Fits(placement, screen, DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight)) continue;
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+            Log.Info($"Window placed at {placement.X},{placement.Y}, {placement.Width}x{placement.Height}");
+            return true;
+        }
+        return false;
+    }
+
+    static WindowPlacement Current()
+    {
+        Vector2 at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+}
