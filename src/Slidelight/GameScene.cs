@@ -409,7 +409,7 @@ public static partial class GameScene
     static void BuildSettings(GameManager gm, Transform canvas)
     {
         // Below the heads-up labels, above the buttons along the bottom; a dim backdrop takes the taps around it.
-        var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -120), backdrop: true);
+        var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -175), backdrop: true);
         gm.settingsAnim = window.GetComponent<Animator>()!;
         Covers(window, () => gm.settingsAnim.GetBool("State"), () => gm.SetSettingsWindow(false));
         Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, TextLight);

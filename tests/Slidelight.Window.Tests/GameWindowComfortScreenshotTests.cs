@@ -83,10 +83,15 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
         Directory.CreateDirectory(folder);
 
         using var session = new GameWindowSession();
+        // No banner, so the board stands where the headless view has it.
+        session.GameEnvironment[LocalAdProvider.BehaviourVariable] = "bannerfail";
         session.SaveLastLevel(LitLevel);
         using var run = session.Start();
         run.WaitForLine("Loading Level : " + LitLevel);
         run.Click(270, 480);
+        // The camera frames the board within these frames (each at least one); picking the same level again
+        // leaves the framing as it is.
+        for (var frame = 0; frame < 30; frame++) File.Delete(Frame(run));
         var seen = new HashSet<int>();
         for (var pick = 0; pick < 60 && seen.Count < backdrops.Count; pick++)
         {
@@ -108,12 +113,13 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
                 foreach (var at in unlit)
                     Assert.True(Grey(image, at) < 110, $"An unlit box at ({at.X:0}, {at.Y:0}) is not dark in greyscale in {kept}.");
             }
+            File.Delete(shot);
             run.Key("Tab");
-            Frame(run);
+            File.Delete(Frame(run));
             run.Key("Return");
             run.WaitForLine("Level select open");
             run.Key("Tab");
-            Frame(run);
+            File.Delete(Frame(run));
             run.Key("Return");
             run.WaitForLine("Picked level " + LitLevel);
         }
@@ -157,11 +163,11 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
 
     static double Grey(PngImage image, PointF at) => image.Brightness(at);
 
-    /// <summary>The darkest and the brightest single pixel of the box's top face around the point, in greyscale.</summary>
+    /// <summary>The darkest and the brightest single pixel around the box, in greyscale; the window may frame the board a little higher than the headless view.</summary>
     static (double Darkest, double Brightest) Extremes(PngImage image, PointF at)
     {
         double darkest = 255, brightest = 0;
-        for (var y = (int)at.Y - 16; y <= (int)at.Y + 8; y++)
+        for (var y = (int)at.Y - 45; y <= (int)at.Y + 12; y++)
             for (var x = (int)at.X - 16; x <= (int)at.X + 16; x++)
             {
                 var grey = image.Brightness(new PointF(x, y), radius: 0);
