@@ -409,7 +409,7 @@ public static partial class GameScene
     static void BuildSettings(GameManager gm, Transform canvas)
     {
         // Below the heads-up labels, above the buttons along the bottom; a dim backdrop takes the taps around it.
-        var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -175), backdrop: true);
+        var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -190), backdrop: true);
         gm.settingsAnim = window.GetComponent<Animator>()!;
         Covers(window, () => gm.settingsAnim.GetBool("State"), () => gm.SetSettingsWindow(false));
         Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, TextLight);
@@ -427,7 +427,7 @@ public static partial class GameScene
         Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Privacy", 42, TextDark, gm.ShowPrivacyPolicy);
         Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Terms of use", 42, TextDark, gm.ShowTerms);
         // The version in small print, also the gap before Close.
-        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 36), "Version " + GameSettings.Version, 28, TextLight);
+        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 44), "Version " + GameSettings.Version, 36, TextLight);
         Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), ButtonLight, "Close", 44, TextDark, () => gm.SetSettingsWindow(false));
         stack.fit = window.GetComponent<RectTransform>();
         stack.bottom = 50;
