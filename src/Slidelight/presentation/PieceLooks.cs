@@ -23,8 +23,9 @@ static class PieceLooks
         Flat("Plate", look.Transform, PieceMeshes.Disc, Plate, surface, 0.84f);
         Flat("Arrows", look.Transform, PieceMeshes.TurnArrows, Arrows, surface + 0.006f, 1f);
         var marker = Flat(TransformerBlock.HighlightName, look.Transform, PieceMeshes.SquareFrame, Marker, surface + 0.01f, 1f);
-        marker.GetComponent<MeshRenderer>()!.SharedMaterial.EnableKeyword(Material.EmissionKeyword);
-        marker.GetComponent<MeshRenderer>()!.SharedMaterial.SetColor(Material.EmissionColorProperty, Marker * 0.6f);
+        var glow = marker.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        glow.EnableKeyword(Material.EmissionKeyword);
+        glow.SetColor(Material.EmissionColorProperty, Marker * 0.6f);
         marker.SetActive(false);
         return look;
     }

@@ -56,7 +56,7 @@ public sealed class AnalyticsStoreTests : IDisposable
 
         Assert.Contains(AnalyticsResult.TooManyRequests, results);
         Assert.Equal(results.Count(r => r == AnalyticsResult.Ok), store.Written);
-        Assert.Empty(_host.Log.Entries.Where(e => e.Level == LogLevel.Warning));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Theory]

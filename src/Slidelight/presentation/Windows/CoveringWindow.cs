@@ -10,7 +10,7 @@ namespace Slidelight;
 /// </summary>
 public sealed class CoveringWindow : Behaviour
 {
-    static readonly List<CoveringWindow> Enabled = new();
+    static readonly List<CoveringWindow> Live = new();
     static int _openings;
     static int _backFrame = -1;
     static bool _backFree;
@@ -29,7 +29,7 @@ public sealed class CoveringWindow : Behaviour
     {
         get
         {
-            foreach (var w in Enabled)
+            foreach (var w in Live)
                 if (w.isOpen()) return true;
             return false;
         }
@@ -50,7 +50,7 @@ public sealed class CoveringWindow : Behaviour
     /// <summary>A fresh scene starts with no window history.</summary>
     public static void ResetAll()
     {
-        Enabled.Clear();
+        Live.Clear();
         _openings = 0;
         _backFrame = -1;
         _backFree = false;
@@ -60,7 +60,7 @@ public sealed class CoveringWindow : Behaviour
     public static bool CloseTopmost()
     {
         CoveringWindow? top = null;
-        foreach (var w in Enabled)
+        foreach (var w in Live)
         {
             w.Track();
             if (w._wasOpen && w.close != null && (top == null || w._openedAt > top._openedAt)) top = w;
@@ -77,9 +77,9 @@ public sealed class CoveringWindow : Behaviour
         _wasOpen = open;
     }
 
-    protected override void OnEnable() => Enabled.Add(this);
+    protected override void OnEnable() => Live.Add(this);
 
-    protected override void OnDisable() => Enabled.Remove(this);
+    protected override void OnDisable() => Live.Remove(this);
 
     protected override void OnTick()
     {
