@@ -32,7 +32,9 @@ public sealed partial class GameManager
         const float measuringTime = 5f;
         do
         {
-            elapsed += Time.DeltaTime;
+            // Real time: game time slows, stops under an ad card and is capped per frame, so counting it would
+            // report frames the machine never drew in the time.
+            elapsed += Time.UnscaledDeltaTime;
             frames++;
             yield return Wait.EndOfFrame;
         } while (elapsed < measuringTime);

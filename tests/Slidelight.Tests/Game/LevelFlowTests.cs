@@ -334,6 +334,21 @@ public class LevelFlowTests
         Assert.Equal(0, Quality.Level);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void The_frame_rate_check_counts_real_frames_per_real_second_whatever_the_time_scale(float timeScale)
+    {
+        // Slowed, stopped (an ad card, a hidden game) or hurried game time must not tell a slow machine it is fast.
+        using var g = GameHost.With((1, Small));
+        g.Host.DeltaTime = 1f / 30f;
+        Time.TimeScale = timeScale;
+        g.RunSeconds(8.5f);
+        Assert.StartsWith("Avarage FPS : 30", Assert.Single(g.Log.Lines, l => l.StartsWith("Avarage")));
+        Assert.Equal(Quality.Presets.Count - 2, Quality.Level);
+    }
+
     [Fact]
     public void The_preset_the_check_settled_on_is_where_the_next_start_begins_for_the_same_window()
     {
