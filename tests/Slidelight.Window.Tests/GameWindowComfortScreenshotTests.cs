@@ -50,6 +50,20 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    public void TabMarksTheFocusedButtonWithAGoldFrame()
+    {
+        GameWindowSession.SkipWithoutTools();
+        var picture = GameWindowScreenshotTests.Shoot(1, "focus", 100, run =>
+        {
+            run.Key("F12");
+            run.WaitForLine("Screenshot saved");
+            run.Key("Tab");
+        });
+        // Round the Levels button at the top left, outside its light face.
+        Assert.True(picture.Image.Any(new RectangleF(4, 26, 110, 8), GamePicture.IsGold), $"No focus frame round the Levels button in {picture.Path}.");
+    }
+
+    [SkippableFact]
     public void TheHelpListsTheRulesAndTheKeys()
     {
         GameWindowSession.SkipWithoutTools();
