@@ -64,6 +64,20 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    public void HighContrastShowsWhiteLitBoxesAndDarkUnlitOnesOnBlack()
+    {
+        GameWindowSession.SkipWithoutTools();
+        using var view = new GameHeadlessView(LitLevel);
+        view.Host.Click(new System.Numerics.Vector2(270, 480));
+        view.Watch(120);
+        var picture = GameWindowScreenshotTests.Shoot(LitLevel, "high-contrast", 100, _ => { }, save => save.Save("HighContrast", true));
+        Assert.True(picture.Image.Brightness(new PointF(4, 4)) < 5, $"The backdrop is not black in {picture.Path}.");
+        foreach (var (at, lit) in view.OpenBoxes())
+            Assert.True(lit ? picture.Image.Brightness(at) > 200 : picture.Image.Brightness(at) < 50,
+                $"The {(lit ? "lit" : "unlit")} box at ({at.X:0}, {at.Y:0}) is not {(lit ? "white" : "near black")} in {picture.Path}.");
+    }
+
+    [SkippableFact]
     public void TheHelpListsTheRulesAndTheKeys()
     {
         GameWindowSession.SkipWithoutTools();
