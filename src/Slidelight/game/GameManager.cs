@@ -123,6 +123,16 @@ public sealed partial class GameManager : Behaviour
         SavePlayerData();
     }
 
+    /// <summary>
+    /// The rewarded skip: the next level, kept as the level to continue from (never moved back), so a skip the
+    /// player watched a video for survives a restart and stays open in the level select.
+    /// </summary>
+    public void SkipToNextLevel()
+    {
+        playerData.lastLevel = Math.Max(playerData.lastLevel, currentLevelNum + 1);
+        LoadNextLevel();
+    }
+
     public void LoadPreviousLevel()
     {
         currentLevelNum--;

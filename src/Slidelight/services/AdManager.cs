@@ -112,7 +112,7 @@ public sealed class AdManager : Behaviour
             case 1:
                 Log.Info("Rewarded Skip Level");
                 AnalyticsManager.SendAnalyticsEvent("Level Skipped", CurrentLevel);
-                gm?.LoadNextLevel();
+                gm?.SkipToNextLevel();
                 break;
             case 0:
                 Log.Info("Rewarded 0");

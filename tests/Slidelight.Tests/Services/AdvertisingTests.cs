@@ -65,6 +65,28 @@ public sealed class AdvertisingTests
     }
 
     [Fact]
+    public void A_level_skipped_through_the_video_stays_skipped_after_a_restart_and_in_the_level_select()
+    {
+        var levels = Enumerable.Range(1, 8).ToDictionary(n => n, _ => Small);
+        using var g = Ready(1, 2, 3, 4, 5, 6, 7, 8);
+        g.GM.LoadLevel(6);
+        g.Step();
+        AdManager.Instance!.ShowRewardedAd(1);
+        g.Step();
+        Assert.Equal(7, g.GM.currentLevelNum);
+        g.GM.OpenLevelSelect();
+        Assert.False(g.GM.levelSelect!.TileOf(7)!.Locked);
+
+        using var again = g.Restart(levels);
+        Assert.Equal(7, again.GM.currentLevelNum);
+        // Replaying an early level does not take the skip back.
+        again.GM.PlayLevel(2);
+        again.GM.OpenLevelSelect();
+        Assert.False(again.GM.levelSelect!.TileOf(7)!.Locked);
+        Assert.True(again.GM.levelSelect.TileOf(8)!.Locked);
+    }
+
+    [Fact]
     public void A_second_completed_video_without_a_new_request_grants_the_same_reward_again()
     {
         using var g = Ready(7);
