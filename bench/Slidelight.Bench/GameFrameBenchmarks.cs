@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Slidelight.Platform;
 
 namespace Slidelight.Bench;
 

@@ -6,12 +6,13 @@ namespace Slidelight.Testing;
 /// <summary>
 /// The game scene in the headless host, composed as the window composes it (interface and scene pointer routing
 /// included), with its save files in a temporary folder and its levels either the packed set or levels given as
-/// text. Restart keeps the folder, as a player's next start would. A run given <paramref name="savingRefused"/>
-/// may not save, as the desktop host decides for a second copy or a folder it cannot use. The machine has
-/// something that vibrates, as a phone or a gamepad does, unless told otherwise.
+/// text. Restart keeps the folder, as a player's next start would. The machine has something that vibrates, as
+/// a phone or a gamepad does, unless told otherwise.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <param name="savingRefused">When set, the run may not save and tells the player this, as the desktop host
+    /// decides for a second copy or a folder it cannot use.</param>
     /// <param name="placements">Placement files (their JSON text) beside the given levels, by level number.</param>
     /// <param name="vibrates">Whether the machine has something that vibrates, as a phone or a gamepad does.</param>
     public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1, string? savingRefused = null,

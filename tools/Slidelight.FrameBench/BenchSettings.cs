@@ -1,4 +1,3 @@
-using Slidelight.Platform;
 
 namespace Slidelight.FrameBench;
 

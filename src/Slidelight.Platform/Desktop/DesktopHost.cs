@@ -42,7 +42,7 @@ public sealed class DesktopHost
         AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
         // Haptics.Device stays unset.
-        // Analytics stay on this machine: the three recipients write to one local database, in the program's folder.
+        // Analytics stay on this machine: the three recipients write to one local database, in the data folder.
         _analytics = AnalyticsStore.Open(Path.Combine(options.DataFolder, AnalyticsStore.FileName));
         Services.Social = new LocalSocialService(_analytics);
         Services.Attribution = new LocalAttributionService(_analytics);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Slidelight.Platform;
 
 namespace Slidelight.Platform.Tests.Rendering;
 

@@ -1,7 +1,5 @@
 namespace Slidelight;
 
-internal enum NrbfValueKind { Null, Int32, OtherPrimitive, Reference, Object }
-
 /// <summary>A member or element value: a primitive, null, a reference by object id, or an embedded object.</summary>
 internal readonly record struct NrbfValue(NrbfValueKind Kind, int Number = 0, NrbfObject? Object = null)
 {

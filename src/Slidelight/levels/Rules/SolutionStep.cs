@@ -2,8 +2,8 @@ namespace Slidelight;
 
 /// <summary>
 /// One step of a written solution: a slide (R, L, U, D) or a turn, written as the transformer's
-/// number in placement order (from 1) and '>' for a right turn (clockwise, a right swipe) or '<'
-/// for a left turn. "R1>U" slides right, turns the first transformer clockwise, slides up.
+/// number in placement order (from 1) and '&gt;' for a right turn (clockwise, a right swipe) or '&lt;'
+/// for a left turn. "R1&gt;U" slides right, turns the first transformer clockwise, slides up.
 /// </summary>
 public readonly record struct SolutionStep(Move? Slide, int Transformer, bool Right)
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Slidelight.Platform;
-using Slidelight.Testing;
 
-namespace Slidelight.Tests.Game;
+namespace Slidelight.Tests.Pieces;
 
 public class ObstacleTests
 {

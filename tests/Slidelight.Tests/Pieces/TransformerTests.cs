@@ -1,8 +1,7 @@
 using System.Numerics;
 using Slidelight.Platform;
-using Slidelight.Testing;
 
-namespace Slidelight.Tests.Game;
+namespace Slidelight.Tests.Pieces;
 
 public class TransformerTests
 {
@@ -22,7 +21,7 @@ public class TransformerTests
 
     static TransformerBlock Transformer() => GameManager.currentTransformers.Single();
 
-    static Vector2 ScreenOf(GameHost g, Block tile)
+    static Vector2 ScreenOf(Block tile)
     {
         var p = Camera.Main!.WorldToScreenPoint(tile.Transform.Position);
         return new Vector2(p.X, p.Y);
@@ -31,7 +30,7 @@ public class TransformerTests
     /// <summary>Presses on the tile and drags by the offset over a few frames, holding the pointer unless told to release.</summary>
     static void SwipeOn(GameHost g, Block tile, Vector2 by, bool release = true)
     {
-        var at = ScreenOf(g, tile);
+        var at = ScreenOf(tile);
         g.Host.Swipe(at, at + by, frames: 4, release: release);
     }
 
