@@ -24,7 +24,7 @@ public sealed class DesktopOptions
     public required int Width { get; init; }
     public required int Height { get; init; }
 
-    /// <summary>The program's own folder for its log file and F12 screenshots.</summary>
+    /// <summary>The program's per-user data folder: its log files, the analytics database, the lock one copy holds, F12 screenshots.</summary>
     public required string DataFolder { get; init; }
 
     /// <summary>The log file's name in <see cref="DataFolder"/>; each start begins a new one and keeps the last few runs' files beside it.</summary>

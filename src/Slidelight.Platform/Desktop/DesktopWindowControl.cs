@@ -39,7 +39,7 @@ public sealed class DesktopWindowControl(bool keepSize) : IWindowControl
         {
             var at = Raylib.GetMonitorPosition(m);
             var screen = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
-            if (!ScriptedWindow.Fits(placement, screen, DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight)) continue;
+            if (!placement.FitsOn(screen, DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight)) continue;
             Raylib.SetWindowSize(placement.Width, placement.Height);
             Raylib.SetWindowPosition(placement.X, placement.Y);
             Log.Info($"Window placed at {placement.X},{placement.Y}, {placement.Width}x{placement.Height}");

@@ -15,14 +15,8 @@ public sealed class ScriptedWindow : IWindowControl
 
     public bool Restore(WindowPlacement placement)
     {
-        if (!Fits(placement, Screen, MinimumWidth, MinimumHeight)) return false;
+        if (!placement.FitsOn(Screen, MinimumWidth, MinimumHeight)) return false;
         Placement = placement;
         return true;
     }
-
-    /// <summary>No smaller than the smallest window, and wholly on the screen.</summary>
-    public static bool Fits(WindowPlacement p, WindowPlacement screen, int minimumWidth, int minimumHeight) =>
-        p.Width >= minimumWidth && p.Height >= minimumHeight
-        && p.X >= screen.X && p.Y >= screen.Y
-        && p.X + p.Width <= screen.X + screen.Width && p.Y + p.Height <= screen.Y + screen.Height;
 }

@@ -12,15 +12,10 @@ namespace Slidelight.Platform;
 public sealed class UiFocus
 {
     readonly UiLayout _layout = new();
+    // The buttons that can take the focus now, in reading order (top row first, left to right).
     readonly List<(Button Button, UiRect Rect)> _reachable = new();
 
     public Button? Focused { get; private set; }
-
-    /// <summary>The focused button's rectangle in window pixels (y up), as last laid out.</summary>
-    public UiRect FocusedRect { get; private set; }
-
-    /// <summary>The buttons that can take the focus now, in reading order (top row first, left to right).</summary>
-    public IReadOnlyList<(Button Button, UiRect Rect)> Reachable => _reachable;
 
     /// <summary>Lays the interface out anew and drops the focus when its button can no longer take it.</summary>
     public void Refresh(Scene scene)
@@ -36,14 +31,7 @@ public sealed class UiFocus
             _reachable.Add((button, e.Rect));
         }
         SortByReadingOrder();
-        var kept = false;
-        foreach (var (button, rect) in _reachable)
-        {
-            if (button != Focused) continue;
-            FocusedRect = rect;
-            kept = true;
-        }
-        if (!kept) Focused = null;
+        if (IndexOfFocused() < 0) Focused = null;
     }
 
     /// <summary>Focuses the next reachable button in reading order (the previous one backwards), wrapping round.</summary>
@@ -95,12 +83,7 @@ public sealed class UiFocus
         return true;
     }
 
-    public void Clear() => Focused = null;
-
-    void Focus(int index)
-    {
-        (Focused, FocusedRect) = _reachable[index];
-    }
+    void Focus(int index) => Focused = _reachable[index].Button;
 
     int IndexOfFocused()
     {

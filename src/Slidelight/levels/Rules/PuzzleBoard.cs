@@ -95,8 +95,6 @@ public sealed class PuzzleBoard
     /// <summary>The box index at the cell in arrangement 0, or -1.</summary>
     public int BoxAt(int cell) => _boxAt[cell];
 
-    public bool StartsLit(int box) => _startsLit[box];
-
     /// <summary>The level as it loads: the piece on its start cell, the boxes as the level lights them.</summary>
     public PuzzleState StartState => new(Start, _startsLit);
 
