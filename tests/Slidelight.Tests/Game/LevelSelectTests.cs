@@ -164,6 +164,38 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void A_save_file_from_the_build_before_best_stars_loads_and_is_left_alone_until_the_first_save()
+    {
+        // Written by the game's own save code as it stood before best stars: level 7, ads removed, sound and
+        // vibration off.
+        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        var file = Path.Combine(folder, "Save", SaveFile.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var before = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Game", "Fixtures", "save-level7-noads-quiet.dat"));
+        File.WriteAllBytes(file, before);
+
+        using var g = new GameHost(folder, Levels);
+        Assert.Equal(7, g.GM.currentLevelNum);
+        Assert.Equal(7, g.GM.ReachedLevel);
+        Assert.False(g.GM.playerData.showAds);
+        Assert.False(g.GM.sound);
+        Assert.False(g.GM.vibrate);
+        Assert.All(Enumerable.Range(1, 40), n => Assert.Null(g.GM.bestStars.Of(n)));
+        g.RunSeconds(1f);
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Equal([SaveFile.FileName], Directory.GetFiles(Path.GetDirectoryName(file)!).Select(Path.GetFileName));
+
+        Complete(g, 0);
+        Assert.NotEqual(before, File.ReadAllBytes(file));
+        using var again = g.Restart(Levels);
+        Assert.Equal(3, again.GM.bestStars.Of(7));
+        Assert.Equal(8, again.GM.currentLevelNum);
+        Assert.False(again.GM.playerData.showAds);
+        Assert.False(again.GM.sound);
+        Assert.False(again.GM.vibrate);
+    }
+
+    [Fact]
     public void Best_stars_earned_while_the_save_file_could_not_be_read_join_the_stored_ones()
     {
         var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
