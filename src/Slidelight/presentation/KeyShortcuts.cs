@@ -4,9 +4,8 @@ namespace Slidelight;
 
 /// <summary>
 /// Keys for the buttons of the screens: R restarts (on the result screen it plays the level again), Enter or
-/// Space press the result screen's next-level button, Z or Backspace undo a slide, H shows a hint, F1 or ? open and
-/// close the help. Under a covering window and on the coming-soon screen
-/// they do nothing.
+/// Space press the result screen's next-level button, Z or Backspace undo a slide, H shows a hint. Under a
+/// covering window and on the coming-soon screen these do nothing; F1 or ? open and close the help anywhere.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
 {
