@@ -11,8 +11,8 @@ namespace Slidelight.Bench;
 [MemoryDiagnoser]
 public class GameFrameBenchmarks
 {
-    /// <summary>9 × 11, the largest board, and the one with the most boxes.</summary>
-    const int LargestLevel = 40;
+    /// <summary>11 × 11 with three transformers: the largest packed board.</summary>
+    const int LargestLevel = 50;
 
     GameHost _game = null!;
     readonly FrameDrawing _drawing = new();

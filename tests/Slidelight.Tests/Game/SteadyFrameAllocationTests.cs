@@ -10,8 +10,8 @@ namespace Slidelight.Tests.Game;
 /// </summary>
 public class SteadyFrameAllocationTests
 {
-    /// <summary>9 × 11, the largest packed board, with the most boxes.</summary>
-    const int LargestLevel = 40;
+    /// <summary>11 × 11 with three transformers: the largest packed board.</summary>
+    const int LargestLevel = 50;
 
     const int MeasuredFrames = 120;
 
