@@ -9,14 +9,16 @@ public static class Engine
     public static Scene? Scene { get; internal set; }
     public static TimeState Clock { get; internal set; } = new();
     public static RoutineScheduler Routines { get; internal set; } = new(Clock);
+    public static TweenScheduler Tweens { get; internal set; } = new();
     public static InputState Input { get; internal set; } = new();
     public static SceneList Scenes { get; internal set; } = new();
 
-    /// <summary>A fresh start: a new clock, routines, input, scene list and empty scene, top quality, a seed, saving allowed.</summary>
+    /// <summary>A fresh start: a new clock, routines, tweens, input, scene list and empty scene, top quality, a seed, saving allowed.</summary>
     internal static void Reset(int seed)
     {
         Clock = new TimeState();
         Routines = new RoutineScheduler(Clock);
+        Tweens = new TweenScheduler();
         Input = new InputState();
         Scenes = new SceneList();
         Scene = new Scene();

@@ -4,8 +4,8 @@ namespace Slidelight.Platform;
 /// One frame, in the one order everything follows:
 /// clock → input (poll; a screen cover, while it covers, takes it all and holds scaled time) → routing to interface
 /// elements and scene objects → service events (ads, social, analytics callbacks, on this thread) → starts →
-/// frame ticks → timed routines (scaled, real and condition waits) → late ticks → drawing → end-of-frame routines →
-/// deferred destruction → a requested scene load.
+/// frame ticks → timed routines (scaled, real and condition waits) → tweens (scaled time) → late ticks → drawing →
+/// end-of-frame routines → deferred destruction → a requested scene load.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -46,6 +46,7 @@ public sealed class FrameLoop
         scene.Lifecycle.RunStarts();
         scene.Lifecycle.RunTicks();
         Engine.Routines.RunTimed();
+        Engine.Tweens.Step(Engine.Clock.DeltaTime);
         scene.Lifecycle.RunLateTicks();
         _renderer?.Draw(scene);
         Engine.Routines.RunEndOfFrame();
