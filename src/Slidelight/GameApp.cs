@@ -9,10 +9,13 @@ namespace Slidelight;
 /// </summary>
 public static class GameApp
 {
+    /// <summary>Where the game scene is in the scene list; the splash screen before it opens it.</summary>
+    public const int GameSceneIndex = 1;
+
     /// <summary>
-    /// Sets the game up on a host's frame loop: assets, identity and folders, pointer routing (the interface
-    /// first, so a press on a button is not also a swipe), the interface overlay, the house ads a local ad provider
-    /// shows, and the scenes.
+    /// Sets the game up on a host's frame loop: assets, identity and folders, the glow's shaders, pointer routing
+    /// (the interface first, so a press on a button is not also a swipe), the interface overlay, the house ads a
+    /// local ad provider shows, and the scenes: the splash screen first, then the game.
     /// </summary>
     /// <param name="launch">How the program was asked to start; null starts as a player does.</param>
     public static void Compose(FrameLoop loop, LaunchOptions? launch = null)
@@ -23,10 +26,12 @@ public static class GameApp
         ResourceStore.Current = store;
         AppInfo.PackageId = GameSettings.PackageId;
         AppInfo.DataFolder = ContentFolder();
+        BloomShaders.Register();
         loop.AddRouter(new UiEventSystem());
         loop.AddRouter(new ScenePointerRouter());
         loop.AddOverlay(new UiRenderer());
         Services.HouseCards = HouseAds.Cards();
+        Engine.Scenes.Add("Splash", SplashScene.Build);
         Engine.Scenes.Add("Game", scene => GameScene.Build(scene, launch?.Level));
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Slidelight.Platform;
+using Scripts;
+using Slidelight.Motion;
 using static Slidelight.UiBuilder;
 
 namespace Slidelight;
@@ -84,6 +86,8 @@ public static partial class GameScene
         keys.playAgain = gm.levelCompleteScreen.Transform.Find("Replay")!.SceneObject.GetComponent<Button>()!;
         keys.focus = BuildFocus(gm, gmObject, canvas.Transform);
         canvas.SetActive(true);
+        BuildQuitPopup();
+        Decor.AddGameBackdrop();
         gmObject.SetActive(true);
     }
 
@@ -107,6 +111,7 @@ public static partial class GameScene
         camera.FieldOfView = 40f;
         // The far side of a 64 × 64 board, framed in a narrow window, lies some 260 units away.
         camera.FarClip = 500f;
+        cam.AddComponent<BloomQualitySwitch>().bloom = cam.AddComponent<BloomEngine>();
         cam.Transform.Position = new Vector3(0, 14, -5);
         cam.Transform.EulerAnglesDegrees = new Vector3(62, 0, 0);
         var group = new SceneObject("Camera Group");
@@ -150,6 +155,10 @@ public static partial class GameScene
         var mr = graphics.AddComponent<MeshRenderer>();
         mr.Mesh = Meshes.Cube;
         mr.SharedMaterial = new Material("Lit", "LightBox");
+        var glow = graphics.AddComponent<LightBoxGlow>();
+        glow.box = pushable;
+        glow.body = mr;
+        glow.glow = graphics.AddComponent<SelectiveBloom>();
         pushable.graphics = graphics;
         // A dark frame along the edges of a lit box's top face: it reads in greyscale and to every eye, whatever
         // the theme, and leaves the middle of the face bright.
@@ -204,6 +213,10 @@ public static partial class GameScene
         var body = graphics.AddComponent<MeshRenderer>();
         body.Mesh = Meshes.Sphere;
         body.SharedMaterial = new Material("Lit", "Ball");
+        var glow = graphics.AddComponent<RendererGlow>();
+        glow.body = body;
+        glow.glow = graphics.AddComponent<SelectiveBloom>();
+        glow.glow.Strength = 0.5f;
         graphics.Transform.LocalScale = new Vector3(0.62f);
         // The nose leads: the piece faces its local −z, and the cone's tip (its +z) is turned to point there.
         var nose = new SceneObject("Nose", graphics.Transform);
@@ -467,6 +480,30 @@ public static partial class GameScene
         notice.group = panel.AddComponent<CanvasGroup>();
         notice.group.BlocksRaycasts = false;
         notice.message = AddLabel(Fill("Text", panel.Transform), "", 36, TextLight);
+    }
+
+    /// <summary>Its own canvas over everything else, hidden until the back key asks whether to quit.</summary>
+    static void BuildQuitPopup()
+    {
+        var root = new SceneObject("QuitPopup");
+        root.SetActive(false); // wakes up once its references are filled in
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        var raycaster = root.AddComponent<CanvasRaycaster>();
+        FullScreen("Dim", root.Transform, new Color(0.02f, 0.03f, 0.06f, 0.7f));
+        var panel = At("Panel", root.Transform, Middle, new(0, 80), new(880, 640));
+        AddImage(panel, Panel.WithAlpha(0.97f), ImageShape.Rounded, raycast: true);
+        var popup = panel.AddComponent<QuitPopup>();
+        Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "<size=120%>Leaving already?</size>\nYour progress is saved.", 56, TextLight);
+        popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), StarGold, "Quit", 50, TextDark, null);
+        popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), ButtonLight, "Keep playing", 42, TextDark, null);
+        popup.m_closeButton = Button("Close", panel.Transform, new(1, 1), new(-60, -60), new(84, 84), ButtonLight, "X", 40, TextDark, null, ImageShape.Circle);
+        popup.m_canvas = canvas;
+        popup.m_raycaster = raycaster;
+        popup.Visible = false;
+        // The board takes nothing while it is up; the back key leaves it open.
+        panel.AddComponent<CoveringWindow>().isOpen = () => popup.Visible;
+        root.SetActive(true);
     }
 
     /// <summary>A row of the settings list: a label on the left, a switch on the right.</summary>

@@ -6,7 +6,7 @@ public static class Program
 {
     /// <summary>
     /// Opens the game window. Options: --frames N, --screenshot PATH, --size WxH; for measuring, --pace N,
-    /// --quality NAME, --without PASS,..., --level N and --level-file PATH.
+    /// --quality NAME, --without PASS,..., --seed N, --level N and --level-file PATH.
     /// </summary>
     public static int Main(string[] args)
     {

@@ -3,17 +3,22 @@ using Slidelight.Platform;
 namespace Slidelight.Testing;
 
 /// <summary>
-/// The work the window does to draw a frame, short of the graphics calls: the draw list, the interface layout
-/// and the text layout of every label shown. Kept between frames, as the window keeps its buffers.
+/// The work the window does to draw a frame, short of the graphics calls: the draw list, the camera's rendering
+/// (command buffers and image effects, into a recording device), the interface layout and the text layout of every
+/// label shown. Kept between frames, as the window keeps its buffers.
 /// </summary>
 public sealed class FrameDrawing
 {
     readonly DrawList _drawList = new();
+    readonly RecordingRenderer _camera = new();
     readonly UiLayout _layout = new();
     readonly List<GlyphRun> _runs = new();
 
     /// <summary>Glyph runs laid out in the last frame drawn.</summary>
     public int Glyphs { get; private set; }
+
+    /// <summary>The calls the camera's rendering made in the last frame drawn.</summary>
+    public IReadOnlyList<RecordedCall> CameraCalls => _camera.Device.Calls;
 
     /// <summary>Opaque draws in the last frame drawn.</summary>
     public int OpaqueCount => _drawList.OpaqueCount;
@@ -21,6 +26,7 @@ public sealed class FrameDrawing
     public void Draw(Scene scene)
     {
         _drawList.Build(scene, scene.FindFirst<Camera>()!);
+        _camera.Draw(scene);
         DrawInterface(scene, Screen.BottomInset);
     }
 

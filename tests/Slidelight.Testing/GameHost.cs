@@ -33,7 +33,7 @@ public sealed class GameHost : IDisposable
         if (savingRefused != null) SaveAccess.Refuse(savingRefused);
         SaveGame.Current = new SaveFile(Path.Combine(Folder, "Save"));
         Preferences.Current = new PreferencesFile(Folder);
-        Host.Scenes.LoadNow(0);
+        Host.Scenes.LoadNow(GameApp.GameSceneIndex);
         Host.Step();
     }
 

@@ -16,7 +16,7 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
     public void AHintShowsAGoldArrowOnTheBoard()
     {
         GameWindowSession.SkipWithoutTools();
-        var picture = GameWindowScreenshotTests.Shoot(Level, "hint-arrow", 100, run =>
+        var picture = GameWindowScreenshotTests.Shoot(Level, "hint-arrow", GameWindowScreenshotTests.SplashFrames + 100, run =>
         {
             run.Key("h");
             run.WaitForLine("Hint: ");
@@ -29,7 +29,7 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
     public void TheLevelSelectShowsTheLevelsWithTheirBestStarsAndLocksTheLaterOnes()
     {
         GameWindowSession.SkipWithoutTools();
-        var picture = GameWindowScreenshotTests.Shoot(9, "level-select", 160, run =>
+        var picture = GameWindowScreenshotTests.Shoot(9, "level-select", GameWindowScreenshotTests.SplashFrames + 160, run =>
         {
             // A frame between the release of the start screen's click and this press, so the window sees both.
             run.Key("F12");

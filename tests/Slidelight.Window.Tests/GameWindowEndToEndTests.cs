@@ -22,6 +22,37 @@ public sealed class GameWindowEndToEndTests
         PlayOnce(session, "Loading Level : 1", _ => { });
     }
 
+    [SkippableFact]
+    public void EscapeThenQuitInThePopupEndsTheGameCleanlyWithTheSaveKept()
+    {
+        GameWindowSession.SkipWithoutTools();
+        using var session = new GameWindowSession();
+        session.SaveLastLevel(3);
+        var quit = QuitButtonCentre();
+        using (var run = session.Start())
+        {
+            run.WaitForLine("Loading Level : 3");
+            run.Key("Escape");
+            run.AwaitFrames(45); // the popup grows in over half a second
+            run.Click((int)quit.X, (int)quit.Y);
+            run.WaitForLine("Quitting the application.");
+            var exitCode = run.WaitForExit();
+            Assert.True(exitCode == 0, $"The game ended with exit code {exitCode}:\n{run.Output}");
+            run.WaitForLine("Ran "); // the frame loop's closing line: the loop ended the normal way
+        }
+        PlayOnce(session, "Loading Level : 3", _ => { });
+    }
+
+    /// <summary>Where the popup's quit button is once the popup is fully shown.</summary>
+    static System.Drawing.PointF QuitButtonCentre()
+    {
+        using var view = new GameHeadlessView(3);
+        view.Host.PressKey(Slidelight.Platform.Key.Back);
+        view.Host.RunSeconds(0.6f);
+        var rect = view.RectOf(view.Host.Scene.Find("Yes")!);
+        return new(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+    }
+
     /// <summary>Starts the game, checks the first level it loads, plays, and closes the window.</summary>
     static void PlayOnce(GameWindowSession session, string firstLoad, Action<GameWindowRun> play)
     {

@@ -98,6 +98,12 @@ public sealed class GameWindowRun : IDisposable
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>Waits until the game has drawn at least that many more frames (to let an animation play out).</summary>
+    public void AwaitFrames(int count)
+    {
+        for (var i = 0; i < count; i++) AwaitFrame();
+    }
+
     /// <summary>
     /// Waits until the game has drawn a frame after every event sent so far: F12 makes that frame save itself
     /// as a screenshot and log so (the picture is not wanted).

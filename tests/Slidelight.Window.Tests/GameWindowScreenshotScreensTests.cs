@@ -16,7 +16,7 @@ public sealed class GameWindowScreenshotScreensTests
         using var view = new GameHeadlessView(1);
         var title = view.RectOf(view.Game.gameStartScreen.Transform.Find("Title")!.SceneObject);
 
-        var picture = GameWindowScreenshotTests.Shoot(1, "start-screen", 60, _ => { }, tapStart: false);
+        var picture = GameWindowScreenshotTests.Shoot(1, "start-screen", GameWindowScreenshotTests.SplashFrames + 60, _ => { }, tapStart: false);
 
         Assert.True(picture.Image.Any(title, GamePicture.IsText), $"No title in {picture.Path}.");
         // Nothing gold in the title's band: the heads-up stars are not drawn under the start screen.
@@ -37,7 +37,7 @@ public sealed class GameWindowScreenshotScreensTests
         var settings = view.RectOf(view.Game.hudTop!.Transform.Parent!.Find("SettingsButton")!.SceneObject);
         Assert.True(window.Top > stars.Bottom, $"The window's top edge {window.Top:0} is above the star row's foot {stars.Bottom:0}.");
 
-        var picture = GameWindowScreenshotTests.Shoot(1, "settings", 140, run =>
+        var picture = GameWindowScreenshotTests.Shoot(1, "settings", GameWindowScreenshotTests.SplashFrames + 140, run =>
         {
             run.Key("F12");
             run.WaitForLine("Screenshot saved");
@@ -56,7 +56,7 @@ public sealed class GameWindowScreenshotScreensTests
         GameWindowSession.SkipWithoutTools();
         var past = LevelCount() + 1;
 
-        var picture = GameWindowScreenshotTests.Shoot(past, "coming-soon", 60, _ => { }, tapStart: false);
+        var picture = GameWindowScreenshotTests.Shoot(past, "coming-soon", GameWindowScreenshotTests.SplashFrames + 60, _ => { }, tapStart: false);
 
         // Where a level's board and ball would be: the backdrop alone.
         foreach (var at in new PointF[] { new(270, 640), new(150, 700), new(390, 700), new(270, 760) })

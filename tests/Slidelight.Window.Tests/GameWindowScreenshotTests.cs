@@ -15,11 +15,20 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     /// <summary>Level 32 has lit and unlit boxes that change places when the board is mirrored either way.</summary>
     const int LargerLevel = 32;
 
+    /// <summary>Frames of the splash screen before the game scene loads (2 s at 60 frames a second, and a little).</summary>
+    internal const int SplashFrames = 125;
+
     /// <summary>Frames to the shot of a board in play: at least 1.5 s, well past the progress bar's animation.</summary>
-    const int PlayFrames = 90;
+    const int PlayFrames = SplashFrames + 90;
 
     /// <summary>Frames to the shot of the level-complete screen: its confetti is flying then.</summary>
-    const int CompleteFrames = 110;
+    const int CompleteFrames = SplashFrames + 110;
+
+    /// <summary>Frames to the shot of the quit popup: it has grown in by then.</summary>
+    const int PopupFrames = SplashFrames + 100;
+
+    /// <summary>One colour theme for pictures that are compared with each other.</summary>
+    const string Seed = "7";
 
     static readonly PointF Middle = new(270, 480);
     static readonly PointF Corner = new(4, 4);
@@ -79,6 +88,83 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         Assert.True(notGold.Count == 0, $"The next-level button's gold is missing at {GamePicture.Describe(notGold)} of {picture.Path}.");
     }
 
+    [SkippableFact]
+    public void LitBoxesGlowOverTheirSurroundingsOnlyWhileTheGlowIsOn()
+    {
+        GameWindowSession.SkipWithoutTools();
+        using var view = StartedView(LargerLevel);
+        var lit = view.OpenBoxes().Where(b => b.Lit).Select(b => b.At).ToList();
+        var unlit = view.OpenBoxes().Where(b => !b.Lit).Select(b => b.At).ToList();
+        Assert.NotEmpty(lit);
+
+        var on = Shoot(LargerLevel, "level-glowing", PlayFrames, _ => { }, options: ["--seed", Seed, "--quality", "High"]);
+        var off = Shoot(LargerLevel, "level-without-glow", PlayFrames, _ => { }, options: ["--seed", Seed, "--quality", "High", "--without", "Bloom"]);
+
+        foreach (var at in lit)
+        {
+            double glowing = Surroundings(on.Image, at), plain = Surroundings(off.Image, at);
+            output.WriteLine($"around the lit box at ({at.X:0}, {at.Y:0}): {glowing:0.0} with the glow, {plain:0.0} without");
+            Assert.True(glowing > plain + 4, $"No glow around the lit box at ({at.X:0}, {at.Y:0}): {glowing:0.0} against {plain:0.0} in {on.Path}.");
+        }
+        // Bounded: the board around unlit boxes is not washed out.
+        foreach (var at in unlit)
+        {
+            double glowing = Surroundings(on.Image, at), plain = Surroundings(off.Image, at);
+            Assert.True(glowing < plain + 25, $"The glow washes over the unlit box at ({at.X:0}, {at.Y:0}): {glowing:0.0} against {plain:0.0}.");
+        }
+    }
+
+    [SkippableFact]
+    public void TheBackKeyShowsTheQuitPopupOverTheGame()
+    {
+        GameWindowSession.SkipWithoutTools();
+        using var view = StartedView(1);
+        view.Host.PressKey(Key.Back);
+        view.Host.RunSeconds(0.6f);
+        var question = view.RectOf(view.Host.Scene.Find("Question")!);
+        var quit = view.RectOf(view.Host.Scene.Find("Yes")!);
+        PointF[] gold = [new(quit.Left + quit.Width * 0.1f, quit.Top + quit.Height / 2), new(quit.Right - quit.Width * 0.1f, quit.Top + quit.Height / 2)];
+
+        var picture = Shoot(1, "quit-popup", PopupFrames, run => run.Key("Escape"));
+
+        AssertText(picture, question, "question");
+        var notGold = gold.Where(p => !GamePicture.IsGold(picture.Image[(int)p.X, (int)p.Y])).ToList();
+        Assert.True(notGold.Count == 0, $"The quit button's gold is missing at {GamePicture.Describe(notGold)} of {picture.Path}.");
+    }
+
+    [SkippableFact]
+    public void TheSplashScreenShowsTheTitleBeforeTheGame()
+    {
+        GameWindowSession.SkipWithoutTools();
+        var path = Path.Combine(AppContext.BaseDirectory, "screenshots", "splash.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+        using var session = new GameWindowSession();
+        using var run = session.Start("--frames", "15", "--screenshot", path);
+        Assert.True(run.WaitForExit() == 0, "The game did not end cleanly:\n" + run.Output);
+        Assert.DoesNotContain("Loading Level", run.Output);
+        var image = PngImage.Load(path);
+        // The title across the lower middle, on the dark backdrop.
+        Assert.True(image.Any(new RectangleF(120, 600, 300, 90), GamePicture.IsText), $"No title in {path}.");
+        Assert.True(image.Brightness(Corner) < 90, $"The splash backdrop is not dark in {path}.");
+    }
+
+    /// <summary>Mean brightness of a ring around a point, a little out from a box's edge.</summary>
+    static double Surroundings(PngImage image, PointF at)
+    {
+        double sum = 0;
+        var count = 0;
+        for (var angle = 0; angle < 360; angle += 15)
+            foreach (var radius in new[] { 24f, 30f, 36f })
+            {
+                var p = new PointF(at.X + radius * MathF.Cos(angle * MathF.PI / 180), at.Y + radius * MathF.Sin(angle * MathF.PI / 180));
+                if (p.X < 0 || p.Y < 0 || p.X >= image.Width || p.Y >= image.Height) continue;
+                sum += image.Brightness(p, radius: 1);
+                count++;
+            }
+        return sum / Math.Max(1, count);
+    }
+
     /// <summary>The scene as a player sees it right after tapping the start screen away, watched for two seconds.</summary>
     static GameHeadlessView StartedView(int level)
     {
@@ -93,7 +179,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     /// to the given frame, which it saves under the name in the test output's "screenshots" folder as it quits.
     /// The frame rate is capped at 60, so a frame budget is a lower bound on the game's time.
     /// </summary>
-    internal static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play, Action<SaveFile>? save = null, bool tapStart = true)
+    internal static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play, Action<SaveFile>? save = null, bool tapStart = true, string[]? options = null)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -103,7 +189,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         session.GameEnvironment[LocalAdProvider.BehaviourVariable] = "bannerfail";
         if (level != 1) session.SaveLastLevel(level);
         save?.Invoke(new SaveFile(Path.Combine(session.GameFolder, "Save")));
-        using var run = session.Start("--frames", frames.ToString(), "--screenshot", path);
+        using var run = session.Start(["--frames", frames.ToString(), "--screenshot", path, .. options ?? []]);
         run.WaitForLine("Loading Level : " + level);
         if (tapStart) run.Click((int)Middle.X, (int)Middle.Y);
         play(run);

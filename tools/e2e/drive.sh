@@ -27,7 +27,8 @@ for _ in $(seq 1 100); do [ -s "$out/display" ] && break; sleep 0.1; done
 [ -s "$out/display" ] || { echo "Xvfb did not start"; exit 1; }
 export DISPLAY=":$(head -n 1 "$out/display")" XDG_DATA_HOME="$out/home"
 
-dotnet "$game" ${SIZE:+--size "$SIZE"} >>"$log" 2>>"$out/stderr.log" &
+# GAME_ARGS, if set, are handed to the game as well (for example --quality Low).
+dotnet "$game" ${SIZE:+--size "$SIZE"} ${GAME_ARGS:-} >>"$log" 2>>"$out/stderr.log" &
 game_pid=$!
 
 # Waits for a line of this run's log containing the text; prints it.

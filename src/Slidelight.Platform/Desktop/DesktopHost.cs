@@ -21,7 +21,7 @@ public sealed class DesktopHost
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
-        Engine.Reset(Environment.TickCount);
+        Engine.Reset(options.Seed ?? Environment.TickCount);
         if (options.QualityLevel is { } quality)
         {
             Quality.Level = quality;

@@ -6,7 +6,8 @@ namespace Slidelight.Platform;
 /// before quitting, <c>--size WxH</c> sets the window size in pixels. For measuring, not for players:
 /// <c>--pace N</c> holds N frames a second instead of the program's own rate (0 runs as fast as it can), and
 /// <c>--quality NAME</c> starts at that rendering preset and keeps it whatever the frame rate, and
-/// <c>--without PASS,...</c> leaves those passes out of every frame (see <see cref="RenderPasses"/>).
+/// <c>--without PASS,...</c> leaves those passes out of every frame (see <see cref="RenderPasses"/>), and
+/// <c>--seed N</c> fixes the random numbers (colour themes and the like), so two runs can be compared picture by picture.
 /// A program may read options of its own through the same parser (<see cref="ProgramValues"/>).
 /// </summary>
 public sealed class DesktopOptions
@@ -48,6 +49,9 @@ public sealed class DesktopOptions
     /// <summary>Index of the rendering preset to start at and keep; null lets the program choose.</summary>
     public int? QualityLevel { get; init; }
 
+    /// <summary>Seed of the random numbers; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Passes left out of every frame, to measure what each costs; none by default.</summary>
     public RenderPasses Without { get; init; }
 
@@ -62,7 +66,7 @@ public sealed class DesktopOptions
     public static DesktopOptions Parse(IReadOnlyList<string> args, DesktopOptions defaults, params string[] programOptions)
     {
         int width = defaults.Width, height = defaults.Height;
-        int? frames = null, pace = null, quality = null;
+        int? frames = null, pace = null, quality = null, seed = null;
         var sizeGiven = false;
         string? screenshot = null;
         var without = RenderPasses.None;
@@ -71,7 +75,7 @@ public sealed class DesktopOptions
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            var known = name is "--frames" or "--screenshot" or "--size" or "--pace" or "--quality" or "--without";
+            var known = name is "--frames" or "--screenshot" or "--size" or "--pace" or "--quality" or "--without" or "--seed";
             if (!known && Array.IndexOf(programOptions, name) < 0)
             {
                 problems.Add("Unknown option ignored: " + name);
@@ -115,6 +119,12 @@ public sealed class DesktopOptions
                 case "--pace":
                     problems.Add("Option --pace needs frames a second, 0 to 1000 (0 runs unpaced); ignored: " + value);
                     break;
+                case "--seed" when int.TryParse(value, out var fixedSeed):
+                    seed = fixedSeed;
+                    break;
+                case "--seed":
+                    problems.Add("Option --seed needs a whole number; ignored: " + value);
+                    break;
                 case "--quality" when Quality.IndexOf(value) is { } level:
                     quality = level;
                     break;
@@ -141,6 +151,7 @@ public sealed class DesktopOptions
             ScreenshotPath = screenshot,
             Pace = pace,
             QualityLevel = quality,
+            Seed = seed,
             Without = without,
             ProgramValues = programValues,
             SizeGiven = sizeGiven,

@@ -9,10 +9,10 @@ internal sealed unsafe class LitShader : IDisposable
 {
     const int UniformVec3 = 2;
 
-    readonly Shader _shader;
+    readonly Raylib_cs.Shader _shader;
     readonly int _viewProjection, _lightDirection, _lightColor, _skyAmbient, _groundAmbient;
 
-    LitShader(Shader shader)
+    LitShader(Raylib_cs.Shader shader)
     {
         _shader = shader;
         _viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");

@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Slidelight.Platform;
 
 /// <summary>
-/// Draws the scene through the main camera into the window: opaque meshes nearest first (one instanced call per
-/// mesh), the backdrop behind them, see-through meshes back to front, trail ribbons, particles, the edge smoothing
-/// where the meshes are when the preset asks for it, then the overlays.
+/// Draws the scene through the main camera into the window: the camera's command buffers first (into their own
+/// images), then opaque meshes nearest first (one instanced call per mesh), the backdrop behind them, see-through
+/// meshes back to front, trail ribbons, particles, the camera's image effects over that, the edge smoothing where
+/// the meshes are when the preset asks for it, then the overlays.
 ///
 /// Handedness: the engine's left-handed view and projection already give clip coordinates with x to the right and
 /// y up, the same as the graphics device, so nothing is mirrored. Only two things change on the way out, both here:
@@ -27,15 +28,15 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     static readonly Matrix4x4 DepthRangeToDevice = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
     readonly DrawList _drawList = new();
-    readonly Dictionary<Mesh, GpuMesh?> _uploaded = new();
+    readonly GpuMeshCache _meshes = new();
+    readonly CameraRendering _rendering = new();
+    readonly DesktopGraphicsDevice _device;
     readonly List<DrawListInstance> _run = new();
     readonly List<IOverlayDrawer> _overlays = new();
     readonly EdgeSmoothing _smoothing = new();
     LitShader? _shader;
 
-    internal SceneRenderer()
-    {
-    }
+    internal SceneRenderer() => _device = new DesktopGraphicsDevice(_meshes, DepthRangeToDevice);
 
     public SceneLighting Lighting { get; } = new();
 
@@ -64,8 +65,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         else
         {
             _drawList.Build(scene, camera);
+            // The glow: command buffers draw the glow map before the scene, image effects lay it over the scene
+            // before its edges are smoothed.
+            var effects = PassSwitches.Draws(RenderPasses.Bloom);
+            Graphics.Device = _device;
+            _device.BeginCamera(camera, width, height);
+            if (effects) _rendering.BeforeLighting(camera, _device);
             Raylib.ClearBackground(RaylibColor.From(camera.Background));
             Draw3D(camera);
+            if (effects) _rendering.AfterScene(camera, _device);
+            _rendering.End(_device);
+            _device.EndFrame();
             if (Quality.Current.Antialiasing == Antialiasing.EdgeSmoothing && MeshArea(camera, width, height) is { } area)
                 _smoothing.Apply(area, width, height);
         }
@@ -202,12 +212,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     void DrawMesh(Mesh mesh, ReadOnlySpan<DrawListInstance> copies)
     {
-        if (!_uploaded.TryGetValue(mesh, out var gpu))
-        {
-            gpu = GpuMesh.Upload(mesh);
-            if (gpu == null) Log.Warning($"Mesh \"{mesh.Name}\" cannot be drawn: over 65536 vertices or mismatched arrays.");
-            _uploaded.Add(mesh, gpu);
-        }
+        var gpu = _meshes.Get(mesh);
         if (gpu == null) return;
         gpu.Draw(copies);
         DrawCalls++;
@@ -229,8 +234,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _uploaded.Values) gpu?.Dispose();
-        _uploaded.Clear();
+        _device.Dispose();
+        _meshes.Dispose();
         _shader?.Dispose();
         _shader = null;
         _smoothing.Dispose();

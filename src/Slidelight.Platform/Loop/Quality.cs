@@ -5,9 +5,9 @@ public static class Quality
 {
     public static readonly IReadOnlyList<QualityPreset> Presets = new[]
     {
-        new QualityPreset("Low", Antialiasing.None, ParticleScale: 0.3f, Trails: false),
-        new QualityPreset("Medium", Antialiasing.None, ParticleScale: 0.6f, Trails: true),
-        new QualityPreset("High", Antialiasing.EdgeSmoothing, ParticleScale: 1f, Trails: true),
+        new QualityPreset("Low", Antialiasing.None, ParticleScale: 0.3f, Trails: false, Bloom: false),
+        new QualityPreset("Medium", Antialiasing.None, ParticleScale: 0.6f, Trails: true, Bloom: true),
+        new QualityPreset("High", Antialiasing.EdgeSmoothing, ParticleScale: 1f, Trails: true, Bloom: true),
     };
 
     static int _level = Presets.Count - 1;

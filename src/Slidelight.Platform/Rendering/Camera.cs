@@ -12,6 +12,16 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 200f;
     public Color Background { get; set; } = new(0.1f, 0.1f, 0.12f);
 
+    readonly List<CommandBuffer> _beforeLighting = new();
+
+    /// <summary>Runs the buffer at that point of every rendering of this camera, in the order attached.</summary>
+    public void AddCommandBuffer(CameraEvent point, CommandBuffer buffer) => _beforeLighting.Add(buffer);
+
+    /// <summary>Takes the buffer off that point; harmless when it is not there.</summary>
+    public void RemoveCommandBuffer(CameraEvent point, CommandBuffer buffer) => _beforeLighting.Remove(buffer);
+
+    public IReadOnlyList<CommandBuffer> GetCommandBuffers(CameraEvent point) => _beforeLighting;
+
     public int PixelWidth => Screen.Width;
     public int PixelHeight => Screen.Height;
     public float Aspect => PixelWidth / (float)PixelHeight;

@@ -21,6 +21,10 @@ public sealed class Material
         _colors[ColorProperty] = Color.White;
     }
 
+    public Material(Shader shader, string name = "") : this(shader.Name, name)
+    {
+    }
+
     public Material(Material source)
     {
         ShaderName = source.ShaderName;
@@ -33,6 +37,15 @@ public sealed class Material
 
     public string Name { get; set; }
     public string ShaderName { get; set; }
+
+    /// <summary>The registered shader of <see cref="ShaderName"/>, or null.</summary>
+    public Shader? Shader => Shader.Find(ShaderName);
+
+    /// <summary>Every float property, for backends that hand them to a shader.</summary>
+    internal Dictionary<string, float> FloatValues => _floats;
+
+    /// <summary>Every colour property, for backends that hand them to a shader.</summary>
+    internal Dictionary<string, Color> ColorValues => _colors;
 
     /// <summary>Draw order bucket: opaque below 3000, transparent from 3000 (drawn back to front).</summary>
     public int RenderQueue { get; set; } = 2000;

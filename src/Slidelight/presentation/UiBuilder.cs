@@ -48,13 +48,13 @@ static class UiBuilder
     public static TextLabel Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center) =>
         AddLabel(At(name, parent, anchor, position, size), text, fontSize, color, alignment);
 
-    /// <summary>A button with a shape, a caption and what a click calls.</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, float fontSize, Color captionColor, Action onClick, ImageShape? shape = null)
+    /// <summary>A button with a shape, a caption and what a click calls (none when its owner adds the listener itself).</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, float fontSize, Color captionColor, Action? onClick, ImageShape? shape = null)
     {
         var obj = At(name, parent, anchor, position, size);
         AddImage(obj, color, shape ?? ImageShape.Rounded, raycast: true);
         var button = obj.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
+        if (onClick != null) button.OnClick.AddListener(onClick);
         obj.AddComponent<Animator>().Controller = GameLooks.ButtonAnimations;
         obj.AddComponent<ButtonAnimator>();
         if (caption.Length > 0)

@@ -65,6 +65,7 @@ public class SteadyFrameAllocationTests
 
         Assert.Equal(LargestLevel, g.GM.currentLevelNum);
         Assert.True(work.Glyphs > 0, "no label was laid out");
+        Assert.Contains(work.CameraCalls, c => c.Kind == RecordedCallKind.Blit);
         Assert.Equal(0, allocated);
     }
 

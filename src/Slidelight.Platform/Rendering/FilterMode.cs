@@ -1,0 +1,7 @@
+namespace Slidelight.Platform;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

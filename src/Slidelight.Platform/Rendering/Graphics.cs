@@ -1,0 +1,17 @@
+namespace Slidelight.Platform;
+
+/// <summary>Full-screen passes, and the running graphics device that the host's renderer installs.</summary>
+public static class Graphics
+{
+    static IGraphicsDevice? _device;
+
+    public static IGraphicsDevice Device
+    {
+        get => _device ?? throw new InvalidOperationException("No graphics device: only a renderer's camera rendering can draw.");
+        set => _device = value;
+    }
+
+    /// <summary>Draws source over the whole of destination through pass <paramref name="pass"/> of the material.</summary>
+    public static void Blit(RenderTexture source, RenderTexture destination, Material material, int pass) =>
+        Device.Blit(source, destination, material, pass);
+}

@@ -1,0 +1,10 @@
+namespace Slidelight.Platform;
+
+public enum RenderCommandKind
+{
+    GetTemporaryTarget,
+    SetRenderTarget,
+    Clear,
+    DrawRenderer,
+    SetGlobalTexture,
+}

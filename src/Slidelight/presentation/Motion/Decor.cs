@@ -1,0 +1,70 @@
+using System.Numerics;
+using Slidelight.Platform;
+
+namespace Slidelight.Motion;
+
+/// <summary>The decorative pieces of the game's backdrop and of the splash screen: slow shapes that live behind everything.</summary>
+public static class Decor
+{
+    /// <summary>
+    /// Shapes far below the board, in the theme's colours. The board stands between them and the camera, so
+    /// they show only in the margins around it and never cover a tile; the interface is drawn over them.
+    /// </summary>
+    public static void AddGameBackdrop()
+    {
+        var root = new SceneObject("Backdrop Decor");
+        // Placed where the camera leaves room on every board from level 1 to the largest: the band between the
+        // board and the buttons, and beside the board, where wide boards hide them.
+        Floating(root, "Drifting Cube", Meshes.Cube, new Vector3(-3.8f, -8, -2), 1f, new Vector3(0, 0.5f, 0), new Vector3(8, 0, 12)).AddComponent<Rotate>();
+        Floating(root, "Bobbing Sphere", Meshes.Sphere, new Vector3(4.2f, -8, -1.5f), 0.9f, new Vector3(0.3f, 0.6f, 0), Vector3.Zero);
+        Turning(root, "Turning Block", Meshes.BevelledBlock, new Vector3(-5, -8, 4.5f), 1.6f);
+        Wandering(root, "Wandering Cube", Meshes.Cube, 1f,
+            new Vector3(5.2f, -8, 5.5f), new Vector3(5.8f, -7.5f, 8), new Vector3(4.6f, -8.5f, 7));
+        foreach (var renderer in Renderers(root)) renderer.SceneObject.AddComponent<ThemeTint>().body = renderer;
+    }
+
+    static SceneObject Piece(SceneObject root, string name, Mesh mesh, Vector3 at, float size)
+    {
+        var piece = new SceneObject(name, root.Transform);
+        piece.Transform.Position = at;
+        piece.Transform.LocalScale = new Vector3(size);
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material("Lit", name);
+        return piece;
+    }
+
+    public static SceneObject Floating(SceneObject root, string name, Mesh mesh, Vector3 at, float size, Vector3 bob, Vector3 sway)
+    {
+        var piece = Piece(root, name, mesh, at, size);
+        var floater = piece.AddComponent<Floater>();
+        floater.positionLimits = bob;
+        floater.rotationLimit = sway;
+        return piece;
+    }
+
+    public static SceneObject Turning(SceneObject root, string name, Mesh mesh, Vector3 at, float size)
+    {
+        var piece = Piece(root, name, mesh, at, size);
+        piece.Transform.EulerAnglesDegrees = new Vector3(30, 0, 0);
+        piece.AddComponent<RotateR>();
+        return piece;
+    }
+
+    static SceneObject Wandering(SceneObject root, string name, Mesh mesh, float size, params Vector3[] waypoints)
+    {
+        var piece = Piece(root, name, mesh, waypoints[0], size);
+        var move = piece.AddComponent<Move>();
+        move.points = waypoints;
+        move.orients = new[] { new Vector3(0, 0, 0), new Vector3(40, 90, 0), new Vector3(0, 200, 30) };
+        move.accuracy = 0.05f;
+        return piece;
+    }
+
+    static List<MeshRenderer> Renderers(SceneObject root)
+    {
+        var found = new List<MeshRenderer>();
+        root.GetComponentsInChildren(found);
+        return found;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Slidelight;
+using Slidelight.Platform;
+
+namespace Scripts;
+
+/// <summary>
+/// Asks before the game quits. The back key (Escape) opens it; it grows in from a small scale and shrinks away
+/// again, and a hide started while it grows takes over from the scale it has reached.
+/// </summary>
+public sealed class QuitPopup : BasePopup
+{
+    internal Button m_closeButton = null!;
+    internal Button m_yesButton = null!;
+    internal Button m_noButton = null!;
+    internal float m_minScale = 0.1f;
+    internal float m_duration = 0.5f;
+    internal Ease m_showEase = Ease.OutBack;
+    internal Ease m_hideEase = Ease.InBack;
+
+    protected override void OnCreate()
+    {
+        m_closeButton.OnClick.AddListener(Hide);
+        m_noButton.OnClick.AddListener(Hide);
+        m_yesButton.OnClick.AddListener(Quit);
+    }
+
+    protected override void OnTick()
+    {
+        if (Input.KeyDown(Key.Back) && !Visible) Show();
+    }
+
+    public override void Show()
+    {
+        GameManager.Instance?.SetSettingsWindow(false);
+        Transform.LocalScale = new Vector3(m_minScale);
+        Visible = true;
+        ScaleTo(1f, m_showEase);
+    }
+
+    public override void Hide() => ScaleTo(m_minScale, m_hideEase).OnComplete(base.Hide);
+
+    public Tween ScaleTo(float endScale, Ease ease)
+    {
+        Engine.Tweens.Kill(this);
+        return Engine.Tweens.Scale(Transform, new Vector3(endScale), m_duration).SetEase(ease).SetOwner(this);
+    }
+
+    public void Quit()
+    {
+        Log.Info("Quitting the application.");
+        AppInfo.Quit();
+    }
+
+    protected override void OnDestroyed() => Engine.Tweens.Kill(this);
+}

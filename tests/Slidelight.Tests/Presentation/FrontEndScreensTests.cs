@@ -1,0 +1,178 @@
+using System.Numerics;
+using Scripts;
+using Slidelight.Platform;
+using Slidelight.Testing;
+
+namespace Slidelight.Tests.Presentation;
+
+/// <summary>The splash screen and the quit popup, in the composed game.</summary>
+public class FrontEndScreensTests
+{
+    sealed class Splash : IDisposable
+    {
+        readonly string _folder = Directory.CreateTempSubdirectory("slidelight-splash-").FullName;
+
+        public Splash()
+        {
+            Host = new HeadlessHost();
+            GameApp.Compose(Host.Loop);
+            AppInfo.DataFolder = Path.Combine(_folder, "data");
+            SaveGame.Current = new SaveFile(Path.Combine(_folder, "Save"));
+            Preferences.Current = new PreferencesFile(_folder);
+            Host.Scenes.LoadNow(0);
+        }
+
+        public HeadlessHost Host { get; }
+        public SplashSceneLoader Loader => Host.Scene.FindFirst<SplashSceneLoader>()!;
+        public Transform Title => Host.Scene.Find("Title")!.Transform;
+
+        public void Dispose()
+        {
+            try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void The_splash_grows_its_logos_with_in_out_quad_and_loads_the_game_scene_once_its_delay_is_over()
+    {
+        using var splash = new Splash();
+        var title = splash.Title;
+        Assert.Equal(0, splash.Host.Scenes.CurrentIndex);
+        Assert.Equal("Splash", splash.Host.Scene.Name);
+        splash.Host.RunSeconds(0.5f);
+        Assert.Equal(1 + 0.2f * Easing.Evaluate(Ease.InOutQuad, 0.25f), title.LocalScale.X, 3);
+        splash.Host.RunSeconds(1.4f);
+        Assert.Equal(0, splash.Host.Scenes.CurrentIndex);
+        splash.Host.RunSeconds(0.2f);
+        Assert.Equal(GameApp.GameSceneIndex, splash.Host.Scenes.CurrentIndex);
+        Assert.Equal("Game", splash.Host.Scene.Name);
+        splash.Host.Step();
+        Assert.NotNull(GameManager.Instance);
+        Assert.Equal(0, Engine.Tweens.Count);
+    }
+
+    [Fact]
+    public void Destroying_the_splash_loader_stops_its_logos_where_they_are()
+    {
+        using var splash = new Splash();
+        splash.Host.RunSeconds(1f);
+        splash.Loader.SceneObject.Destroy();
+        splash.Host.Step();
+        var reached = splash.Title.LocalScale;
+        splash.Host.RunSeconds(1.5f);
+        Assert.Equal(reached, splash.Title.LocalScale);
+        Assert.InRange(reached.X, 1.01f, 1.19f);
+        Assert.Equal(0, Engine.Tweens.Count);
+    }
+
+    static (GameHost, QuitPopup) Game()
+    {
+        var g = new GameHost();
+        return (g, g.Host.Scene.FindFirst<QuitPopup>()!);
+    }
+
+    static void Click(Button button) => button.Click();
+
+    [Fact]
+    public void The_back_key_opens_the_popup_from_its_smallest_scale_to_full_size_and_closes_the_settings_window()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
+        g.GM.SetSettingsWindow(true);
+        Assert.False(popup.Visible);
+        g.Host.PressKey(Key.Back, framesAfter: 0);
+        g.Step();
+        Assert.True(popup.Visible);
+        Assert.False(g.GM.settingsAnim.GetBool("State"));
+        Assert.InRange(popup.Transform.LocalScale.X, 0.1f, 0.5f);
+        g.RunSeconds(0.6f);
+        Assert.Equal(Vector3.One, popup.Transform.LocalScale);
+        Assert.True(popup.m_canvas.Enabled && popup.m_raycaster.Enabled);
+    }
+
+    [Fact]
+    public void The_back_key_while_the_popup_is_shown_leaves_it_shown()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
+        g.Host.PressKey(Key.Back);
+        g.RunSeconds(0.6f);
+        g.Host.PressKey(Key.Back);
+        g.RunSeconds(0.6f);
+        Assert.True(popup.Visible);
+        Assert.Equal(Vector3.One, popup.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void No_during_the_show_takes_over_from_the_scale_reached_and_hides_the_canvas_once_down_to_the_smallest()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
+        g.Host.PressKey(Key.Back);
+        g.RunSeconds(0.15f);
+        var reached = popup.Transform.LocalScale.X;
+        Assert.InRange(reached, 0.2f, 0.99f);
+        Click(popup.m_noButton);
+        g.Step();
+        Assert.True(popup.Visible);
+        // The in-back ease first pulls away from its target: the scale rises a little before it falls.
+        Assert.InRange(popup.Transform.LocalScale.X, reached * 0.9f, reached * 1.2f);
+        g.RunSeconds(0.45f);
+        Assert.True(popup.Visible);
+        g.RunSeconds(0.1f);
+        Assert.False(popup.Visible);
+        Assert.False(popup.m_raycaster.Enabled);
+        Assert.Equal(0.1f, popup.Transform.LocalScale.X, 4);
+        Assert.Equal(0, g.Host.App.QuitRequests);
+    }
+
+    [Fact]
+    public void The_close_button_hides_the_popup_and_the_back_key_opens_it_again()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
+        g.Host.PressKey(Key.Back);
+        g.RunSeconds(0.6f);
+        Click(popup.m_closeButton);
+        g.RunSeconds(0.6f);
+        Assert.False(popup.Visible);
+        g.Host.PressKey(Key.Back);
+        Assert.True(popup.Visible);
+    }
+
+    [Fact]
+    public void Yes_says_so_in_the_log_and_quits()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
+        g.Host.PressKey(Key.Back);
+        g.RunSeconds(0.6f);
+        Click(popup.m_yesButton);
+        Assert.Equal(1, g.LoggedCount("Quitting the application."));
+        Assert.Equal(1, g.Host.App.QuitRequests);
+    }
+
+    [Fact]
+    public void While_the_popup_is_up_a_swipe_does_not_reach_the_board_and_a_click_reaches_its_buttons()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
+        g.Host.Click(GameHost.ScreenCentre);
+        g.Host.PressKey(Key.Back);
+        g.RunSeconds(0.6f);
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, Screen.Width, Screen.Height);
+        var no = layout.Find(popup.m_noButton.SceneObject)!.Value.Rect.Center;
+        var moves = g.GM.movesTaken;
+        var ball = g.Player.Transform.Position;
+        foreach (var (from, to) in new[] { (new Vector2(100, 480), new Vector2(440, 480)), (new Vector2(270, 800), new Vector2(270, 200)) })
+            g.Host.Swipe(from, to);
+        g.RunSeconds(1f);
+        Assert.True(popup.Visible);
+        Assert.Equal(moves, g.GM.movesTaken);
+        Assert.Equal(ball, g.Player.Transform.Position);
+        g.Host.Click(no);
+        g.RunSeconds(0.6f);
+        Assert.False(popup.Visible);
+    }
+}
