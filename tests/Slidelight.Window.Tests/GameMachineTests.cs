@@ -10,6 +10,9 @@ public sealed class GameMachineTests
 {
     static readonly string[] ShortRun = ["--frames", "30"];
 
+    /// <summary>Long enough to pass the splash screen (2 s) and load the first level.</summary>
+    static readonly string[] PastTheSplash = ["--frames", "160"];
+
     [SkippableTheory]
     [InlineData(">/dev/full")]
     [InlineData(">&-")]
@@ -67,12 +70,12 @@ public sealed class GameMachineTests
         File.WriteAllText(file, "");
         dataHome = dataHome.Replace("FILE", file);
 
-        var (exitCode, output, errors) = session.RunToEnd(ShortRun, environment: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome });
+        var (exitCode, output, errors) = session.RunToEnd(PastTheSplash, environment: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome });
 
         Assert.True(exitCode == 0, $"Exit code {exitCode}:\n{output}\n{errors}");
         Assert.Contains($"[warning] Progress cannot be saved: the data folder {dataHome}/Slidelight cannot be used (", output);
         Assert.Contains("Loading Level : 1", output);
-        Assert.Contains("Ran 30 frames", output);
+        Assert.Contains("Ran 160 frames", output);
     }
 
     [SkippableFact]
@@ -86,6 +89,7 @@ public sealed class GameMachineTests
 
         using (var run = session.Start())
         {
+            run.WaitForLine("Loading Level : 1");
             for (var level = 2; level <= 4; level++)
             {
                 run.Key("n");
@@ -118,6 +122,7 @@ public sealed class GameMachineTests
             using (var second = session.Start())
             {
                 Assert.Contains("[warning] Another copy of the game is running on the data folder", second.Output);
+                second.WaitForLine("Loading Level : 36");
                 second.Key("c");
                 second.WaitForLine("Level Complete!");
                 Assert.Equal(0, second.Close());

@@ -5,8 +5,9 @@ using Slidelight.Platform;
 namespace Scripts;
 
 /// <summary>
-/// Asks before the game quits. The back key (Escape) opens it; it grows in from a small scale and shrinks away
-/// again, and a hide started while it grows takes over from the scale it has reached.
+/// Asks before the game quits. The back key (Escape) opens it once no other covering window is open to take the
+/// key first; it grows in from a small scale and shrinks away again, and a hide started while it grows takes over
+/// from the scale it has reached.
 /// </summary>
 public sealed class QuitPopup : BasePopup
 {
@@ -27,7 +28,7 @@ public sealed class QuitPopup : BasePopup
 
     protected override void OnTick()
     {
-        if (Input.KeyDown(Key.Back) && !Visible) Show();
+        if (CoveringWindow.BackUnclaimed() && !Visible) Show();
     }
 
     public override void Show()

@@ -74,20 +74,31 @@ public class FrontEndScreensTests
     static void Click(Button button) => button.Click();
 
     [Fact]
-    public void The_back_key_opens_the_popup_from_its_smallest_scale_to_full_size_and_closes_the_settings_window()
+    public void The_back_key_opens_the_popup_from_its_smallest_scale_to_full_size_once_no_window_takes_it_first()
     {
         var (g, popup) = Game();
         using var _ = g;
         g.GM.SetSettingsWindow(true);
-        Assert.False(popup.Visible);
-        g.Host.PressKey(Key.Back, framesAfter: 0);
-        g.Step();
-        Assert.True(popup.Visible);
+        g.Host.PressKey(Key.Back);
         Assert.False(g.GM.settingsAnim.GetBool("State"));
+        Assert.False(popup.Visible);
+        g.Host.PressKey(Key.Back);
+        Assert.True(popup.Visible);
         Assert.InRange(popup.Transform.LocalScale.X, 0.1f, 0.5f);
         g.RunSeconds(0.6f);
         Assert.Equal(Vector3.One, popup.Transform.LocalScale);
         Assert.True(popup.m_canvas.Enabled && popup.m_raycaster.Enabled);
+    }
+
+    [Fact]
+    public void Showing_the_popup_closes_the_settings_window()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
+        g.GM.SetSettingsWindow(true);
+        popup.Show();
+        Assert.False(g.GM.settingsAnim.GetBool("State"));
+        Assert.True(popup.Visible);
     }
 
     [Fact]

@@ -13,13 +13,13 @@ public static class Decor
     public static void AddGameBackdrop()
     {
         var root = new SceneObject("Backdrop Decor");
-        // Placed where the camera leaves room on every board from level 1 to the largest: the band between the
-        // board and the buttons, and beside the board, where wide boards hide them.
-        Floating(root, "Drifting Cube", Meshes.Cube, new Vector3(-3.8f, -8, -2), 1f, new Vector3(0, 0.5f, 0), new Vector3(8, 0, 12)).AddComponent<Rotate>();
-        Floating(root, "Bobbing Sphere", Meshes.Sphere, new Vector3(4.2f, -8, -1.5f), 0.9f, new Vector3(0.3f, 0.6f, 0), Vector3.Zero);
-        Turning(root, "Turning Block", Meshes.BevelledBlock, new Vector3(-5, -8, 4.5f), 1.6f);
-        Wandering(root, "Wandering Cube", Meshes.Cube, 1f,
-            new Vector3(5.2f, -8, 5.5f), new Vector3(5.8f, -7.5f, 8), new Vector3(4.6f, -8.5f, 7));
+        // In the band the camera leaves free between the board and the buttons on every board, from level 1 to
+        // the largest, well clear of the board's own outline.
+        Floating(root, "Drifting Cube", Meshes.Cube, new Vector3(-3.6f, -8, -2.2f), 0.9f, new Vector3(0, 0.5f, 0), new Vector3(8, 0, 12)).AddComponent<Rotate>();
+        Floating(root, "Bobbing Sphere", Meshes.Sphere, new Vector3(4, -8, -1.4f), 0.8f, new Vector3(0.3f, 0.5f, 0), Vector3.Zero);
+        Turning(root, "Turning Block", Meshes.BevelledBlock, new Vector3(-0.8f, -9, -1.6f), 1.3f);
+        Wandering(root, "Wandering Cube", Meshes.Cube, 0.7f,
+            new Vector3(1.8f, -8, -2.6f), new Vector3(2.8f, -7.5f, -1.4f), new Vector3(1.4f, -8.5f, -1.8f));
         foreach (var renderer in Renderers(root)) renderer.SceneObject.AddComponent<ThemeTint>().body = renderer;
     }
 
