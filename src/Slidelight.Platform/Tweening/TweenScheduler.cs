@@ -13,9 +13,9 @@ public sealed class TweenScheduler
 
     public int Count => _running.Count + _started.Count;
 
-    public ScaleTween Scale(Transform target, Vector3 to, float duration) => Add(new ScaleTween(target, to, duration));
+    public TransformTween Scale(Transform target, Vector3 to, float duration) => Add(new TransformTween(target, TransformProperty.LocalScale, to, duration));
 
-    public PositionTween Move(Transform target, Vector3 to, float duration) => Add(new PositionTween(target, to, duration));
+    public TransformTween Move(Transform target, Vector3 to, float duration) => Add(new TransformTween(target, TransformProperty.LocalPosition, to, duration));
 
     public AlphaTween Fade(CanvasGroup target, float to, float duration) => Add(new AlphaTween(target, to, duration));
 
