@@ -492,7 +492,7 @@ public static partial class GameScene
         var raycaster = root.AddComponent<CanvasRaycaster>();
         FullScreen("Dim", root.Transform, new Color(0.02f, 0.03f, 0.06f, 0.7f));
         var panel = At("Panel", root.Transform, Middle, new(0, 80), new(880, 640));
-        AddImage(panel, Panel.WithAlpha(0.97f), ImageShape.Rounded, raycast: true);
+        AddImage(panel, Panel.WithAlpha(1f), ImageShape.Rounded, raycast: true);
         var popup = panel.AddComponent<QuitPopup>();
         Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "<size=120%>Leaving already?</size>\nYour progress is saved.", 56, TextLight);
         popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), StarGold, "Quit", 50, TextDark, null);

@@ -1,3 +1,5 @@
+using Slidelight.Platform;
+
 namespace Slidelight.Window.Tests;
 
 /// <summary>The real game in its window, with real key events, across restarts of the same player.</summary>
@@ -28,6 +30,8 @@ public sealed class GameWindowEndToEndTests
         GameWindowSession.SkipWithoutTools();
         using var session = new GameWindowSession();
         session.SaveLastLevel(3);
+        // No banner: its strip would move the popup away from where the headless scene has it.
+        session.GameEnvironment[LocalAdProvider.BehaviourVariable] = "bannerfail";
         var quit = QuitButtonCentre();
         using (var run = session.Start())
         {
@@ -47,7 +51,7 @@ public sealed class GameWindowEndToEndTests
     static System.Drawing.PointF QuitButtonCentre()
     {
         using var view = new GameHeadlessView(3);
-        view.Host.PressKey(Slidelight.Platform.Key.Back);
+        view.Host.PressKey(Key.Back);
         view.Host.RunSeconds(0.6f);
         var rect = view.RectOf(view.Host.Scene.Find("Yes")!);
         return new(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
