@@ -21,7 +21,7 @@ public sealed class TransformerLookScreenshotTests(ITestOutputHelper output)
         var centre = GameHeadlessView.Project(tile);
         var reach = Math.Abs(GameHeadlessView.Project(tile + new Vector3(0.4f, 0, 0)).X - centre.X);
 
-        var picture = GameWindowScreenshotTests.Shoot(FirstTransformerLevel, "transformer", 90, _ => { });
+        var picture = GameWindowScreenshotTests.Shoot(FirstTransformerLevel, "transformer", GameWindowScreenshotTests.SplashFrames + 90, _ => { });
 
         var mark = new RectangleF(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach);
         output.WriteLine($"mark round ({centre.X:0}, {centre.Y:0}), {reach:0} px each way; centre {picture.Image.Brightness(centre):0}");
