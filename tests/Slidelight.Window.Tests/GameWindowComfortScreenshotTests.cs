@@ -53,7 +53,7 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
     public void TabMarksTheFocusedButtonWithAGoldFrame()
     {
         GameWindowSession.SkipWithoutTools();
-        var picture = GameWindowScreenshotTests.Shoot(1, "focus", 100, run =>
+        var picture = GameWindowScreenshotTests.Shoot(1, "focus", GameWindowScreenshotTests.SplashFrames + 100, run =>
         {
             run.Key("F12");
             run.WaitForLine("Screenshot saved");
@@ -81,7 +81,7 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
     public void TheHelpListsTheRulesAndTheKeys()
     {
         GameWindowSession.SkipWithoutTools();
-        var picture = GameWindowScreenshotTests.Shoot(1, "help", 100, run =>
+        var picture = GameWindowScreenshotTests.Shoot(1, "help", GameWindowScreenshotTests.SplashFrames + 100, run =>
         {
             run.Key("F1");
         });
