@@ -70,7 +70,7 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
         using var view = new GameHeadlessView(LitLevel);
         view.Host.Click(new System.Numerics.Vector2(270, 480));
         view.Watch(120);
-        var picture = GameWindowScreenshotTests.Shoot(LitLevel, "high-contrast", 100, _ => { }, save => save.Save("HighContrast", true));
+        var picture = GameWindowScreenshotTests.Shoot(LitLevel, "high-contrast", GameWindowScreenshotTests.SplashFrames + 100, _ => { }, save => save.Save("HighContrast", true));
         Assert.True(picture.Image.Brightness(new PointF(4, 4)) < 5, $"The backdrop is not black in {picture.Path}.");
         foreach (var (at, lit) in view.OpenBoxes())
             Assert.True(lit ? picture.Image.Brightness(at) > 200 : picture.Image.Brightness(at) < 50,
