@@ -12,11 +12,13 @@ public static class Program
     {
         var options = GameWindow.Options(args);
         var host = new DesktopHost(options);
-        GameApp.Compose(host.Loop, LaunchOptions.From(options));
+        var launch = LaunchOptions.From(options);
+        GameApp.Compose(host.Loop, launch);
         AudioDevice.Open();
         try
         {
-            return host.Run();
+            // A run asked to start in play on a level skips the splash screen.
+            return host.Run(launch.Level != null ? GameApp.GameSceneIndex : 0);
         }
         finally
         {
