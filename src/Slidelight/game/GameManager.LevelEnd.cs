@@ -29,10 +29,12 @@ public sealed partial class GameManager
     /// <summary>The one coming-soon routine while its screen is up.</summary>
     Routine? comingSoon;
 
-    /// <summary>What leaves the coming-soon screen: a press of the pointer or a key that plays.</summary>
+    /// <summary>What leaves the coming-soon screen: a press of the pointer, a key that plays, or the gamepad's A or a push of its D-pad or stick.</summary>
     static readonly Func<bool> LeavePressed = static () =>
         Input.PointerDown || Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)
-        || Input.KeyDown(Key.Right) || Input.KeyDown(Key.Left) || Input.KeyDown(Key.Up) || Input.KeyDown(Key.Down);
+        || Input.KeyDown(Key.Right) || Input.KeyDown(Key.Left) || Input.KeyDown(Key.Up) || Input.KeyDown(Key.Down)
+        || Input.GamepadDown(GamepadButton.A) || Input.GamepadDown(GamepadButton.DPadRight) || Input.GamepadDown(GamepadButton.DPadLeft)
+        || Input.GamepadDown(GamepadButton.DPadUp) || Input.GamepadDown(GamepadButton.DPadDown);
 
     /// <summary>The level-complete routine until it shows its screen; the completed board is still on show meanwhile.</summary>
     Routine? pendingResult;

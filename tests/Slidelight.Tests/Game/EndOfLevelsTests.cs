@@ -52,6 +52,22 @@ public class EndOfLevelsTests
         Assert.True(g.GM.canMove);
     }
 
+    [Theory]
+    [InlineData(GamepadButton.A)]
+    [InlineData(GamepadButton.DPadRight)]
+    public void A_gamepad_leaves_the_coming_soon_screen_as_the_keys_do(GamepadButton button)
+    {
+        using var g = Levels(3);
+        g.GM.LoadLevel(4);
+        var prompt = g.GM.comingSoonPrompt.Text;
+
+        g.Host.PressGamepad(button);
+        Assert.NotEqual(prompt, g.GM.comingSoonPrompt.Text);
+        g.Host.PressGamepad(button);
+        Assert.False(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
+        Assert.Equal(1, g.GM.currentLevelNum);
+    }
+
     [Fact]
     public void A_missing_level_ends_the_skip_routine_of_the_level_before_it()
     {
