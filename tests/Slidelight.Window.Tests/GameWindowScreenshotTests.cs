@@ -218,12 +218,8 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     static void AssertText((PngImage Image, string Path) picture, RectangleF area, string what) =>
         Assert.True(picture.Image.Any(area, GamePicture.IsText), $"No {what} text in {Describe(area)} of {picture.Path}.");
 
-    static SceneObject Child(SceneObject parent, string name)
-    {
-        for (var i = 0; i < parent.Transform.ChildCount; i++)
-            if (parent.Transform.GetChild(i).SceneObject.Name == name) return parent.Transform.GetChild(i).SceneObject;
-        throw new InvalidOperationException($"{parent.Name} has no {name}.");
-    }
+    static SceneObject Child(SceneObject parent, string name) =>
+        parent.Transform.Find(name)?.SceneObject ?? throw new InvalidOperationException($"{parent.Name} has no {name}.");
 
     static string Describe(RectangleF r) => $"({r.X:0}, {r.Y:0}, {r.Width:0} × {r.Height:0})";
 }

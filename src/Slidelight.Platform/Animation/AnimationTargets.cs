@@ -114,9 +114,7 @@ sealed class AnimationTargets
         var t = root;
         foreach (var name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            Transform? next = null;
-            for (var i = 0; i < t.ChildCount && next == null; i++)
-                if (t.GetChild(i).SceneObject.Name == name) next = t.GetChild(i);
+            var next = t.Find(name);
             if (next == null) return null;
             t = next;
         }

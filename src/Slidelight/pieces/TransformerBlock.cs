@@ -44,9 +44,7 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
         var look = Scene!.Instantiate(reverseTemplateGo);
         look.Transform.SetParent(Transform, keepWorld: true);
         look.Transform.LocalPosition = LookOffset;
-        for (var i = 0; i < look.Transform.ChildCount; i++)
-            if (look.Transform.GetChild(i).SceneObject.Name == HighlightName)
-                highlight = look.Transform.GetChild(i).SceneObject;
+        highlight = look.Transform.Find(HighlightName)?.SceneObject;
     }
 
     /// <summary>Collects the tiles of the square, column by column from the lowest offset; called by the board once it is built.</summary>
