@@ -22,6 +22,7 @@ public sealed class DesktopHost
     {
         _options = options;
         Engine.Reset(options.Seed ?? Environment.TickCount);
+        Engine.Work.Mode = BackgroundWorkMode.OnThreadPool;
         if (options.QualityLevel is { } quality)
         {
             Quality.Level = quality;

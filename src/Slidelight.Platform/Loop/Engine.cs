@@ -13,7 +13,10 @@ public static class Engine
     public static InputState Input { get; internal set; } = new();
     public static SceneList Scenes { get; internal set; } = new();
 
-    /// <summary>A fresh start: a new clock, routines, tweens, input, scene list and empty scene, top quality, a seed, saving allowed.</summary>
+    /// <summary>Work done away from the frame; at once unless the host says otherwise (the window: on the thread pool).</summary>
+    public static BackgroundWork Work { get; internal set; } = new();
+
+    /// <summary>A fresh start: a new clock, routines, tweens, input, scene list, background work (done at once) and empty scene, top quality, a seed, saving allowed.</summary>
     internal static void Reset(int seed)
     {
         Clock = new TimeState();
@@ -21,6 +24,7 @@ public static class Engine
         Tweens = new TweenScheduler();
         Input = new InputState();
         Scenes = new SceneList();
+        Work = new BackgroundWork();
         Scene = new Scene();
         Quality.Level = Quality.Presets.Count - 1;
         Quality.Held = false;

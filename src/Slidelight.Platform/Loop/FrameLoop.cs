@@ -3,9 +3,9 @@ namespace Slidelight.Platform;
 /// <summary>
 /// One frame, in the one order everything follows:
 /// clock → input (poll; a screen cover, while it covers, takes it all and holds scaled time) → routing to interface
-/// elements and scene objects → service events (ads, social, analytics callbacks, on this thread) → starts →
-/// frame ticks → timed routines (scaled, real and condition waits) → tweens (scaled time) → late ticks → drawing →
-/// end-of-frame routines → deferred destruction → a requested scene load.
+/// elements and scene objects → service events (ads, social, analytics callbacks and the results of background
+/// work, on this thread) → starts → frame ticks → timed routines (scaled, real and condition waits) → tweens
+/// (scaled time) → late ticks → drawing → end-of-frame routines → deferred destruction → a requested scene load.
 /// </summary>
 public sealed class FrameLoop
 {

@@ -1,7 +1,8 @@
 namespace Slidelight.Platform;
 
 /// <summary>
-/// Hands the events and callbacks of the services (ads, social, attribution, analytics) to the main thread.
+/// Hands the events and callbacks of the services (ads, social, attribution, analytics) and the results of
+/// <see cref="BackgroundWork"/> to the main thread.
 /// Providers post from any thread; the frame loop delivers everything due at its service-event step, after input
 /// routing and before the starts and frame ticks, so handlers see the frame's input and the game reacts to an
 /// event in the frame it arrives. An event posted while delivering waits for the next frame.

@@ -10,23 +10,49 @@ public sealed partial class GameManager
     public const string TooManyWaysText = "Too many ways on from here to find the best one.";
     public const string TurnRightText = "Turn the marked square clockwise\n(swipe right on it, or E).";
     public const string TurnLeftText = "Turn the marked square anticlockwise\n(swipe left on it, or Q).";
+    public const string ThinkingText = "Thinking...";
     const float HintMessageSeconds = 4f;
+    const float ThinkingCueSeconds = 0.15f;
 
     public HintArrow? hintArrow;
     public TextLabel? hintMessage;
     Routine? hintMessageRoutine;
+    CancellationTokenSource? hintSearch;
+    Routine? thinkingRoutine;
 
     /// <summary>The slide the last hint showed, or null.</summary>
     public Move? HintedMove { get; private set; }
 
-    /// <summary>Shows the next slide of a shortest solution from the current position; it changes no stars.</summary>
+    /// <summary>
+    /// Asks for the next slide of a shortest solution from the current position; it changes no stars. The search
+    /// runs away from the frame on a copy of the position (in the window on a pool thread, its answer showing at the
+    /// service-event step of a later frame), and an answer for a position that has changed meanwhile is dropped. A
+    /// search that takes a while shows that it is thinking.
+    /// </summary>
     public void ShowHint()
     {
-        if (!LevelInPlay || Player.midMove || Player.isWalking) return;
+        if (!LevelInPlay || Player.midMove || Player.isWalking || Thinking) return;
         var now = CurrentState()!;
         if (now.AllLit) return;
         var arrangement = Arrangement;
-        var answer = LevelSolver.Solve(rules!, now, arrangement: arrangement);
+        var board = rules!;
+        var search = hintSearch = new CancellationTokenSource();
+        var cancel = search.Token;
+        thinkingRoutine = StartRoutine(ShowThinkingLater());
+        Engine.Work.Run(() => LevelSolver.Solve(board, now, arrangement: arrangement, cancel: cancel), answer =>
+        {
+            // A search for a position that has gone since (a slide, undo, turn, restart or another level) is dropped.
+            if (!this.IsLive() || search != hintSearch) return;
+            EndHintSearch();
+            if (answer != null) ShowAnswer(board, now, arrangement, answer);
+        });
+    }
+
+    /// <summary>A hint is being worked out.</summary>
+    public bool Thinking => hintSearch != null;
+
+    void ShowAnswer(PuzzleBoard board, PuzzleState now, int arrangement, SolveResult answer)
+    {
         if (answer.Outcome == SolveOutcome.Solved && answer.Moves.Length > 0)
         {
             var first = SolutionStep.Parse(answer.Moves)[0];
@@ -40,8 +66,8 @@ public sealed partial class GameManager
                 return;
             }
             var move = first.Slide!.Value;
-            var from = GetBlock(CellPosition(rules!.Place(now.Cell, arrangement)));
-            var to = GetBlock(CellPosition(rules.Place(rules.Slide(now.Cell, arrangement, move), arrangement)));
+            var from = GetBlock(CellPosition(board.Place(now.Cell, arrangement)));
+            var to = GetBlock(CellPosition(board.Place(board.Slide(now.Cell, arrangement, move), arrangement)));
             HintedMove = move;
             if (from.IsLive() && to.IsLive()) hintArrow?.Show(from!.Transform.Position, to!.Transform.Position);
             Log.Info($"Hint: {move}, {answer.MoveCount} moves to go");
@@ -52,9 +78,36 @@ public sealed partial class GameManager
         Log.Info("Hint: " + answer.Outcome);
     }
 
-    /// <summary>Takes the hint away; a turn does too, as it changes the position the hint was worked out for.</summary>
+    IEnumerator ShowThinkingLater()
+    {
+        // Most answers come within a frame or two; only a longer search is worth a word.
+        yield return Wait.RealSeconds(ThinkingCueSeconds);
+        if (hintMessage == null) yield break;
+        StopRoutine(hintMessageRoutine);
+        hintMessageRoutine = null;
+        hintMessage.Text = ThinkingText;
+        hintMessage.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Stops waiting for the search: cancels it if it still runs and takes the thinking cue away.</summary>
+    void EndHintSearch()
+    {
+        if (hintSearch == null) return;
+        // Not disposed: the search may still be reading its token, and a source without a timer holds nothing.
+        hintSearch.Cancel();
+        hintSearch = null;
+        StopRoutine(thinkingRoutine);
+        thinkingRoutine = null;
+        if (hintMessage != null && hintMessage.Text == ThinkingText) hintMessage.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Takes the hint away, and a search still running with it; a turn does too, as it changes the position the hint
+    /// was worked out for.
+    /// </summary>
     public void HideHint()
     {
+        EndHintSearch();
         HintedMove = null;
         hintArrow?.Hide();
         StopRoutine(hintMessageRoutine);

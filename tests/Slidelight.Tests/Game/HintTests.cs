@@ -106,4 +106,95 @@ public class HintTests
         Assert.NotNull(g.GM.HintedMove);
         Assert.False(g.GM.hintMessage.SceneObject.ActiveSelf);
     }
+
+    /// <summary>Asks for a hint with its search held back, as a long one runs on in the window.</summary>
+    static void AskHeld(GameHost g)
+    {
+        Engine.Work.Mode = BackgroundWorkMode.Held;
+        g.Host.PressKey(Key.H);
+        Assert.True(g.GM.Thinking);
+        Assert.Equal(1, Engine.Work.Held);
+    }
+
+    static string[] HintLines(GameHost g) => g.Log.Entries.Select(e => e.Text).Where(t => t.StartsWith("Hint: ", StringComparison.Ordinal)).ToArray();
+
+    [Fact]
+    public void A_long_search_says_it_is_thinking_and_its_answer_shows_at_the_next_frame_after_it_is_done()
+    {
+        // Three squares to turn: the largest search of the packed levels.
+        using var g = new GameHost();
+        g.GM.LoadLevel(50);
+        g.Step();
+        AskHeld(g);
+        g.Host.PressKey(Key.H);
+        Assert.Equal(1, Engine.Work.Held);
+        Assert.False(g.GM.hintMessage!.SceneObject.ActiveSelf);
+        g.RunSeconds(0.2f);
+        Assert.True(g.GM.hintMessage.SceneObject.ActiveSelf);
+        Assert.Equal(GameManager.ThinkingText, g.GM.hintMessage.Text);
+        Assert.Empty(HintLines(g));
+
+        Engine.Work.FinishHeld();
+        Assert.Empty(HintLines(g));
+        g.Step();
+        Assert.False(g.GM.Thinking);
+        var answer = Assert.Single(HintLines(g));
+        Assert.NotEqual(GameManager.ThinkingText, g.GM.hintMessage.Text);
+        Assert.True(g.GM.hintArrow!.Showing || g.GM.hintMessage.Text is GameManager.TurnRightText or GameManager.TurnLeftText);
+
+        // The same answer as a search done at once, within the press.
+        g.GM.HideHint();
+        Engine.Work.Mode = BackgroundWorkMode.AtOnce;
+        g.Host.PressKey(Key.H);
+        Assert.Equal([answer, answer], HintLines(g));
+    }
+
+    /// <param name="done">The search finished before the change, its answer waiting for the frame; else it still ran.</param>
+    [Theory]
+    [InlineData("slide", false)]
+    [InlineData("undo", false)]
+    [InlineData("undo", true)]
+    [InlineData("turn", false)]
+    [InlineData("turn", true)]
+    [InlineData("restart", false)]
+    [InlineData("restart", true)]
+    [InlineData("another level", false)]
+    [InlineData("another level", true)]
+    public void An_answer_for_a_position_that_has_gone_is_dropped(string change, bool done)
+    {
+        using var g = new GameHost();
+        g.GM.LoadLevel(41);
+        g.RunSeconds(1.2f);
+        // A first slide, to have something to undo; sliding back the way it came is always open.
+        var back = Key.Up;
+        foreach (var (key, reverse) in new[] { (Key.Up, Key.Down), (Key.Down, Key.Up), (Key.Left, Key.Right), (Key.Right, Key.Left) })
+            if (g.GM.movesTaken == 0)
+            {
+                g.Move(key);
+                back = reverse;
+            }
+        Assert.Equal(1, g.GM.movesTaken);
+        AskHeld(g);
+        if (done) Engine.Work.FinishHeld();
+        switch (change)
+        {
+            case "slide": g.Move(back); break;
+            case "undo": g.GM.Undo(); break;
+            case "turn": Assert.True(GameManager.currentTransformers[0].Rotate(new System.Numerics.Vector2(1, 0))); break;
+            case "restart": g.GM.ResetLevel(); break;
+            default: g.GM.LoadLevel(42); break;
+        }
+        Assert.False(g.GM.Thinking);
+        Engine.Work.FinishHeld();
+        g.RunSeconds(2.2f);
+        Assert.Empty(HintLines(g));
+        Assert.Null(g.GM.HintedMove);
+        Assert.False(g.GM.hintArrow!.Showing);
+        Assert.False(g.GM.hintMessage!.SceneObject.ActiveSelf);
+
+        // The position now has a hint of its own.
+        Engine.Work.Mode = BackgroundWorkMode.AtOnce;
+        g.Host.PressKey(Key.H);
+        Assert.Single(HintLines(g));
+    }
 }

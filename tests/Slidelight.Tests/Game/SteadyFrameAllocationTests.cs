@@ -141,6 +141,27 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Frames_while_a_hint_is_worked_out_on_the_largest_transformer_board_allocate_nothing()
+    {
+        using var g = new GameHost();
+        g.GM.LoadLevel(LargestTransformerLevel);
+        g.GM.ShowStartScreen(false);
+        var work = new FrameDrawing();
+        Settle(g, work);
+        Engine.Work.Mode = BackgroundWorkMode.Held;
+        g.Host.PressKey(Key.H);
+        g.Step(20);
+        work.Draw(g.Host.Scene);
+
+        var allocated = AllocatedOverIdleFrames(g, work);
+
+        Assert.True(g.GM.Thinking);
+        Assert.Equal(GameManager.ThinkingText, g.GM.hintMessage!.Text);
+        Assert.True(g.GM.hintMessage.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>11 × 11 with three transformers.</summary>
     const int LargestTransformerLevel = 50;
 

@@ -44,6 +44,13 @@ public class LevelSolverTests
     }
 
     [Fact]
+    public void A_cancelled_search_stops_with_the_cancellation()
+    {
+        var board = PuzzleBoard.FromLevel(LevelAssert.Level("T....|PTTTu"));
+        Assert.Throws<OperationCanceledException>(() => LevelSolver.Solve(board, board.StartState, cancel: new CancellationToken(canceled: true)));
+    }
+
+    [Fact]
     public void A_level_whose_boxes_all_start_lit_is_solved_without_moving()
     {
         var result = LevelSolver.Solve(LevelAssert.Level("lPl"));

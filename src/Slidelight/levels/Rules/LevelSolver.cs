@@ -55,18 +55,20 @@ public sealed class LevelSolver
 
     /// <summary>
     /// A shortest way on from a position of play, such as one the player has reached, with the
-    /// transformers standing in the given arrangement (the turns written are counted from there).
+    /// transformers standing in the given arrangement (the turns written are counted from there). A cancelled
+    /// search throws <see cref="OperationCanceledException"/>.
     /// </summary>
-    public static SolveResult Solve(PuzzleBoard board, PuzzleState from, int stateLimit = DefaultStateLimit, int arrangement = 0)
+    public static SolveResult Solve(PuzzleBoard board, PuzzleState from, int stateLimit = DefaultStateLimit, int arrangement = 0,
+        CancellationToken cancel = default)
     {
         if (board.BoxCount == 0 || from.BoxCount != board.BoxCount || from.Cell < 0 || from.Cell >= board.CellCount
             || arrangement < 0 || arrangement >= board.ArrangementCount)
             return new SolveResult(SolveOutcome.Unsolvable, "", 0);
         var solver = new LevelSolver(board) { _startArrangement = arrangement };
-        return solver.Search(from, Math.Min(stateLimit, MaxArenaWords / solver._stride));
+        return solver.Search(from, Math.Min(stateLimit, MaxArenaWords / solver._stride), cancel);
     }
 
-    SolveResult Search(PuzzleState from, int stateLimit)
+    SolveResult Search(PuzzleState from, int stateLimit, CancellationToken cancel)
     {
         Array.Fill(_table, -1);
         var start = new ulong[_stride];
@@ -81,6 +83,8 @@ public sealed class LevelSolver
         var candidate = new ulong[_stride];
         for (var head = 0; head < _count; head++)
         {
+            if ((head & 1023) == 0)
+                cancel.ThrowIfCancellationRequested();
             var cell = (int)_states[head * _stride];
             foreach (var outcome in OutcomesFrom(cell))
             {
