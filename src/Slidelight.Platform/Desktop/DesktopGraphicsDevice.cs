@@ -101,7 +101,7 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
 
     public void SetGlobalTexture(int propertyId, RenderTexture texture) => _globals[propertyId] = texture;
 
-    public void Blit(RenderTexture source, RenderTexture destination, Material material, int pass)
+    public void Blit(RenderTexture source, RenderTexture destination, Material material, int pass, BlitArea area)
     {
         if (source == destination && source.Handle == 0) return;
         if (material.Shader is not { } shader || Program(shader, pass) is not { Pass.DrawsMeshes: false } program) return;
@@ -122,7 +122,7 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
         }
         SetBlend(program.Pass.Blend);
         Rlgl.SetTexture(source.Handle == 0 ? Rlgl.GetTextureIdDefault() : _textures[source.Handle].Texture.Id);
-        DrawQuad(destination.Width, destination.Height);
+        DrawQuad(area, destination.Width, destination.Height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
@@ -131,21 +131,23 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
     }
 
     /// <summary>
-    /// Covers the target in its own pixel space (y down). Textures here keep the top of the picture at t = 1,
-    /// as the device writes them, so the top edge takes t = 1.
+    /// Covers the area of the target in its own pixel space (y down), each corner reading the same place of the
+    /// picture. Textures here keep the top of the picture at t = 1, as the device writes them, so the top edge takes t = 1.
     /// </summary>
-    static void DrawQuad(int width, int height)
+    static void DrawQuad(BlitArea area, int width, int height)
     {
+        float s0 = area.X, s1 = area.X + area.Width, t0 = 1 - area.Y, t1 = 1 - (area.Y + area.Height);
+        float x0 = s0 * width, x1 = s1 * width, y0 = area.Y * height, y1 = (area.Y + area.Height) * height;
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 1);
-        Rlgl.Vertex2f(0, 0);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(0, height);
-        Rlgl.TexCoord2f(1, 0);
-        Rlgl.Vertex2f(width, height);
-        Rlgl.TexCoord2f(1, 1);
-        Rlgl.Vertex2f(width, 0);
+        Rlgl.TexCoord2f(s0, t0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(s0, t1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(s1, t1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(s1, t0);
+        Rlgl.Vertex2f(x1, y0);
         Rlgl.End();
     }
 

@@ -9,4 +9,5 @@ public readonly record struct RecordedCall(
     Renderer? Renderer = null,
     int Pass = -1,
     int PropertyId = 0,
-    Color Background = default);
+    Color Background = default,
+    BlitArea Area = default);

@@ -70,6 +70,6 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
         _calls.Add(new RecordedCall(RecordedCallKind.SetGlobalTexture, texture, PropertyId: propertyId));
     }
 
-    public void Blit(RenderTexture source, RenderTexture destination, Material material, int pass) =>
-        _calls.Add(new RecordedCall(RecordedCallKind.Blit, destination, source, material, Pass: pass));
+    public void Blit(RenderTexture source, RenderTexture destination, Material material, int pass, BlitArea area) =>
+        _calls.Add(new RecordedCall(RecordedCallKind.Blit, destination, source, material, Pass: pass, Area: area));
 }

@@ -51,8 +51,9 @@ public sealed class CameraRendering
             switch (c.Kind)
             {
                 case RenderCommandKind.GetTemporaryTarget:
-                    var width = c.Width < 0 ? camera.PixelWidth : c.Width;
-                    var height = c.Height < 0 ? camera.PixelHeight : c.Height;
+                    // A negative size is the camera's size divided by it: −1 the camera's own, −4 a quarter.
+                    var width = c.Width < 0 ? Math.Max(1, camera.PixelWidth / -c.Width) : c.Width;
+                    var height = c.Height < 0 ? Math.Max(1, camera.PixelHeight / -c.Height) : c.Height;
                     _targets.Add((c.PropertyId, device.GetTemporary(width, height, c.Depth, c.Filter)));
                     break;
                 case RenderCommandKind.SetRenderTarget:

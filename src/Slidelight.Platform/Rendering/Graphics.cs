@@ -13,5 +13,9 @@ public static class Graphics
 
     /// <summary>Draws source over the whole of destination through pass <paramref name="pass"/> of the material.</summary>
     public static void Blit(RenderTexture source, RenderTexture destination, Material material, int pass) =>
-        Device.Blit(source, destination, material, pass);
+        Device.Blit(source, destination, material, pass, BlitArea.Whole);
+
+    /// <summary>The same pass drawn only over <paramref name="area"/> of destination; the rest keeps what it holds.</summary>
+    public static void Blit(RenderTexture source, RenderTexture destination, Material material, int pass, BlitArea area) =>
+        Device.Blit(source, destination, material, pass, area);
 }

@@ -20,6 +20,6 @@ public interface IGraphicsDevice
     /// <summary>Makes a texture readable by every shader under a property identifier.</summary>
     void SetGlobalTexture(int propertyId, RenderTexture texture);
 
-    /// <summary>Draws source over the whole of destination through one pass of a material.</summary>
-    void Blit(RenderTexture source, RenderTexture destination, Material material, int pass);
+    /// <summary>Draws source over the area of destination through one pass of a material.</summary>
+    void Blit(RenderTexture source, RenderTexture destination, Material material, int pass, BlitArea area);
 }

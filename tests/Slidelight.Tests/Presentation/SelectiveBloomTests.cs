@@ -50,7 +50,7 @@ public class SelectiveBloomTests
         Assert.Single(buffer.Commands, c => c.Kind == RenderCommandKind.DrawRenderer).Material!;
 
     [Fact]
-    public void The_buffer_gets_the_glow_map_at_the_camera_size_draws_each_marker_in_its_colour_and_shares_the_map()
+    public void The_buffer_gets_the_glow_map_at_a_quarter_of_the_camera_size_draws_each_marker_in_its_colour_and_shares_the_map()
     {
         var bed = new Bed();
         var buffer = bed.Buffer;
@@ -60,7 +60,7 @@ public class SelectiveBloomTests
             new[] { RenderCommandKind.GetTemporaryTarget, RenderCommandKind.SetRenderTarget, RenderCommandKind.Clear, RenderCommandKind.DrawRenderer, RenderCommandKind.SetGlobalTexture },
             buffer.Commands.Select(c => c.Kind));
         var get = buffer.Commands[0];
-        Assert.Equal((glowMap, -1, -1, 24, FilterMode.Bilinear), (get.PropertyId, get.Width, get.Height, get.Depth, get.Filter));
+        Assert.Equal((glowMap, -4, -4, 24, FilterMode.Bilinear), (get.PropertyId, get.Width, get.Height, get.Depth, get.Filter));
         Assert.Equal(glowMap, buffer.Commands[1].PropertyId);
         Assert.Equal((true, true, new Color(0, 0, 0, 1)), (buffer.Commands[2].ClearDepth, buffer.Commands[2].ClearColor, buffer.Commands[2].Background));
         var draw = buffer.Commands[3];
@@ -91,7 +91,7 @@ public class SelectiveBloomTests
             RecordedCallKind.ReleaseTemporary,
         }, kinds);
         var glowMap = calls[0].Texture!;
-        Assert.Equal((540, 960, 24), (glowMap.Width, glowMap.Height, glowMap.Depth));
+        Assert.Equal((135, 240, 24), (glowMap.Width, glowMap.Height, glowMap.Depth));
         Assert.Same(glowMap, calls[3].Texture);
         Assert.Same(glowMap, bed.Renderer.Device.GlobalTexture(Shader.PropertyToId("_GlowMap")));
 
@@ -111,14 +111,14 @@ public class SelectiveBloomTests
     [InlineData(1080, 1920, 270, 480)]
     [InlineData(1079, 1920, 269, 480)]
     [InlineData(540, 960, 135, 240)]
-    public void The_two_bloom_images_are_a_quarter_of_the_picture_each_way(int width, int height, int quarterWidth, int quarterHeight)
+    public void The_glow_map_and_the_two_bloom_images_are_a_quarter_of_the_picture_each_way(int width, int height, int quarterWidth, int quarterHeight)
     {
         var bed = new Bed();
         bed.Host.Input.Width = width;
         bed.Host.Input.Height = height;
         bed.Host.Step();
         var images = bed.Calls.Where(c => c.Kind == RecordedCallKind.GetTemporary).Select(c => (c.Texture!.Width, c.Texture.Height)).ToList();
-        Assert.Equal(new[] { (width, height), (quarterWidth, quarterHeight), (quarterWidth, quarterHeight) }, images);
+        Assert.Equal(new[] { (quarterWidth, quarterHeight), (quarterWidth, quarterHeight), (quarterWidth, quarterHeight) }, images);
     }
 
     [Fact]

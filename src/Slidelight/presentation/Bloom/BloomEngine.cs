@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slidelight.Platform;
 
 namespace Slidelight;
@@ -12,12 +13,18 @@ public sealed class BloomEngine : Behaviour, IImageEffect
     public const string BloomShader = "Custom/Bloom";
     public const string EmissionShader = "Custom/Emission";
     public const string GlowMapProperty = "_GlowMap";
+    /// <summary>A little more than half the size of the board's pieces (boxes, the ball).</summary>
+    const float PieceReach = 0.75f;
 
     static readonly Color GlowMapBackground = new(0, 0, 0, 1);
+    // The glow map is drawn straight at the blur's quarter size: it is blurred anyway, and filling it at the
+    // window's size cost more than the rest of the bloom on a software rasteriser.
+    const int GlowMapDivisor = -4;
 
     Material? _material;
     CommandBuffer? _buffer;
     Camera? _camera;
+    readonly List<SelectiveBloom> _drawn = new();
 
     public float Radius = 4f;
     public float Step = 1f;
@@ -70,28 +77,36 @@ public sealed class BloomEngine : Behaviour, IImageEffect
     {
         _buffer = new CommandBuffer("Selective Bloom");
         var glowMap = Shader.PropertyToId(GlowMapProperty);
-        _buffer.GetTemporaryRT(glowMap, -1, -1, 24, FilterMode.Bilinear);
+        _buffer.GetTemporaryRT(glowMap, GlowMapDivisor, GlowMapDivisor, 24, FilterMode.Bilinear);
         _buffer.SetRenderTarget(glowMap);
         _buffer.ClearRenderTarget(true, true, GlowMapBackground);
         var markers = BloomRegistry.Instance?.Objects ?? Array.Empty<SelectiveBloom>();
         var emission = Shader.Find(EmissionShader);
+        _drawn.Clear();
         foreach (var marker in markers)
         {
+            // A black or zero-strength glow adds nothing: a change of colour or strength rebuilds this anyway.
+            if (!Glows(marker)) continue;
             var renderer = marker.GetComponent<Renderer>();
             var material = emission == null ? null : new Material(emission, "Glow");
             material?.SetColor("_BloomColor", marker.Color);
             material?.SetFloat("_Strength", marker.Strength);
-            if (renderer != null && material != null) _buffer.DrawRenderer(renderer, material);
+            if (renderer == null || material == null) continue;
+            _buffer.DrawRenderer(renderer, material);
+            _drawn.Add(marker);
         }
         _buffer.SetGlobalTexture(glowMap, glowMap);
-        _camera?.AddCommandBuffer(CameraEvent.BeforeLighting, _buffer);
+        if (_drawn.Count > 0) _camera?.AddCommandBuffer(CameraEvent.BeforeLighting, _buffer);
     }
 
-    /// <summary>Pass 2 lays down the base image, 0 and 1 make two quarter-size glow images, 3 lays the glow over the base.</summary>
+    /// <summary>
+    /// Pass 2 lays down the base image, 0 and 1 make two quarter-size glow images, 3 lays the glow over the base,
+    /// only where the glowing objects' halo can reach. Nothing runs while nothing glows.
+    /// </summary>
     public void OnRenderImage(RenderTexture source, RenderTexture destination)
     {
         SetupMaterial();
-        if (_material == null) return;
+        if (_material == null || HaloArea(destination.Width, destination.Height) is not { } area) return;
         _material.SetFloat("_Radius", Radius);
         _material.SetFloat("_Step", Step);
         var a = RenderTexture.GetTemporary(source.Width / 4, source.Height / 4);
@@ -99,8 +114,49 @@ public sealed class BloomEngine : Behaviour, IImageEffect
         Graphics.Blit(source, destination, _material, 2);
         Graphics.Blit(source, a, _material, 0);
         Graphics.Blit(a, b, _material, 1);
-        Graphics.Blit(b, destination, _material, 3);
+        Graphics.Blit(b, destination, _material, 3, area);
         RenderTexture.ReleaseTemporary(a);
         RenderTexture.ReleaseTemporary(b);
+    }
+
+    static bool Glows(SelectiveBloom marker) => marker.Strength > 0f && marker.Color.R + marker.Color.G + marker.Color.B > 0f;
+
+    /// <summary>
+    /// The part of the picture the halo can reach: the glowing objects' places grown by a piece's half-size, seen
+    /// through the camera, then by the blur's reach (quarter-size texels, four pixels each); null when nothing
+    /// glows.
+    /// </summary>
+    BlitArea? HaloArea(int width, int height)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            var marker = _drawn[i];
+            if (marker.IsDestroyed || !marker.SceneObject.ActiveInHierarchy) continue;
+            var at = marker.Transform.Position;
+            min = Vector3.Min(min, at);
+            max = Vector3.Max(max, at);
+        }
+        if (_camera == null || min.X > max.X) return null;
+        min -= new Vector3(PieceReach);
+        max += new Vector3(PieceReach);
+        float left = width, right = 0, top = height, bottom = 0;
+        for (var k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            var screen = _camera.WorldToScreenPoint(corner);
+            // A corner behind the camera could be anywhere on the screen: lay the glow over all of it.
+            if (!(screen.Z > 1e-3f)) return BlitArea.Whole;
+            (left, right) = (MathF.Min(left, screen.X), MathF.Max(right, screen.X));
+            (top, bottom) = (MathF.Min(top, height - screen.Y), MathF.Max(bottom, height - screen.Y));
+        }
+        var reach = (MathF.Max(0f, Radius) * MathF.Max(1f, Step) + 3f) * 4f;
+        left = Math.Clamp(MathF.Floor(left - reach), 0, width);
+        right = Math.Clamp(MathF.Ceiling(right + reach), 0, width);
+        top = Math.Clamp(MathF.Floor(top - reach), 0, height);
+        bottom = Math.Clamp(MathF.Ceiling(bottom + reach), 0, height);
+        if (right <= left || bottom <= top) return null;
+        return new BlitArea(left / width, top / height, (right - left) / width, (bottom - top) / height);
     }
 }
