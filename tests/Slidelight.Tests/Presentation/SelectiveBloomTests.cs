@@ -122,6 +122,35 @@ public class SelectiveBloomTests
     }
 
     [Fact]
+    public void The_halo_is_laid_only_over_the_part_of_the_picture_around_the_glowing_object()
+    {
+        var bed = new Bed();
+        var view = bed.Camera.Transform;
+        var at = view.Position + view.Forward * 20f;
+        bed.Marker.Transform.Position = at;
+        bed.Host.Step();
+        var area = bed.Calls.Last(c => c.Kind == RecordedCallKind.Blit).Area;
+        Assert.True(area.Width is > 0f and < 0.5f && area.Height is > 0f and < 0.5f, $"The halo covers {area}.");
+        var centre = bed.Camera.WorldToScreenPoint(at);
+        float x = centre.X / bed.Camera.PixelWidth, y = 1f - centre.Y / bed.Camera.PixelHeight;
+        Assert.InRange(x, area.X, area.X + area.Width);
+        Assert.InRange(y, area.Y, area.Y + area.Height);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(1f, 0.8f, 0.2f, 0f)]
+    public void A_black_or_zero_strength_glow_draws_no_glow_map_and_runs_no_pass(float r, float g, float b, float strength)
+    {
+        var bed = new Bed();
+        bed.Marker.Color = new Color(r, g, b, 1);
+        bed.Marker.Strength = strength;
+        bed.Host.Step(2);
+        Assert.Empty(bed.Camera.GetCommandBuffers(CameraEvent.BeforeLighting));
+        Assert.DoesNotContain(bed.Calls, c => c.Kind is RecordedCallKind.Blit or RecordedCallKind.GetTemporary);
+    }
+
+    [Fact]
     public void Adding_a_registered_marker_leaves_the_set_alone_but_still_rebuilds_the_buffer()
     {
         var bed = new Bed();

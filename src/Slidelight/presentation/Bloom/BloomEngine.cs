@@ -106,15 +106,18 @@ public sealed class BloomEngine : Behaviour, IImageEffect
     public void OnRenderImage(RenderTexture source, RenderTexture destination)
     {
         SetupMaterial();
-        if (_material == null || HaloArea(destination.Width, destination.Height) is not { } area) return;
+        if (_material == null || HaloArea(destination.Width, destination.Height, 1) is not { } halo) return;
+        // Each pass fills only a reach more than the next one reads, so no filtered read at an edge meets an old frame.
+        var blurred = HaloArea(destination.Width, destination.Height, 2) ?? halo;
+        var softened = HaloArea(destination.Width, destination.Height, 3) ?? halo;
         _material.SetFloat("_Radius", Radius);
         _material.SetFloat("_Step", Step);
         var a = RenderTexture.GetTemporary(source.Width / 4, source.Height / 4);
         var b = RenderTexture.GetTemporary(source.Width / 4, source.Height / 4);
         Graphics.Blit(source, destination, _material, 2);
-        Graphics.Blit(source, a, _material, 0);
-        Graphics.Blit(a, b, _material, 1);
-        Graphics.Blit(b, destination, _material, 3, area);
+        Graphics.Blit(source, a, _material, 0, softened);
+        Graphics.Blit(a, b, _material, 1, blurred);
+        Graphics.Blit(b, destination, _material, 3, halo);
         RenderTexture.ReleaseTemporary(a);
         RenderTexture.ReleaseTemporary(b);
     }
@@ -123,10 +126,10 @@ public sealed class BloomEngine : Behaviour, IImageEffect
 
     /// <summary>
     /// The part of the picture the halo can reach: the glowing objects' places grown by a piece's half-size, seen
-    /// through the camera, then by the blur's reach (quarter-size texels, four pixels each); null when nothing
-    /// glows.
+    /// through the camera, then by that many of the blur's reach (quarter-size texels, four pixels each); null
+    /// when nothing glows.
     /// </summary>
-    BlitArea? HaloArea(int width, int height)
+    BlitArea? HaloArea(int width, int height, int reaches)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -151,7 +154,7 @@ public sealed class BloomEngine : Behaviour, IImageEffect
             (left, right) = (MathF.Min(left, screen.X), MathF.Max(right, screen.X));
             (top, bottom) = (MathF.Min(top, height - screen.Y), MathF.Max(bottom, height - screen.Y));
         }
-        var reach = (MathF.Max(0f, Radius) * MathF.Max(1f, Step) + 3f) * 4f;
+        var reach = (MathF.Max(0f, Radius) * MathF.Max(1f, Step) + 3f) * 4f * reaches;
         left = Math.Clamp(MathF.Floor(left - reach), 0, width);
         right = Math.Clamp(MathF.Ceiling(right + reach), 0, width);
         top = Math.Clamp(MathF.Floor(top - reach), 0, height);
