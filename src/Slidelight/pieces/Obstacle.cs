@@ -23,6 +23,7 @@ public abstract class Obstacle : Behaviour
         moveTimePerBlock = moveTime;
         canMoveOnBlocks = onBlocks;
         yOffset = height;
+        retryWait = null;
     }
 
     public Vector2 Cell => myPos;
@@ -60,11 +61,13 @@ public abstract class Obstacle : Behaviour
     {
         if (!HasOpenCell())
         {
-            StartRoutine(WaitAndRetry());
+            retryWait ??= Wait.Seconds(moveTimePerBlock);
+            waitingToRetry = true;
+            KeepWandering();
             return;
         }
         while (!CanEnter(myPos + dir)) dir = GetDirection();
-        StartRoutine(MoveTo(dir));
+        Follow(MoveTo(dir));
     }
 
     bool HasOpenCell()
@@ -75,56 +78,62 @@ public abstract class Obstacle : Behaviour
         return false;
     }
 
-    IEnumerator WaitAndRetry()
-    {
-        yield return Wait.Seconds(moveTimePerBlock);
-        TryMove(GetDirection());
-    }
-
     /// <summary>Walks to that cell when it may be entered, else draws a direction; for figures that head somewhere.</summary>
     protected virtual void TryMoveTo(Vector2 pos)
     {
-        if (CanEnter(pos)) StartRoutine(MoveTo(pos));
+        if (CanEnter(pos)) Follow(MoveTo(pos));
         else TryMove(GetDirection());
     }
 
     /// <summary>One step to the neighbouring cell myPos + dir; the next step begins in the frame this one ends.</summary>
-    protected virtual IEnumerator MoveTo(Vector2 dir)
+    protected virtual IEnumerator MoveTo(Vector2 dir) => Walk(GameManager.GetBlock(myPos), GameManager.GetBlock(myPos + dir)!, stepped ??= Stepped);
+
+    void Stepped(Block at)
     {
-        var from = GameManager.GetBlock(myPos);
-        var to = GameManager.GetBlock(myPos + dir)!;
-        for (var walk = Walk(from, to); walk.MoveNext();) yield return walk.Current;
-        myPos = to.myPos;
+        myPos = at.myPos;
         TryMove(GetDirection());
     }
 
-    /// <summary>Faces the point one unit above the target tile and walks there in the step time, ending exactly on it.</summary>
-    protected IEnumerator Walk(Block? from, Block to)
+    /// <summary>Faces the point one unit above the target tile and walks there in the step time, ending exactly on it, then goes on with the arrival.</summary>
+    protected IEnumerator Walk(Block? from, Block to, Action<Block> then) => walk.Begin(Transform, from, to, moveTimePerBlock, yOffset, then);
+
+    // Every step reuses the same walk, arrival and wait, run by one routine for the figure's life, so steady
+    // wandering allocates nothing.
+    readonly StepWalk walk = new();
+    Action<Block>? stepped;
+    Wait? retryWait;
+    Routine? wandering;
+    IEnumerator? nextStep;
+    bool waitingToRetry;
+
+    /// <summary>Makes that step the next one: at once when the figure stands still, else in the frame the current one ends.</summary>
+    protected void Follow(IEnumerator step)
     {
-        var target = to.Transform.Position;
-        LookAt(target + Vector3.UnitY);
-        var start = from.IsLive() ? from!.Transform.Position : Transform.Position;
-        var t = 0f;
-        while (t <= moveTimePerBlock)
-        {
-            t += Time.DeltaTime;
-            var p = Vector3.Lerp(start, target, MathF.Min(t / moveTimePerBlock, 1f));
-            Transform.Position = new Vector3(p.X, yOffset, p.Z);
-            yield return Wait.EndOfFrame;
-        }
-        Transform.Position = new Vector3(target.X, yOffset, target.Z);
+        nextStep = step;
+        KeepWandering();
     }
 
-    /// <summary>Turns the piece's forward (+z) towards the point with world up as up; a point straight above or below leaves it as it is.</summary>
-    void LookAt(Vector3 point)
+    void KeepWandering()
     {
-        var forward = point - Transform.Position;
-        var side = Vector3.Cross(Vector3.UnitY, forward);
-        if (side.LengthSquared() < 1e-8f) return;
-        forward = Vector3.Normalize(forward);
-        side = Vector3.Normalize(side);
-        var up = Vector3.Cross(forward, side);
-        var basis = new Matrix4x4(side.X, side.Y, side.Z, 0, up.X, up.Y, up.Z, 0, forward.X, forward.Y, forward.Z, 0, 0, 0, 0, 1);
-        Transform.Rotation = Quaternion.CreateFromRotationMatrix(basis);
+        if (wandering is { IsRunning: true }) return;
+        wandering = CreateRoutine(Wander());
+        StartRoutine(wandering);
+    }
+
+    IEnumerator Wander()
+    {
+        while (nextStep != null || waitingToRetry)
+        {
+            if (waitingToRetry)
+            {
+                waitingToRetry = false;
+                yield return retryWait;
+                TryMove(GetDirection());
+                continue;
+            }
+            var step = nextStep!;
+            nextStep = null;
+            while (step.MoveNext()) yield return step.Current;
+        }
     }
 }

@@ -26,17 +26,23 @@ public sealed class PatrolingChar : Obstacle
             Log.Warning($"Patroller at {myPos} stands still: it needs patrol tiles, a start tile and a first point among them");
             return;
         }
-        StartRoutine(MoveTo(patrolPoints[currentPoint].myPos));
+        Follow(MoveTo(patrolPoints[currentPoint].myPos));
     }
 
     /// <summary>One leg to the tile at that cell, then on to the next patrol point.</summary>
     protected override IEnumerator MoveTo(Vector2 pos)
     {
         var to = GameManager.GetBlock(pos);
-        if (!to.IsLive()) yield break;
-        for (var walk = Walk(GameManager.GetBlock(myPos), to!); walk.MoveNext();) yield return walk.Current;
-        myPos = to!.myPos;
+        if (!to.IsLive()) return Enumerable.Empty<object>().GetEnumerator();
+        return Walk(GameManager.GetBlock(myPos), to!, legWalked ??= LegWalked);
+    }
+
+    Action<Block>? legWalked;
+
+    void LegWalked(Block at)
+    {
+        myPos = at.myPos;
         currentPoint = currentPoint < patrolPoints.Count - 1 ? currentPoint + 1 : 0;
-        StartRoutine(MoveTo(patrolPoints[currentPoint].myPos));
+        Follow(MoveTo(patrolPoints[currentPoint].myPos));
     }
 }

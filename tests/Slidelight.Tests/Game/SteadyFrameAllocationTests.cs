@@ -37,6 +37,16 @@ public class SteadyFrameAllocationTests
         work.Draw(g.Host.Scene);
     }
 
+    /// <summary>The first slide the board allows.</summary>
+    static void SlideOnce(GameHost g)
+    {
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Down })
+        {
+            g.Move(key);
+            if (g.GM.movesTaken > 0) break;
+        }
+    }
+
     static int FrameRateChecks(GameHost g) => g.Log.Lines.Count(l => l.StartsWith("Avarage FPS", StringComparison.Ordinal));
 
     static long AllocatedOverIdleFrames(GameHost g, FrameDrawing work)
@@ -106,11 +116,7 @@ public class SteadyFrameAllocationTests
         work.Draw(g.Host.Scene);
         Assert.Equal(["moves", "0"], work.RunsOf(g.GM.movesCounter));
 
-        foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Down })
-        {
-            g.Move(key);
-            if (g.GM.movesTaken > 0) break;
-        }
+        SlideOnce(g);
         Settle(g, work);
 
         Assert.Equal(["moves", "1"], work.RunsOf(g.GM.movesCounter));
@@ -164,6 +170,43 @@ public class SteadyFrameAllocationTests
 
     /// <summary>11 × 11 with three transformers.</summary>
     const int LargestTransformerLevel = 50;
+
+    /// <summary>
+    /// Levels whose figures set off at the first slide: five seconds of play take every walker through
+    /// several steps and every patroller through a few legs, and none of it may allocate.
+    /// </summary>
+    [Theory]
+    [InlineData(45)]
+    [InlineData(48)]
+    public void Frames_of_wandering_figures_allocate_nothing(int level)
+    {
+        using var g = new GameHost();
+        g.GM.LoadLevel(level);
+        g.GM.ShowStartScreen(false);
+        SlideOnce(g);
+        var work = new FrameDrawing();
+        Settle(g, work);
+        var figures = new List<Obstacle>();
+        g.Host.Scene.FindAll(figures);
+        var walkers = figures.OfType<Walker>().ToList();
+        var startCells = walkers.Select(w => w.Cell).ToList();
+        var patrollerAt = figures.OfType<PatrolingChar>().Single().Transform.Position;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < WanderingFrames; i++)
+        {
+            g.Step();
+            work.Draw(g.Host.Scene);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotEmpty(walkers);
+        Assert.NotEqual(startCells, walkers.Select(w => w.Cell).ToList());
+        Assert.NotEqual(patrollerAt, figures.OfType<PatrolingChar>().Single().Transform.Position);
+        Assert.Equal(0, allocated);
+    }
+
+    const int WanderingFrames = 300;
 
     static Vector2 PointerOver(GameHost g, string? name)
     {
