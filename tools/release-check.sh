@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the Linux release as a player's first start would: unpacked into a temporary folder outside any
-# checkout, started from there with a new, empty home, under a virtual display, for a few frames. Passes when
-# the game exits cleanly having loaded and drawn its first level, and wrote nothing outside its data folder.
+# checkout, started from there with a new, empty home, under a virtual display, past the splash screen (2 s)
+# into its first level. Passes when the game exits cleanly having loaded and drawn its first level, and wrote
+# nothing outside its data folder.
 # Usage: tools/release-check.sh slidelight-VERSION-linux-x64.tar.gz [SCREENSHOT.png]
 # Prints one line "release check: passed (...)" or "release check: FAILED: why" (then the game's output),
 # and exits 0 or 1. Needs tar, xvfb-run, timeout and python3.
@@ -28,8 +29,8 @@ sleep 1 # file times have a resolution of a second on some file systems: what th
 # A player's environment: a home and the display, nothing that points at a checkout or another data folder.
 cd "$(dirname "$program")"
 # shellcheck disable=SC2016
-timeout -k 10 120 xvfb-run -a -s "-screen 0 1280x1024x24" sh -c \
-  'exec env -i PATH=/usr/bin:/bin HOME="$1" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$2" --frames 90 --screenshot "$3"' \
+timeout -k 10 120 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" sh -c \
+  'exec env -i PATH=/usr/bin:/bin HOME="$1" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$2" --frames 240 --screenshot "$3"' \
   check "$home" "$program" "$shot" >"$place/output.txt" 2>&1
 status=$?
 [ $status -eq 124 ] && fail "the game did not end within 120 s"
