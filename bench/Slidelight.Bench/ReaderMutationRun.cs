@@ -99,7 +99,7 @@ static class ReaderMutationRun
 
     static List<byte[]> PackedLevels()
     {
-        var store = new EmbeddedResourceStore(typeof(LevelData).Assembly);
+        var store = new EmbeddedResourceStore(typeof(LoadSaveManager).Assembly);
         var levels = new List<byte[]>();
         for (var n = 1; store.LoadBytes("Levels/Level" + n) is { } bytes; n++)
             levels.Add(bytes);

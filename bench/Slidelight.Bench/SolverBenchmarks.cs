@@ -16,7 +16,7 @@ public class SolverBenchmarks
     [GlobalSetup]
     public void ReadPackedLevels()
     {
-        ResourceStore.Current = new EmbeddedResourceStore(typeof(LevelData).Assembly);
+        ResourceStore.Current = new EmbeddedResourceStore(typeof(LoadSaveManager).Assembly);
         for (var n = 1; ResourceStore.LoadBytes("Levels/Level" + n) is { } bytes; n++)
             if (LevelFileReader.TryRead(bytes, out var level, out _) && level != null)
                 _levels.Add((level, PlacementFiles.Load(n, level.levelLayout)));

@@ -1,4 +1,4 @@
-using Slidelight.Levels;
+using Slidelight.LevelModel;
 
 namespace Slidelight.Testing;
 

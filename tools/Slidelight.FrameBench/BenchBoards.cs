@@ -10,7 +10,7 @@ static class BenchBoards
     {
         var log = Log.Sink;
         Log.Sink = new MemoryLogSink();
-        ResourceStore.Current = new EmbeddedResourceStore(typeof(LevelData).Assembly);
+        ResourceStore.Current = new EmbeddedResourceStore(typeof(LoadSaveManager).Assembly);
         try
         {
             int best = 1, bestCells = 0;

@@ -164,7 +164,7 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
             else if (a[i] != "--plot" && database == null) database = a[i];
             else return Usage(2);
         }
-        database ??= Slidelight.Platform.AnalyticsStore.DefaultPath;
+        database ??= PlayReport.DefaultDatabase;
         if (!File.Exists(database))
         {
             errors.WriteLine($"{database}: no such analytics database");
@@ -194,7 +194,7 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
     /// The level in the file with the pieces of the placement file beside it, or null after saying on
     /// the error writer why there is none. Pieces that cannot be placed are named there and left out.
     /// </summary>
-    LevelSource? ReadPacked(string file)
+    LevelDesign? ReadPacked(string file)
     {
         if (!File.Exists(file))
         {

@@ -11,6 +11,14 @@ namespace Slidelight.Levels;
 /// </summary>
 public static class PlayReport
 {
+    /// <summary>
+    /// The game's own database: analytics.db in its per-user data folder ($XDG_DATA_HOME or ~/.local/share on Linux),
+    /// where the desktop game keeps its saves and log.
+    /// </summary>
+    public static string DefaultDatabase => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Slidelight", "analytics.db");
+
     const string Loaded = "LevelLoaded", Completed = "Level Complete", Reset = "LevelReset", Skipped = "Level Skipped", Info = "LevelCompleteInfo";
 
     public static IReadOnlyList<LevelPlay> Read(string database)

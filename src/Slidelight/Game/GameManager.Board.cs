@@ -1,6 +1,6 @@
 using System.Numerics;
 using Slidelight.Platform;
-using CellType = Slidelight.Cell.CellType;
+using CellType = Slidelight.LevelModel.Cell.CellType;
 
 namespace Slidelight;
 

@@ -21,7 +21,7 @@ public sealed partial class GameManager
     Routine? thinkingRoutine;
 
     /// <summary>The slide the last hint showed, or null.</summary>
-    public Move? HintedMove { get; private set; }
+    public SlideDirection? HintedMove { get; private set; }
 
     /// <summary>
     /// Asks for the next slide of a shortest solution from the current position; it changes no stars. The search

@@ -57,7 +57,7 @@ public static class LoadSaveManager
     static bool TryDecode(byte[] bytes, out LevelData? level)
     {
         Log.Info("Deserialized it !");
-        if (!LevelFileReader.TryRead(bytes, out level, out _))
+        if (!LevelFileReader.TryRead(bytes, out level, out _, Log.Warning))
             return false;
         Log.Info("Deserializing Level");
         return true;

@@ -38,7 +38,7 @@ public class HintTests
         {
             var now = g.GM.CurrentState()!;
             var best = LevelSolver.Solve(rules, now).Moves[0];
-            var other = PuzzleBoard.MoveLetters.FirstOrDefault(m => m != best && now.After(rules, (Move)PuzzleBoard.MoveLetters.IndexOf(m)) is { AllLit: false } next
+            var other = PuzzleBoard.MoveLetters.FirstOrDefault(m => m != best && now.After(rules, (SlideDirection)PuzzleBoard.MoveLetters.IndexOf(m)) is { AllLit: false } next
                 && LevelSolver.Solve(rules, next).Outcome == SolveOutcome.Solved);
             g.Move(other == default ? best : other);
         }
@@ -57,14 +57,14 @@ public class HintTests
     {
         using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "T....\nPTTTu" });
         UndoTests.Button(g, "Hint").Click();
-        Assert.Equal(Move.Right, g.GM.HintedMove);
+        Assert.Equal(SlideDirection.Right, g.GM.HintedMove);
         Assert.True(g.GM.hintArrow!.Showing);
         Assert.Equal(0, g.GM.movesTaken);
         Assert.Equal(3, g.GM.GetStarsCount());
         // Undo puts the arrow away with the slide it hinted from.
         g.Move(Key.Up);
         g.Host.PressKey(Key.H);
-        Assert.Equal(Move.Down, g.GM.HintedMove);
+        Assert.Equal(SlideDirection.Down, g.GM.HintedMove);
         g.Host.PressKey(Key.Z);
         Assert.False(g.GM.hintArrow.Showing);
     }
@@ -95,7 +95,7 @@ public class HintTests
         var rules = PuzzleBoard.FromLevel(g.GM.currentLevel!);
         var start = g.GM.CurrentState()!;
         var deadEnd = PuzzleBoard.MoveLetters.First(m =>
-            start.After(rules, (Move)PuzzleBoard.MoveLetters.IndexOf(m)) is { } next && LevelSolver.Solve(rules, next).Outcome == SolveOutcome.Unsolvable);
+            start.After(rules, (SlideDirection)PuzzleBoard.MoveLetters.IndexOf(m)) is { } next && LevelSolver.Solve(rules, next).Outcome == SolveOutcome.Unsolvable);
         g.Move(deadEnd);
         g.Host.PressKey(Key.H);
         Assert.Null(g.GM.HintedMove);

@@ -49,7 +49,7 @@ public class UndoTests
             before.Add((state, g.GM.movesTaken));
             g.Move(move);
             // The scene and the rules model agree on what the slide did.
-            Assert.Equal(state.After(rules, (Move)PuzzleBoard.MoveLetters.IndexOf(move)), g.GM.CurrentState());
+            Assert.Equal(state.After(rules, (SlideDirection)PuzzleBoard.MoveLetters.IndexOf(move)), g.GM.CurrentState());
         }
         Assert.Equal(before.Count, g.GM.UndoCount);
         for (var i = before.Count - 1; i >= 0; i--)

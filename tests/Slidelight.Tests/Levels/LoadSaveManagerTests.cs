@@ -1,3 +1,4 @@
+using Slidelight.LevelModel.Tests;
 using Slidelight.Platform;
 
 namespace Slidelight.Tests.Levels;

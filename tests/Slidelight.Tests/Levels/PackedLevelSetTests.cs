@@ -1,3 +1,4 @@
+using Slidelight.LevelModel.Tests;
 using Slidelight.Levels;
 using Slidelight.Platform;
 
@@ -24,7 +25,7 @@ public sealed class PackedLevelSetTests : IDisposable
     [Fact]
     public void The_game_finds_every_level_in_its_own_assembly_and_nothing_after_the_last()
     {
-        ResourceStore.Current = new EmbeddedResourceStore(typeof(LevelData).Assembly);
+        ResourceStore.Current = new EmbeddedResourceStore(typeof(LoadSaveManager).Assembly);
         var count = Directory.GetFiles(Folder, "Level*.bytes").Length;
 
         for (var n = 1; n <= count; n++)

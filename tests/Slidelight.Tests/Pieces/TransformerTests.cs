@@ -280,7 +280,7 @@ public class TransformerTests
         g.Host.PressKey(Key.E);
         g.RunSeconds(2.2f);
         g.GM.ShowHint();
-        Assert.Equal(Move.Right, g.GM.HintedMove);
+        Assert.Equal(SlideDirection.Right, g.GM.HintedMove);
         g.Move(Key.Right);
         g.Step();
         Assert.Equal(1, g.LoggedCount("Level Complete!"));

@@ -1,0 +1,3 @@
+namespace Slidelight.LevelModel;
+
+public enum ObstacleKind { Walker, Patroller, Passenger }

@@ -1,3 +1,0 @@
-namespace Slidelight;
-
-public enum ObstacleKind { Walker, Patroller, Passenger }

@@ -1,0 +1,23 @@
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// Finds a level's placement file: beside the packed level, "LevelN.pieces.json", read as the
+/// resource "Levels/LevelN.pieces". A level without one has no pieces.
+/// </summary>
+public static class PlacementFiles
+{
+    /// <summary>The pieces of that level that fit its board; one warning names the file and everything left out.</summary>
+    public static LevelPieces Load(int levelNum, Cell?[,] layout)
+    {
+        var bytes = ResourceStore.LoadBytes("Levels/Level" + levelNum + ".pieces");
+        if (bytes == null)
+            return LevelPieces.None;
+        var problems = new List<string>();
+        var pieces = PlacementFileReader.Read(bytes, layout, problems);
+        if (problems.Count > 0)
+            Log.Warning($"Placement file Level{levelNum}{PlacementFile.Suffix}: {string.Join("; ", problems)}. The level plays without what could not be placed.");
+        return pieces;
+    }
+}
