@@ -31,6 +31,7 @@ public static class GameApp
         loop.AddRouter(new ScenePointerRouter());
         loop.AddOverlay(new UiRenderer());
         Services.HouseCards = HouseAds.Cards();
+        Services.HouseAdStyle = HouseAds.Style;
         Engine.Scenes.Add("Splash", SplashScene.Build);
         Engine.Scenes.Add("Game", scene => GameScene.Build(scene, launch?.Level));
     }

@@ -18,6 +18,17 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void ThePlayersFilesAndTheLockAreInTheSlidelightFolderOfTheUserDataFolder()
+    {
+        var options = GameWindow.Options([]);
+
+        Assert.Equal(Slidelight.Platform.UserDataFolder.Named("Slidelight"), options.DataFolder);
+        Assert.Equal("Slidelight", Path.GetFileName(options.DataFolder));
+        Assert.Equal("slidelight.lock", options.LockName);
+        Assert.Equal("SLIDELIGHT_ADS", options.AdBehaviourVariable);
+    }
+
+    [Fact]
     public void AutomationOptionsAreRead()
     {
         var options = GameWindow.Options(["--frames", "60", "--screenshot", "out/last.png", "--size", "720x1280"]);

@@ -112,7 +112,7 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
 
         using var session = new GameWindowSession();
         // No banner, so the board stands where the headless view has it.
-        session.GameEnvironment[LocalAdProvider.BehaviourVariable] = "bannerfail";
+        session.GameEnvironment[GameWindow.AdBehaviourVariable] = "bannerfail";
         session.SaveLastLevel(LitLevel);
         using var run = session.Start();
         run.WaitForLine("Loading Level : " + LitLevel);

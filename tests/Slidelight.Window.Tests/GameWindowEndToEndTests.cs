@@ -31,7 +31,7 @@ public sealed class GameWindowEndToEndTests
         using var session = new GameWindowSession();
         session.SaveLastLevel(3);
         // No banner: its strip would move the popup away from where the headless scene has it.
-        session.GameEnvironment[LocalAdProvider.BehaviourVariable] = "bannerfail";
+        session.GameEnvironment[GameWindow.AdBehaviourVariable] = "bannerfail";
         var quit = QuitButtonCentre();
         using (var run = session.Start())
         {

@@ -186,7 +186,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         File.Delete(path);
         using var session = new GameWindowSession();
         // The headless view these pictures are held against has no banner, so the window shows none either.
-        session.GameEnvironment[LocalAdProvider.BehaviourVariable] = "bannerfail";
+        session.GameEnvironment[GameWindow.AdBehaviourVariable] = "bannerfail";
         if (level != 1) session.SaveLastLevel(level);
         save?.Invoke(new SaveFile(Path.Combine(session.GameFolder, "Save")));
         using var run = session.Start(["--frames", frames.ToString(), "--screenshot", path, .. options ?? []]);

@@ -9,7 +9,7 @@ namespace Slidelight.Platform;
 /// first scene and runs the frame loop at <see cref="Time.TargetFrameRate"/> until the window closes, the game
 /// quits or the frame limit of the options is reached.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : IDisposable
 {
     readonly DesktopOptions _options;
     readonly AnalyticsStore _analytics;
@@ -17,6 +17,7 @@ public sealed class DesktopHost
     readonly UiRenderer _adOverlay;
     readonly DesktopInput _input = new();
     bool _quitRequested;
+    bool _released;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -29,8 +30,9 @@ public sealed class DesktopHost
             Quality.Held = true;
         }
         PassSwitches.Off = options.Without;
+        // One folder for everything the run keeps: the lock guards the very folder the saves go to.
         var folder = options.DataFolder;
-        _folderLock = DataFolderLock.Take(folder);
+        _folderLock = DataFolderLock.Take(folder, options.LockName);
         LogPath = _folderLock.State switch
         {
             DataFolderState.Held => Path.Combine(folder, options.LogName),
@@ -39,17 +41,19 @@ public sealed class DesktopHost
             _ => null,
         };
         Platform.Log.Sink = LogPath == null ? new ConsoleLogSink() : FileLogSink.ForNewRun(LogPath, new ConsoleLogSink());
+        SaveGame.Current = new SaveFile(SaveFile.FolderIn(folder));
+        Preferences.Current = new PreferencesFile(folder);
         RefuseSavingUnlessHeld();
         AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
         // Haptics.Device stays unset.
         // Analytics stay on this machine: the three recipients write to one local database, in the data folder.
-        _analytics = AnalyticsStore.Open(Path.Combine(options.DataFolder, AnalyticsStore.FileName));
+        _analytics = AnalyticsStore.Open(Path.Combine(folder, AnalyticsStore.FileName));
         Services.Social = new LocalSocialService(_analytics);
         Services.Attribution = new LocalAttributionService(_analytics);
         Services.Analytics = new LocalEngineAnalytics(_analytics);
         // Ads are the game's own house cards, drawn over everything else and covering the game while a card shows.
-        var ads = new LocalAdProvider(LocalAdProvider.BehaviourFromEnvironment());
+        var ads = new LocalAdProvider(LocalAdProvider.BehaviourFromEnvironment(options.AdBehaviourVariable));
         Services.Ads = ads;
         _adOverlay = new UiRenderer(() => ads.Scene, keepsBannerSpace: false);
         Renderer = new SceneRenderer();
@@ -104,10 +108,17 @@ public sealed class DesktopHost
             Renderer.Dispose();
             _adOverlay.Dispose();
             Raylib.CloseWindow();
-            // The last events of the run reach the database before the process ends.
-            _analytics.Dispose();
-            _folderLock.Dispose();
+            Dispose();
         }
+    }
+
+    /// <summary>Lets go of the data folder: the last analytics events reach the database, the lock is freed. <see cref="Run"/> ends so.</summary>
+    public void Dispose()
+    {
+        if (_released) return;
+        _released = true;
+        _analytics.Dispose();
+        _folderLock.Dispose();
     }
 
     /// <summary>
@@ -121,7 +132,7 @@ public sealed class DesktopHost
         {
             case DataFolderState.InUse:
                 Log.Warning($"Another copy of the game is running on the data folder {folder}; this copy plays without saving");
-                SaveAccess.Refuse("Another copy of Slidelight is running,\nso this one will not save your progress.");
+                SaveAccess.Refuse($"Another copy of {_options.Title} is running,\nso this one will not save your progress.");
                 break;
             case DataFolderState.Unusable:
                 Log.Warning($"Progress cannot be saved: the data folder {folder} cannot be used ({_folderLock.Problem}); trying again at each save");
@@ -132,7 +143,7 @@ public sealed class DesktopHost
 
     bool RetryFolder()
     {
-        var again = DataFolderLock.Take(_folderLock.Folder);
+        var again = DataFolderLock.Take(_folderLock.Folder, _folderLock.FileName);
         if (again.State != DataFolderState.Held)
         {
             again.Dispose();

@@ -25,11 +25,20 @@ public sealed class DesktopOptions
     public required int Width { get; init; }
     public required int Height { get; init; }
 
-    /// <summary>The program's per-user data folder: its log files, the analytics database, the lock one copy holds, F12 screenshots.</summary>
+    /// <summary>
+    /// The program's per-user data folder: the save file (in its Save folder), the preferences, its log files, the
+    /// analytics database, the lock one copy holds, F12 screenshots.
+    /// </summary>
     public required string DataFolder { get; init; }
 
     /// <summary>The log file's name in <see cref="DataFolder"/>; each start begins a new one and keeps the last few runs' files beside it.</summary>
     public required string LogName { get; init; }
+
+    /// <summary>The name of the lock one copy holds on <see cref="DataFolder"/>: the log's name with ".lock".</summary>
+    public string LockName => Path.ChangeExtension(LogName, ".lock");
+
+    /// <summary>The environment variable that chooses how the local ads behave (see <see cref="LocalAdBehaviour"/>); null: normally.</summary>
+    public string? AdBehaviourVariable { get; init; }
 
     /// <summary>The window's icon (a PNG) for the task bar and the window switcher; null leaves the system's own.</summary>
     public byte[]? IconPng { get; init; }
@@ -146,6 +155,7 @@ public sealed class DesktopOptions
             Height = height,
             DataFolder = defaults.DataFolder,
             LogName = defaults.LogName,
+            AdBehaviourVariable = defaults.AdBehaviourVariable,
             IconPng = defaults.IconPng,
             Frames = frames,
             ScreenshotPath = screenshot,

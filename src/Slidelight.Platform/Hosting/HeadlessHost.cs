@@ -25,6 +25,9 @@ public sealed class HeadlessHost
         Services.Social = Social;
         Services.Attribution = Attribution;
         Services.Analytics = Analytics;
+        // A headless run keeps its saves in memory unless its maker names a folder: it never writes the player's.
+        SaveGame.Current = SaveFile.InMemory();
+        Preferences.Current = PreferencesFile.InMemory();
         Input = new ScriptedInput();
         Loop = new FrameLoop(Input, renderer);
     }

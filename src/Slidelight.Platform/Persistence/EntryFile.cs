@@ -21,6 +21,8 @@ sealed class EntryFile
     readonly Action<StoreStep>? _stepHook;
     readonly Dictionary<string, SaveEntry> _entries = new();
     bool _taken;
+    // A store of a host that keeps nothing on disk (a test, a tool): never read, never written.
+    readonly bool _memoryOnly;
     bool _toldUnread;
     string? _lastRefusal;
     // The file read and written: Path, or the fresh file beside an entry in the way that would not move.
@@ -41,6 +43,19 @@ sealed class EntryFile
         _now = now;
         _stepHook = stepHook;
     }
+
+    /// <summary>A store that only keeps its values in memory, for a host that must leave every folder alone.</summary>
+    public static EntryFile InMemory(string name, string magic, string kind) =>
+        new(name, magic, kind, () => DateTime.Now, null, memoryOnly: true);
+
+    EntryFile(string path, string magic, string kind, Func<DateTime> now, Action<StoreStep>? stepHook, bool memoryOnly)
+        : this(path, magic, kind, now, stepHook)
+    {
+        _memoryOnly = memoryOnly;
+        _taken = memoryOnly;
+    }
+
+    public bool InMemoryOnly => _memoryOnly;
 
     public string Path { get; }
     string Folder => System.IO.Path.GetDirectoryName(Path)!;
@@ -77,6 +92,7 @@ sealed class EntryFile
             Log.Warning($"{_kind} {Path}: \"{tag}\" not saved, the file would be {bytes.Length} bytes, over the limit of {EntryFileFormat.MaxFileBytes}");
             return;
         }
+        if (_memoryOnly) return;
         // Refused for the whole run (see SaveAccess): the value lives on in memory, and the start said why.
         if (!SaveAccess.MayWrite()) return;
         var refusal = WriteRefusal();
@@ -96,7 +112,7 @@ sealed class EntryFile
         _target = Path;
         _targetIntact = false;
         _supersededAlt = null;
-        if (!SaveAccess.MayWrite()) return;
+        if (_memoryOnly || !SaveAccess.MayWrite()) return;
         try
         {
             foreach (var file in new[] { Path, AltOf(Path), AltFolderFile })

@@ -2,7 +2,8 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// The game's preferences store. The host points it at a folder by setting <see cref="Current"/>;
-/// otherwise it lives in <see cref="PreferencesFile.DefaultFolder"/>.
+/// until then it is kept in memory only, so a run
+/// whose host names no folder never writes into the player's own.
 /// </summary>
 public static class Preferences
 {
@@ -10,7 +11,7 @@ public static class Preferences
 
     public static PreferencesFile Current
     {
-        get => _current ??= new PreferencesFile(PreferencesFile.DefaultFolder);
+        get => _current ??= PreferencesFile.InMemory();
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 

@@ -20,11 +20,19 @@ public sealed class PreferencesFile
     internal PreferencesFile(string folder, Func<DateTime> now, Action<StoreStep>? stepHook)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
-        _file = new EntryFile(Path.Combine(folder, FileName), "SLPF", "Preferences file", now, stepHook);
+        _file = new EntryFile(Path.Combine(folder, FileName), Magic, Kind, now, stepHook);
     }
 
-    /// <summary>The user data folder itself, beside the save folder.</summary>
-    public static string DefaultFolder => UserDataFolder.Default;
+    PreferencesFile(EntryFile file) => _file = file;
+
+    const string Magic = "SLPF";
+    const string Kind = "Preferences file";
+
+    /// <summary>Preferences kept in memory only, touching no folder: a host's default when it names none.</summary>
+    public static PreferencesFile InMemory() => new(EntryFile.InMemory("(memory)/" + FileName, Magic, Kind));
+
+    /// <summary>True for preferences that never read or write a file.</summary>
+    public bool InMemoryOnly => _file.InMemoryOnly;
 
     public string FilePath => _file.Path;
 

@@ -21,20 +21,40 @@ public sealed class SaveFile
     }
 
     internal SaveFile(string folder, Func<DateTime> now, Action<StoreStep>? stepHook)
+        : this(folder, new EntryFile(Path.Combine(CheckedFolder(folder), FileName), Magic, Kind, now, stepHook))
     {
-        ArgumentException.ThrowIfNullOrEmpty(folder);
+    }
+
+    SaveFile(string folder, EntryFile file)
+    {
         Folder = folder;
-        _file = new EntryFile(Path.Combine(folder, FileName), "SLSV", "Save file", now, stepHook);
+        _file = file;
         Register(new DelegateSaveSerializer<bool>((w, v) => w.WriteBool(v), r => r.ReadBool()));
         Register(new DelegateSaveSerializer<int>((w, v) => w.WriteInt32(v), r => r.ReadInt32()));
         Register(new DelegateSaveSerializer<float>((w, v) => w.WriteSingle(v), r => r.ReadSingle()));
         Register(new DelegateSaveSerializer<string>((w, v) => w.WriteString(v), r => r.ReadString()));
     }
 
-    /// <summary>The folder "Save" in the user data folder; kept apart so deleting it leaves the preferences alone.</summary>
-    public static string DefaultFolder => Path.Combine(UserDataFolder.Default, "Save");
+    const string Magic = "SLSV";
+    const string Kind = "Save file";
 
+    /// <summary>A save file that keeps its values in memory only and touches no folder: a host's default when it names none.</summary>
+    public static SaveFile InMemory() => new("", EntryFile.InMemory("(memory)/" + FileName, Magic, Kind));
+
+    /// <summary>The folder "Save" in a host's data folder; kept apart so deleting it leaves the preferences alone.</summary>
+    public static string FolderIn(string dataFolder) => Path.Combine(dataFolder, "Save");
+
+    static string CheckedFolder(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        return folder;
+    }
+
+    /// <summary>The folder of the file; empty for a save file kept in memory.</summary>
     public string Folder { get; }
+
+    /// <summary>True for a save file that never reads or writes a file.</summary>
+    public bool InMemoryOnly => _file.InMemoryOnly;
     public string FilePath => _file.Path;
 
     /// <summary>Sets the reader and writer of <typeparamref name="T"/>, replacing any earlier one.</summary>
@@ -108,6 +128,7 @@ public sealed class SaveFile
     public void DeleteDefaultFolder()
     {
         _file.DeleteAll();
+        if (InMemoryOnly) return;
         try
         {
             if (Directory.Exists(Folder) && !Directory.EnumerateFileSystemEntries(Folder).Any()) Directory.Delete(Folder);

@@ -2,7 +2,8 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// The game's save file. The host points it at a folder by setting <see cref="Current"/> before the game
-/// registers its serializers; otherwise it lives in <see cref="SaveFile.DefaultFolder"/>.
+/// registers its serializers; until then it is kept in memory only, so a run
+/// whose host names no folder never writes into the player's own.
 /// </summary>
 public static class SaveGame
 {
@@ -10,7 +11,7 @@ public static class SaveGame
 
     public static SaveFile Current
     {
-        get => _current ??= new SaveFile(SaveFile.DefaultFolder);
+        get => _current ??= SaveFile.InMemory();
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 

@@ -1,11 +1,8 @@
 namespace Slidelight.Platform;
 
-/// <summary>Where the player's own files live by default: the desktop's per-user application data folder.</summary>
+/// <summary>Where a program's per-user files live: a folder named by the program in the desktop's per-user application data folder.</summary>
 public static class UserDataFolder
 {
-    /// <summary>The "Slidelight" folder: the game's saves, preferences and log.</summary>
-    public static string Default => Named("Slidelight");
-
     /// <summary>
     /// A folder of that name in the per-user application data folder ($XDG_DATA_HOME or ~/.local/share on Linux).
     /// When the desktop reports none, beside the program rather than in a folder that depends on where it was started.

@@ -14,6 +14,9 @@ public static class Services
     /// <summary>The game's own advertisements, which a local ad provider shows in place of bought ones.</summary>
     public static IReadOnlyList<HouseCard> HouseCards { get; set; } = [];
 
+    /// <summary>The colours a local ad provider frames the house cards in.</summary>
+    public static HouseAdStyle HouseAdStyle { get; set; } = HouseAdStyle.Neutral;
+
     /// <summary>Where providers post their events for the main thread; replaced with the engine state.</summary>
     public static ServiceEvents Events { get; internal set; } = new();
 }

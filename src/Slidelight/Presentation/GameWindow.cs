@@ -9,14 +9,21 @@ public static class GameWindow
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>The player's data folder's name in the per-user application data folder: saves, preferences, log, analytics.</summary>
+    public const string DataFolderName = "Slidelight";
+
+    /// <summary>Chooses how the local ads behave (normal, nofill, failshows, bannerfail), for trying the game's answers to them.</summary>
+    public const string AdBehaviourVariable = "SLIDELIGHT_ADS";
+
     /// <summary>The game's window defaults with the command line (--frames, --screenshot, --size and the measuring options) read over them.</summary>
     public static DesktopOptions Options(IReadOnlyList<string> args) => DesktopOptions.Parse(args, new DesktopOptions
     {
         Title = Title,
         Width = Width,
         Height = Height,
-        DataFolder = UserDataFolder.Default,
+        DataFolder = UserDataFolder.Named(DataFolderName),
         LogName = "slidelight.log",
+        AdBehaviourVariable = AdBehaviourVariable,
         IconPng = Icon(),
     }, LaunchOptions.LevelOption, LaunchOptions.LevelFileOption);
 

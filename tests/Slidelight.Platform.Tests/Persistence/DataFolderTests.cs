@@ -53,7 +53,7 @@ public sealed class DataFolderTests : IDisposable
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/proc/slidelight-test");
         try
         {
-            Assert.Equal("/proc/slidelight-test/Slidelight", UserDataFolder.Default);
+            Assert.Equal("/proc/slidelight-test/Slidelight", UserDataFolder.Named("Slidelight"));
         }
         finally
         {

@@ -149,14 +149,6 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(1, new PreferencesFile(root).GetInt("didRate"));
     }
 
-    [Fact]
-    public void TheDefaultFolderIsTheSaveFolderInsideTheUserDataFolder()
-    {
-        Assert.Equal(Path.Combine(UserDataFolder.Default, "Save"), SaveFile.DefaultFolder);
-        Assert.Equal(UserDataFolder.Default, PreferencesFile.DefaultFolder);
-        Assert.Equal("Slidelight", Path.GetFileName(UserDataFolder.Default));
-    }
-
     static ISaveSerializer<Progress> OddProgressWriter(string payload) => new DelegateSaveSerializer<Progress>(
         (w, v) =>
         {

@@ -144,6 +144,8 @@ public sealed class LocalAdProviderTests
         Assert.Equal(0f, Screen.BottomInset);
     }
 
+    const string BehaviourVariable = "SLIDELIGHT_TEST_ADS";
+
     [Theory]
     [InlineData(null, LocalAdBehaviour.Normal, false)]
     [InlineData("nofill", LocalAdBehaviour.NoFill, false)]
@@ -152,15 +154,15 @@ public sealed class LocalAdProviderTests
     [InlineData("sometimes", LocalAdBehaviour.Normal, true)]
     public void The_behaviour_comes_from_the_environment(string? value, LocalAdBehaviour expected, bool warned)
     {
-        Environment.SetEnvironmentVariable(LocalAdProvider.BehaviourVariable, value);
+        Environment.SetEnvironmentVariable(BehaviourVariable, value);
         try
         {
-            Assert.Equal(expected, LocalAdProvider.BehaviourFromEnvironment());
+            Assert.Equal(expected, LocalAdProvider.BehaviourFromEnvironment(BehaviourVariable));
             Assert.Equal(warned, _host.Log.Entries.Any(e => e.Level == LogLevel.Warning));
         }
         finally
         {
-            Environment.SetEnvironmentVariable(LocalAdProvider.BehaviourVariable, null);
+            Environment.SetEnvironmentVariable(BehaviourVariable, null);
         }
     }
 }

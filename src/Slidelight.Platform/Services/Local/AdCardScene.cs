@@ -15,14 +15,14 @@ sealed class AdCardScene
     public const float BannerHeight = 150;
 
     static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.88f);
-    static readonly Color CloseActive = Color.FromHex("#F4F6FA");
     static readonly Color CloseWaiting = new(0.55f, 0.58f, 0.64f, 0.6f);
-    static readonly Color Dark = Color.FromHex("#1D2230");
 
     readonly UiLayout _layout = new();
     readonly SceneObject _bannerCanvas, _cardCanvas, _panel, _board, _close;
-    readonly Image _banner, _panelImage;
-    readonly TextLabel _bannerText, _title, _line, _countdown, _closeCaption;
+    readonly Image _banner, _panelImage, _bannerBadgeImage, _badgeImage;
+    readonly TextLabel _bannerText, _title, _line, _countdown, _closeCaption, _bannerBadge, _badge;
+    // The program's frame colours, read at each show: the provider is made before the program gives them.
+    HouseAdStyle _style = HouseAdStyle.Neutral;
     HouseCard? _boardCard;
     string _closeText = "";
 
@@ -32,26 +32,26 @@ sealed class AdCardScene
 
         _bannerCanvas = Canvas(root, "BannerCanvas", 100);
         var strip = Rect(_bannerCanvas, "Banner", new(0, 0), new(1, 0), Vector2.Zero, new(0, BannerHeight), new(0.5f, 0));
-        _banner = AddImage(strip, Dark, ImageShape.Rectangle);
-        var bannerBadge = Label(Rect(strip, "Badge", new(0, 0.5f), new(0, 0.5f), new(70, 0), new(90, 60), new(0.5f)), "Ad", 34, Dark);
-        AddImage(bannerBadge.SceneObject, Color.FromHex("#FFD447"), ImageShape.Rounded);
+        _banner = AddImage(strip, _style.Ink, ImageShape.Rectangle);
+        _bannerBadge = Label(Rect(strip, "Badge", new(0, 0.5f), new(0, 0.5f), new(70, 0), new(90, 60), new(0.5f)), "Ad", 34, _style.Ink);
+        _bannerBadgeImage = AddImage(_bannerBadge.SceneObject, _style.Badge, ImageShape.Rounded);
         _bannerText = Label(Rect(strip, "Text", new(0, 0), new(1, 1), new(60, 0), new(-160, 0), new(0.5f)), "", 42, Color.White);
         _bannerCanvas.SetActive(false);
 
         _cardCanvas = Canvas(root, "CardCanvas", 101);
         AddImage(Rect(_cardCanvas, "Backdrop", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new(0.5f)), Dim, ImageShape.Rectangle);
         _panel = Rect(_cardCanvas, "Panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new(0.5f));
-        _panelImage = AddImage(_panel, Dark, ImageShape.Rounded);
-        var badge = Label(Rect(_panel, "Badge", new(0, 1), new(0, 1), new(110, -90), new(130, 70), new(0.5f)), "Ad", 40, Dark);
-        AddImage(badge.SceneObject, Color.FromHex("#FFD447"), ImageShape.Rounded);
+        _panelImage = AddImage(_panel, _style.Ink, ImageShape.Rounded);
+        _badge = Label(Rect(_panel, "Badge", new(0, 1), new(0, 1), new(110, -90), new(130, 70), new(0.5f)), "Ad", 40, _style.Ink);
+        _badgeImage = AddImage(_badge.SceneObject, _style.Badge, ImageShape.Rounded);
         _title = Label(Rect(_panel, "Title", new(0.5f, 1), new(0.5f, 1), new(0, -300), new(900, 200), new(0.5f)), "", 100, Color.White);
         _title.Bold = true;
         _board = Rect(_panel, "Board", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 40), new(760, 640), new(0.5f));
         _line = Label(Rect(_panel, "Line", new(0.5f, 0), new(0.5f, 0), new(0, 420), new(900, 200), new(0.5f)), "", 52, Color.White);
-        _countdown = Label(Rect(_panel, "Countdown", new(0.5f, 0), new(0.5f, 0), new(0, 190), new(900, 110), new(0.5f)), "", 58, Color.FromHex("#FFD447"));
+        _countdown = Label(Rect(_panel, "Countdown", new(0.5f, 0), new(0.5f, 0), new(0, 190), new(900, 110), new(0.5f)), "", 58, _style.Badge);
         _close = Rect(_panel, "Close", new(1, 1), new(1, 1), new(-170, -90), new(280, 100), new(0.5f));
-        AddImage(_close, CloseActive, ImageShape.Rounded);
-        _closeCaption = Label(Rect(_close, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new(0.5f)), "Close", 44, Dark);
+        AddImage(_close, _style.CloseButton, ImageShape.Rounded);
+        _closeCaption = Label(Rect(_close, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new(0.5f)), "Close", 44, _style.Ink);
         _cardCanvas.SetActive(false);
     }
 
@@ -61,6 +61,16 @@ sealed class AdCardScene
 
     /// <summary>The banner's height in window pixels for a window of that size.</summary>
     public static float BannerPixels(int width, int height) => BannerHeight * UiLayout.CanvasScale(Platform.Canvas.DefaultReferenceResolution, width, height);
+
+    /// <summary>Sets the frame colours for the next shows.</summary>
+    public void Apply(HouseAdStyle style)
+    {
+        if (style == _style) return;
+        _style = style;
+        _bannerBadge.Color = _badge.Color = _closeCaption.Color = style.Ink;
+        _bannerBadgeImage.Color = _badgeImage.Color = style.Badge;
+        _countdown.Color = style.Badge;
+    }
 
     public void ShowBanner(HouseCard card)
     {
@@ -100,7 +110,7 @@ sealed class AdCardScene
     {
         var text = active ? "Close" : secondsLeft.ToString(CultureInfo.InvariantCulture);
         if (text != _closeText) _closeCaption.Text = _closeText = text;
-        _close.GetComponent<Image>()!.Color = active ? CloseActive : CloseWaiting;
+        _close.GetComponent<Image>()!.Color = active ? _style.CloseButton : CloseWaiting;
     }
 
     /// <summary>Whether a window point (pixels from the bottom-left corner) is on the close button.</summary>

@@ -63,9 +63,6 @@ public sealed class AnalyticsStore : IDisposable
 
     public const string FileName = "analytics.db";
 
-    /// <summary>The game's database beside the player's log: analytics.db in the per-user data folder.</summary>
-    public static string DefaultPath => System.IO.Path.Combine(UserDataFolder.Default, FileName);
-
     public string Path { get; }
     public int QueueCapacity { get; }
     public int RowLimit { get; }

@@ -11,20 +11,17 @@ namespace Slidelight.Platform;
 /// reward, closing it early (its button or Escape) earns nothing, and the closed event follows either way. While
 /// a card shows, it covers the game: the game gets no input and its scaled time stands still.
 /// <para>
-/// SLIDELIGHT_ADS chooses the behaviour (<see cref="LocalAdBehaviour"/>): normal, nofill, failshows or bannerfail.
+/// An environment variable the program names chooses the behaviour (<see cref="LocalAdBehaviour"/>): normal, nofill, failshows or bannerfail.
 /// Its events are posted to <see cref="ServiceEvents"/> and so reach the game at the frame's service-event step.
 /// </para>
 /// </summary>
 public sealed class LocalAdProvider : IAdMediation, IScreenCover
 {
-    public const string BehaviourVariable = "SLIDELIGHT_ADS";
     public const float LoadSeconds = 1.5f;
     public const float InterstitialCloseDelay = 3f;
     public const int RewardedSeconds = 5;
 
     static readonly AdPlacement Placement = new("DefaultRewardedVideo", "Virtual Item", 1);
-    static readonly HouseCard Plain = new("Slidelight", "Light every box.", Color.FromHex("#1D2230"), Color.FromHex("#FFD447"), Color.FromHex("#E4E8F0"),
-        Color.FromHex("#FFD166"), Color.FromHex("#3B4253"), Color.White, ["TTuTT"]);
 
     readonly AdCardScene _cards = new();
     double? _interstitialDue, _rewardedDue, _bannerDue;
@@ -34,7 +31,7 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
     double _shownAt, _pausedAt;
     int _secondsShown = -1, _nextCard;
     bool _pressedOnClose;
-    HouseCard _bannerCard = Plain;
+    HouseCard? _bannerCard;
 
     public LocalAdProvider(LocalAdBehaviour behaviour) => Behaviour = behaviour;
 
@@ -49,10 +46,10 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
 
     static double Now => Engine.Clock.RealTime;
 
-    /// <summary>The behaviour named by SLIDELIGHT_ADS; an unknown name gets one warning and the normal behaviour.</summary>
-    public static LocalAdBehaviour BehaviourFromEnvironment()
+    /// <summary>The behaviour named by that environment variable; an unknown name gets one warning and the normal behaviour.</summary>
+    public static LocalAdBehaviour BehaviourFromEnvironment(string? variable)
     {
-        var value = Environment.GetEnvironmentVariable(BehaviourVariable);
+        var value = string.IsNullOrEmpty(variable) ? null : Environment.GetEnvironmentVariable(variable);
         switch (value?.Trim().ToLowerInvariant())
         {
             case null or "" or "normal": return LocalAdBehaviour.Normal;
@@ -60,7 +57,7 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
             case "failshows": return LocalAdBehaviour.FailingShows;
             case "bannerfail": return LocalAdBehaviour.BannerLoadFailure;
             default:
-                Log.Warning($"{BehaviourVariable} is not one of normal, nofill, failshows, bannerfail; ads behave normally.");
+                Log.Warning($"{variable} is not one of normal, nofill, failshows, bannerfail; ads behave normally.");
                 return LocalAdBehaviour.Normal;
         }
     }
@@ -145,7 +142,11 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
         }
         if (_bannerDue <= now) FinishBannerLoad();
         var showBanner = _bannerLoaded && _bannerWanted;
-        if (showBanner && !_cards.BannerShown) _cards.ShowBanner(_bannerCard);
+        if (showBanner && !_cards.BannerShown)
+        {
+            _cards.Apply(Services.HouseAdStyle);
+            _cards.ShowBanner(_bannerCard ?? Services.HouseAdStyle.PlainCard());
+        }
         else if (!showBanner && _cards.BannerShown) _cards.HideBanner();
         Screen.BottomInset = showBanner && _bannerPosition == BannerPosition.Bottom ? AdCardScene.BannerPixels(Screen.Width, Screen.Height) : 0;
         if (_showing != null && _pausedAt == 0) UpdateCard(input, now - _shownAt);
@@ -201,6 +202,7 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
         _shownAt = Now;
         _secondsShown = -1;
         _pressedOnClose = false;
+        _cards.Apply(Services.HouseAdStyle);
         _cards.ShowCard(NextCard(), rewarded: unit == AdUnit.RewardedVideo);
     }
 
@@ -224,7 +226,7 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
     HouseCard NextCard()
     {
         var cards = Services.HouseCards;
-        if (cards.Count == 0) return Plain;
+        if (cards.Count == 0) return Services.HouseAdStyle.PlainCard();
         return cards[_nextCard++ % cards.Count];
     }
 
