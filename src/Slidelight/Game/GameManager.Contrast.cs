@@ -20,18 +20,24 @@ public sealed partial class GameManager
         ShowHighContrast(on);
     }
 
+    // The switch's own animation follows a press; setting it here as well would flip it back.
     public void ToggleHighContrast()
     {
         standIns.Remove("HighContrast");
-        ShowHighContrast(!highContrast);
+        ApplyHighContrast(!highContrast);
         SaveGame.Save("HighContrast", highContrast);
         TakeStoredValues();
     }
 
     void ShowHighContrast(bool on)
     {
-        highContrast = on;
         highContrastToggleBtn?.Show(on);
+        ApplyHighContrast(on);
+    }
+
+    void ApplyHighContrast(bool on)
+    {
+        highContrast = on;
         if (chosenPalette != null) RandomizeColors(chosenPalette);
         var template = pushableTemplate.GetComponent<Pushable>()!;
         var boxes = new List<Pushable>();

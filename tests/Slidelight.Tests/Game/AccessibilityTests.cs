@@ -45,10 +45,12 @@ public class AccessibilityTests
     {
         using var g = new GameHost(levels: Levels);
         var themeLit = Look(Box(g, lit: true));
-        g.GM.ToggleHighContrast();
+        // Pressed as a player presses it: the setting flips at once, the switch follows in its own frames.
+        g.GM.highContrastToggleBtn!.GetComponent<Button>()!.Click();
         Assert.Equal(GameManager.HighContrastLit, Look(Box(g, lit: true)));
         Assert.Equal(GameManager.HighContrastUnlit, Look(g.Boxes().First(b => !b.isLit)));
         Assert.Equal(Color.Black, g.GM.backgroundSprite!.Color);
+        g.Step(30);
         Assert.True(g.GM.highContrastToggleBtn!.isOn);
         Assert.True(SaveGame.Load<bool>("HighContrast"));
 
