@@ -85,9 +85,11 @@ public sealed class PlayerController : Behaviour
 
     void SwipeDetection()
     {
+        // Any release ends a press on a transformer, also one made while the ball slides or the board is held:
+        // otherwise the next swipe would only serve to release it.
+        if (Input.PointerUp) playerSelected = true;
         var gm = GameManager.Instance;
         if (!gm.IsLive() || midMove || !gm!.canMove) return;
-        if (Input.PointerUp) playerSelected = true;
         if (!playerSelected || GameManager.AnyTurnRunning) return;
         // Under a window the board is out of reach; a press made there stays void after the window closes.
         if (CoveringWindow.AnyOpen)

@@ -201,6 +201,25 @@ public class TransformerTests
     }
 
     [Fact]
+    public void A_tap_on_the_tile_while_the_ball_slides_leaves_the_next_swipe_to_the_ball()
+    {
+        using var g = Host();
+        g.Host.PressKey(Key.Up, framesAfter: 3);
+        Assert.True(g.Player.midMove);
+        g.Host.Click(ScreenOf(GameManager.GetBlock(new Vector2(2, 2))!));
+        Assert.True(g.Player.midMove);
+        g.RunSeconds(1f);
+        Assert.Equal(new Vector2(4, 4), g.Player.myPos);
+
+        SwipeOn(g, GameManager.GetBlock(new Vector2(0, 0))!, new Vector2(0, -80));
+        g.RunSeconds(1.5f);
+
+        Assert.Equal(new Vector2(4, 1), g.Player.myPos); // the box at (4, 0) stops it
+        Assert.Equal(2, g.GM.movesTaken);
+        Assert.Equal(0f, Yaw(GameManager.GetBlock(new Vector2(2, 2))!), 2);
+    }
+
+    [Fact]
     public void A_turn_waits_for_the_slide_and_a_slide_waits_for_the_turn()
     {
         using var g = Host();
