@@ -86,7 +86,7 @@ public static partial class GameScene
         keys.playAgain = gm.levelCompleteScreen.Transform.Find("Replay")!.SceneObject.GetComponent<Button>()!;
         keys.focus = BuildFocus(gm, gmObject, canvas.Transform);
         canvas.SetActive(true);
-        BuildQuitPopup();
+        BuildQuitPopup(keys.focus);
         Decor.AddGameBackdrop();
         gmObject.SetActive(true);
     }
@@ -483,7 +483,7 @@ public static partial class GameScene
     }
 
     /// <summary>Its own canvas over everything else, hidden until the back key asks whether to quit.</summary>
-    static void BuildQuitPopup()
+    static void BuildQuitPopup(FocusControls focus)
     {
         var root = new SceneObject("QuitPopup");
         root.SetActive(false); // wakes up once its references are filled in
@@ -495,14 +495,17 @@ public static partial class GameScene
         AddImage(panel, Panel.WithAlpha(1f), ImageShape.Rounded, raycast: true);
         var popup = panel.AddComponent<QuitPopup>();
         Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "<size=120%>Leaving already?</size>\nYour progress is saved.", 56, TextLight);
-        popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), StarGold, "Quit", 50, TextDark, null);
-        popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), ButtonLight, "Keep playing", 42, TextDark, null);
+        popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), ButtonLight, "Quit", 50, TextDark, null);
+        popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), StarGold, "Keep playing", 42, TextDark, null);
         popup.m_closeButton = Button("Close", panel.Transform, new(1, 1), new(-60, -60), new(84, 84), ButtonLight, "X", 40, TextDark, null, ImageShape.Circle);
         popup.m_canvas = canvas;
         popup.m_raycaster = raycaster;
         popup.Visible = false;
-        // The board takes nothing while it is up; the back key leaves it open.
-        panel.AddComponent<CoveringWindow>().isOpen = () => popup.Visible;
+        popup.enterTaken = () => focus.TakesEnter;
+        // The board takes nothing while it is up; the back key closes it as Keep playing does.
+        var cover = panel.AddComponent<CoveringWindow>();
+        cover.isOpen = () => popup.Visible;
+        cover.close = popup.Hide;
         root.SetActive(true);
     }
 

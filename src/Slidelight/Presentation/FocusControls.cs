@@ -80,6 +80,8 @@ public sealed class FocusControls : Behaviour
         }
         else if (Input.GamepadDown(GamepadButton.Select))
         {
+            // Under another window the level select would open out of sight, as the settings would.
+            if (CoveringWindow.AnyOpen) return;
             game.ShowStartScreen(false);
             game.OpenLevelSelect();
         }

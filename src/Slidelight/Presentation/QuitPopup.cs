@@ -6,8 +6,8 @@ namespace Scripts;
 
 /// <summary>
 /// Asks before the game quits. The back key (Escape) opens it once no other covering window is open to take the
-/// key first; it grows in from a small scale and shrinks away again, and a hide started while it grows takes over
-/// from the scale it has reached.
+/// key first, and closes it again as Keep playing does; it grows in from a small scale and shrinks away again, and
+/// a hide started while it grows takes over from the scale it has reached.
 /// </summary>
 public sealed class QuitPopup : BasePopup
 {
@@ -18,6 +18,8 @@ public sealed class QuitPopup : BasePopup
     internal float m_duration = 0.5f;
     internal Ease m_showEase = Ease.OutBack;
     internal Ease m_hideEase = Ease.InBack;
+    /// <summary>Whether Enter belongs to a button the keys have marked; otherwise it presses Keep playing.</summary>
+    internal Func<bool> enterTaken = static () => false;
 
     protected override void OnCreate()
     {
@@ -29,6 +31,8 @@ public sealed class QuitPopup : BasePopup
     protected override void OnTick()
     {
         if (CoveringWindow.BackUnclaimed() && !Visible) Show();
+        // Keep playing is the default button: the one safe to press without reading.
+        else if (Visible && Input.KeyDown(Key.Enter) && !enterTaken()) m_noButton.Click();
     }
 
     public override void Show()

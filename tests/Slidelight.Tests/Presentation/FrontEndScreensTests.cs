@@ -101,17 +101,50 @@ public class FrontEndScreensTests
         Assert.True(popup.Visible);
     }
 
-    [Fact]
-    public void The_back_key_while_the_popup_is_shown_leaves_it_shown()
+    [Theory]
+    [InlineData("Back")]
+    [InlineData("GamepadB")]
+    [InlineData("Enter")]
+    public void Back_b_or_enter_while_the_popup_is_shown_keeps_playing_as_its_default_button_does(string press)
     {
         var (g, popup) = Game();
         using var _ = g;
         g.Host.PressKey(Key.Back);
         g.RunSeconds(0.6f);
+        var moves = g.GM.movesTaken;
+        if (press == "GamepadB") g.Host.PressGamepad(GamepadButton.B);
+        else g.Host.PressKey(press == "Enter" ? Key.Enter : Key.Back);
+        g.RunSeconds(0.6f);
+        Assert.False(popup.Visible);
+        Assert.Equal(0.1f, popup.Transform.LocalScale.X, 4);
+        Assert.Equal(0, g.Host.App.QuitRequests);
+        Assert.Equal(moves, g.GM.movesTaken);
+        g.Host.PressKey(Key.Back);
+        Assert.True(popup.Visible);
+    }
+
+    [Fact]
+    public void Keep_playing_is_the_popup_s_highlighted_button()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
+        // Quit looks like the plain close button; Keep playing stands out from both.
+        Color Look(Button b) => b.GetComponent<Image>()!.Color;
+        Assert.Equal(Look(popup.m_closeButton), Look(popup.m_yesButton));
+        Assert.NotEqual(Look(popup.m_closeButton), Look(popup.m_noButton));
+    }
+
+    [Fact]
+    public void Gamepad_select_opens_no_level_select_under_the_popup()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
         g.Host.PressKey(Key.Back);
         g.RunSeconds(0.6f);
+        g.Host.PressGamepad(GamepadButton.Select);
+        g.Step();
+        Assert.False(g.GM.levelSelect!.IsOpen);
         Assert.True(popup.Visible);
-        Assert.Equal(Vector3.One, popup.Transform.LocalScale);
     }
 
     [Fact]
