@@ -115,7 +115,8 @@ public sealed partial class GameManager
         hintMessage?.SceneObject.SetActive(false);
     }
 
-    void Say(string text)
+    /// <summary>A short message over the bottom buttons that goes again after a few seconds.</summary>
+    public void Say(string text)
     {
         if (hintMessage == null) return;
         hintMessage.Text = text;

@@ -62,11 +62,23 @@ public sealed class AdManager : Behaviour
         Sdk.LoadInterstitial();
     }
 
-    /// <summary>Bound to controls: 1 skips the level, 2 grants five moves. The reward comes with the rewarded event.</summary>
+    /// <summary>What a player who asks for a video is told when there is none to show.</summary>
+    public const string NoVideoText = "No video right now — try again in a moment";
+
+    /// <summary>
+    /// Bound to controls: 1 skips the level, 2 grants five moves. The reward comes with the rewarded event. With no
+    /// video to show, the player is told so: a press that does nothing at all looks broken.
+    /// </summary>
     public void ShowRewardedAd(int num)
     {
         rewardNum = num;
-        if (Sdk.IsRewardedVideoAvailable()) Sdk.ShowRewardedVideo();
+        if (Sdk.IsRewardedVideoAvailable())
+        {
+            Sdk.ShowRewardedVideo();
+            return;
+        }
+        Log.Info(NoVideoText);
+        GameManager.Instance?.Say(NoVideoText);
     }
 
     public void HideBanner() => Sdk.HideBanner();

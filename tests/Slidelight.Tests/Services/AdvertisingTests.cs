@@ -137,6 +137,44 @@ public sealed class AdvertisingTests
         Assert.Equal(1, g.AdCalls(nameof(IAdMediation.ShowRewardedVideo)));
     }
 
+    [Theory]
+    [InlineData("Skip")]
+    [InlineData("MoreMoves")]
+    public void A_control_pressed_with_no_video_to_show_says_so_on_screen_and_in_the_log(string control)
+    {
+        using var g = Ready(7, 8);
+        g.GM.LoadLevel(7);
+        g.RunSeconds(3.1f);
+        g.Host.Ads.RewardedAvailable = false;
+        var button = control == "Skip" ? g.GM.skipAnim.SceneObject.GetComponent<Button>()! : g.GM.noMoreMovesPopup.GetComponentInChildren<Button>()!;
+
+        button.Click();
+        g.Step();
+
+        Assert.Equal(1, g.LoggedCount(AdManager.NoVideoText));
+        Assert.True(g.GM.hintMessage!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(AdManager.NoVideoText, g.GM.hintMessage.Text);
+        Assert.Equal(0, g.AdCalls(nameof(IAdMediation.ShowRewardedVideo)));
+        Assert.Equal(7, g.GM.currentLevelNum);
+        Assert.Equal(0, g.GM.extraMoves);
+        g.RunSeconds(5f);
+        Assert.False(g.GM.hintMessage.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_request_with_no_video_to_show_still_sets_the_kind_of_reward_the_next_video_grants()
+    {
+        using var g = Ready(7);
+        g.GM.LoadLevel(7);
+        g.Host.Ads.RewardedAvailable = false;
+        AdManager.Instance!.ShowRewardedAd(2);
+        g.Host.Ads.RaiseRewarded();
+        g.Step();
+
+        Assert.Equal(1, g.LoggedCount("Get Moves"));
+        Assert.Equal(5, g.GM.extraMoves);
+    }
+
     [Fact]
     public void A_show_failure_writes_its_error_line_and_grants_nothing()
     {
