@@ -122,14 +122,15 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         view.Host.PressKey(Key.Back);
         view.Host.RunSeconds(0.6f);
         var question = view.RectOf(view.Host.Scene.Find("Question")!);
-        var quit = view.RectOf(view.Host.Scene.Find("Yes")!);
-        PointF[] gold = [new(quit.Left + quit.Width * 0.1f, quit.Top + quit.Height / 2), new(quit.Right - quit.Width * 0.1f, quit.Top + quit.Height / 2)];
+        // Keep playing, the default answer, is the gold one.
+        var keep = view.RectOf(view.Host.Scene.Find("No")!);
+        PointF[] gold = [new(keep.Left + keep.Width * 0.1f, keep.Top + keep.Height / 2), new(keep.Right - keep.Width * 0.1f, keep.Top + keep.Height / 2)];
 
         var picture = Shoot(1, "quit-popup", PopupFrames, run => run.Key("Escape"));
 
         AssertText(picture, question, "question");
         var notGold = gold.Where(p => !GamePicture.IsGold(picture.Image[(int)p.X, (int)p.Y])).ToList();
-        Assert.True(notGold.Count == 0, $"The quit button's gold is missing at {GamePicture.Describe(notGold)} of {picture.Path}.");
+        Assert.True(notGold.Count == 0, $"The keep-playing button's gold is missing at {GamePicture.Describe(notGold)} of {picture.Path}.");
     }
 
     [SkippableFact]
