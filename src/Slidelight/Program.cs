@@ -1,18 +1,16 @@
+using Slidelight.CommandLine;
 using Slidelight.Platform;
 
 namespace Slidelight;
 
 public static class Program
 {
-    /// <summary>
-    /// Opens the game window. Options: --frames N, --screenshot PATH, --size WxH; for measuring, --pace N,
-    /// --quality NAME, --without PASS,..., --seed N, --level N and --level-file PATH.
-    /// </summary>
-    public static int Main(string[] args)
+    /// <summary>Opens the game window; <c>--help</c> lists the options (see <see cref="GameCommandLine"/>).</summary>
+    public static int Main(string[] args) => ProgramCommandLine.Run(GameCommandLine.Build(Play), args);
+
+    static int Play(DesktopOptions options, LaunchOptions launch)
     {
-        var options = GameWindow.Options(args);
         var host = new DesktopHost(options);
-        var launch = LaunchOptions.From(options);
         GameApp.Compose(host.Loop, launch);
         AudioDevice.Open();
         try

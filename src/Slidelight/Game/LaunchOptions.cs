@@ -5,7 +5,8 @@ namespace Slidelight;
 /// <summary>
 /// How the program was asked to start, for measuring and for trying a level out, not for players:
 /// <c>--level N</c> goes straight into play on level N instead of the saved level, with the start screen away;
-/// <c>--level-file PATH</c> plays the level file at PATH as that level (level 1 without <c>--level</c>).
+/// <c>--level-file PATH</c> plays the level file at PATH as that level (level 1 without <c>--level</c>);
+/// <c>--debug</c> turns the developer keys on.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -18,8 +19,11 @@ public sealed class LaunchOptions
     /// <summary>A level file to play in place of <see cref="Level"/>'s packed level.</summary>
     public string? LevelFile { get; init; }
 
-    /// <summary>Reads the two options from what the window's parser kept for the program; bad values are logged and ignored.</summary>
-    public static LaunchOptions From(DesktopOptions options)
+    /// <summary>The developer keys are on.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>Reads the two level options from what the window's parser kept for the program; bad values are logged and ignored.</summary>
+    public static LaunchOptions From(DesktopOptions options, bool debug = false)
     {
         int? level = null;
         string? file = null;
@@ -33,6 +37,6 @@ public sealed class LaunchOptions
             file = Path.GetFullPath(path);
             level ??= 1;
         }
-        return new LaunchOptions { Level = level, LevelFile = file };
+        return new LaunchOptions { Level = level, LevelFile = file, Debug = debug };
     }
 }

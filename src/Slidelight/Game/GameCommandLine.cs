@@ -1,0 +1,35 @@
+using System.CommandLine;
+using Slidelight.CommandLine;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// The game's command line: the window's options, those for trying a level out, the developer keys, and the
+/// help and version every program of the game has. An option the game does not know stops it before any window opens.
+/// </summary>
+public static class GameCommandLine
+{
+    public const string DebugOption = "--debug";
+
+    /// <param name="play">Runs the game with what was asked; its result is the process's exit code.</param>
+    public static RootCommand Build(Func<DesktopOptions, LaunchOptions, int> play)
+    {
+        var root = ProgramCommandLine.Root("Slidelight", "Slidelight, a puzzle game: slide the ball, light every box.", BuildStamp.Parse(GameSettings.Build));
+        Option<string>[] valued =
+        [
+            .. DesktopCommandLine.Options(),
+            ProgramCommandLine.Valued(LaunchOptions.LevelOption, "N", "start in play on level N instead of the saved level, the start screen away"),
+            ProgramCommandLine.Valued(LaunchOptions.LevelFileOption, "PATH", "play the level file at PATH (as level 1 unless --level names another)"),
+        ];
+        var debug = ProgramCommandLine.Flag(DebugOption, "developer keys: N, C, Delete, P");
+        foreach (var option in valued) root.Options.Add(option);
+        root.Options.Add(debug);
+        root.SetAction(result =>
+        {
+            var options = GameWindow.Options(ProgramCommandLine.Tokens(result, valued));
+            return play(options, LaunchOptions.From(options, result.GetValue(debug)));
+        });
+        return root;
+    }
+}
