@@ -1,24 +1,12 @@
+using System.CommandLine;
+using Slidelight.CommandLine;
+
 namespace Slidelight.Levels;
 
 /// <summary>The commands of the level tool. Output goes to the given writers so tests can run them in-process.</summary>
 public sealed class LevelCommands(TextWriter output, TextWriter errors)
 {
-    const string Help = """
-        Slidelight level tool
-
-          show FILE          print a packed level and its pieces in text form ("no level" when it cannot be read)
-          make TEXT OUT      pack a level written in text form into OUT, its pieces into the placement file beside OUT
-          solve FILE         fewest slides of a packed (.bytes) or text (.txt) level, with the turns between them
-          check [DIR]        check every packed level (default: the game's levels folder)
-          build [DIR]        rebuild every LevelN.bytes and LevelN.pieces.json from its LevelN.txt (default: the game's levels folder)
-          generate W H SEED COUNT MIN MAX [TRANSFORMERS]
-                             print COUNT symmetric candidate layouts whose optimum is MIN..MAX moves;
-                             with TRANSFORMERS, that many placed at random, and only layouts that need a turn
-          report [DATABASE] [--plot FILE.png]
-                             per level: times loaded, completed, reset and skipped, and the median moves
-                             against the three-star moves, from the game's analytics database (default:
-                             analytics.db in the player's data folder); --plot also draws it as a chart
-
+    const string TextForm = """
         Text form: "level N stars A B C size W H layout L0 x L1", then the rows from the top one down:
           . empty slot   N None   W Wall   u unlit box   l lit box   T tile   P player start
         then, if the level has pieces, "pieces" (or "pieces wander") and one line per piece:
@@ -28,35 +16,80 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
         Solutions: R L U D slide; "1>" turns the first transformer clockwise (a right swipe), "1<" anticlockwise.
         """;
 
-    public int Run(string[] args)
+    /// <summary>Runs the command line (none shows the help); the exit code is 0 when it did what was asked, 1 when it failed, 2 when the command line was wrong.</summary>
+    public int Run(string[] args) => ProgramCommandLine.Run(Commands(), args.Length == 0 ? ["--help"] : args, output, errors);
+
+    RootCommand Commands()
     {
-        var command = args.Length > 0 ? args[0] : "--help";
+        var root = ProgramCommandLine.Root("Slidelight level tool", "Slidelight level tool\n\n" + TextForm.TrimEnd(), BuildStamp.Of(typeof(LevelCommands).Assembly));
+        var file = new Argument<string>("FILE");
+        var show = new Command("show", "print a packed level and its pieces in text form (\"no level\" when it cannot be read)") { file };
+        show.SetAction(r => Guarded(() => Show(r.GetValue(file)!)));
+        var text = new Argument<string>("TEXT");
+        var into = new Argument<string>("OUT");
+        var make = new Command("make", "pack a level written in text form into OUT, its pieces into the placement file beside OUT") { text, into };
+        make.SetAction(r => Guarded(() => Make(r.GetValue(text)!, r.GetValue(into)!)));
+        var solved = new Argument<string>("FILE");
+        var solve = new Command("solve", "fewest slides of a packed (.bytes) or text (.txt) level, with the turns between them") { solved };
+        solve.SetAction(r => Guarded(() => Solve(r.GetValue(solved)!)));
+        root.Subcommands.Add(show);
+        root.Subcommands.Add(make);
+        root.Subcommands.Add(solve);
+        root.Subcommands.Add(FolderCommand("check", "check every packed level (default: the game's levels folder)", Check));
+        root.Subcommands.Add(FolderCommand("build", "rebuild each LevelN.bytes and LevelN.pieces.json from its LevelN.txt (default: the game's levels folder)", Build));
+        root.Subcommands.Add(GenerateCommand());
+        root.Subcommands.Add(ReportCommand());
+        return root;
+    }
+
+    Command FolderCommand(string name, string description, Func<string?, int> run)
+    {
+        var folder = new Argument<string?>("DIR") { Arity = ArgumentArity.ZeroOrOne };
+        var command = new Command(name, description) { folder };
+        command.SetAction(r => Guarded(() => run(r.GetValue(folder) ?? LevelFolders.FindPacked())));
+        return command;
+    }
+
+    Command GenerateCommand()
+    {
+        Argument<int>[] numbers = [new("W"), new("H"), new("SEED"), new("COUNT"), new("MIN"), new("MAX")];
+        var transformers = new Argument<int>("TRANSFORMERS") { Arity = ArgumentArity.ZeroOrOne };
+        var command = new Command("generate", "print COUNT symmetric layouts solved in MIN..MAX moves; with TRANSFORMERS, that many, and only layouts needing a turn");
+        foreach (var number in numbers) command.Arguments.Add(number);
+        command.Arguments.Add(transformers);
+        command.SetAction(r => Guarded(() => Generate([.. numbers.Select(n => r.GetValue(n))], r.GetValue(transformers))));
+        return command;
+    }
+
+    Command ReportCommand()
+    {
+        var database = new Argument<string?>("DATABASE") { Arity = ArgumentArity.ZeroOrOne, Description = "the game's analytics database (default: analytics.db in the player's data folder)" };
+        var plot = ProgramCommandLine.Valued("--plot", "FILE.png", "also draw the report as a chart into FILE.png");
+        plot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError("Option --plot needs a file ending in .png: " + path);
+        });
+        var command = new Command("report", "per level: loads, completions, resets, skips, median moves against three stars, from the analytics database")
+        {
+            database, plot,
+        };
+        command.SetAction(r => Guarded(() => Report(r.GetValue(database), r.GetValue(plot))));
+        return command;
+    }
+
+    /// <summary>A file or database the command could not read or write is one line on the error writer, exit code 1.</summary>
+    int Guarded(Func<int> command)
+    {
         try
         {
-            return (command, args.Length) switch
-            {
-                ("show", 2) => Show(args[1]),
-                ("make", 3) => Make(args[1], args[2]),
-                ("solve", 2) => Solve(args[1]),
-                ("check", 1 or 2) => Check(FolderArgument(args)),
-                ("build", 1 or 2) => Build(FolderArgument(args)),
-                ("generate", 7 or 8) => Generate(args[1..]),
-                ("report", >= 1 and <= 4) => Report(args[1..]),
-                ("--help" or "-h" or "help", _) => Usage(0),
-                _ => Usage(2),
-            };
+            return command();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or Microsoft.Data.Sqlite.SqliteException)
         {
             errors.WriteLine(e.Message);
             return 1;
         }
-    }
-
-    int Usage(int code)
-    {
-        (code == 0 ? output : errors).WriteLine(Help);
-        return code;
     }
 
     int Show(string file)
@@ -147,23 +180,16 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
         return failed == 0 && sources.Count > 0 ? 0 : 1;
     }
 
-    int Generate(string[] a)
+    int Generate(int[] a, int transformers)
     {
-        var generator = new LayoutGenerator(Number(a[0]), Number(a[1]), Number(a[2]), a.Length > 6 ? Number(a[6]) : 0);
-        foreach (var level in generator.Candidates(Number(a[3]), Number(a[4]), Number(a[5])))
+        var generator = new LayoutGenerator(a[0], a[1], a[2], transformers);
+        foreach (var level in generator.Candidates(a[3], a[4], a[5]))
             output.Write(LevelText.Format(level) + "\n");
         return 0;
     }
 
-    int Report(string[] a)
+    int Report(string? database, string? plot)
     {
-        string? database = null, plot = null;
-        for (var i = 0; i < a.Length; i++)
-        {
-            if (a[i] == "--plot" && i + 1 < a.Length && a[i + 1].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) plot = a[++i];
-            else if (a[i] != "--plot" && database == null) database = a[i];
-            else return Usage(2);
-        }
         database ??= PlayReport.DefaultDatabase;
         if (!File.Exists(database))
         {
@@ -180,15 +206,11 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
         return 0;
     }
 
-    static int Number(string s) => int.TryParse(s, out var n) ? n : throw new FormatException($"'{s}' is not a whole number");
-
     int NoFolder()
     {
         errors.WriteLine($"cannot find {LevelFolders.Packed} above the working folder; name the folder");
         return 1;
     }
-
-    static string? FolderArgument(string[] args) => args.Length > 1 ? args[1] : LevelFolders.FindPacked();
 
     /// <summary>
     /// The level in the file with the pieces of the placement file beside it, or null after saying on

@@ -125,7 +125,25 @@ public sealed class LevelCommandsTests : IDisposable
     public void Help_lists_the_commands(int code, string command)
     {
         Assert.Equal(code, Run(command));
-        Assert.Contains("check [DIR]", _out.ToString() + _err.ToString());
+        Assert.Contains("check <DIR>", _out.ToString() + _err.ToString());
+    }
+
+    [Theory]
+    [InlineData("generate", "5", "5", "1", "2", "3", "four")] // not a number
+    [InlineData("report", "analytics.db", "--plot", "chart.svg")] // not a PNG
+    [InlineData("check", "one", "two")] // one folder at most
+    public void A_command_line_it_cannot_read_is_refused_with_the_usage(params string[] args)
+    {
+        Assert.Equal(2, Run(args));
+        Assert.Contains("check <DIR>", _err.ToString());
+        Assert.Empty(_out.ToString());
+    }
+
+    [Fact]
+    public void Version_names_the_tool_its_number_and_commit()
+    {
+        Assert.Equal(0, Run("--version"));
+        Assert.Matches(@"^Slidelight level tool \d+\.\d+\.\d+ \(commit ([0-9a-f]{7}|unknown)\)$", _out.ToString().Trim());
     }
 
     [Fact]
