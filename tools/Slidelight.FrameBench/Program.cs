@@ -1,3 +1,5 @@
+using System.CommandLine;
+using Slidelight.CommandLine;
 using Slidelight.Platform;
 
 namespace Slidelight.FrameBench;
@@ -9,30 +11,69 @@ namespace Slidelight.FrameBench;
 /// it prints medians and the median of the pairs' ratios.
 ///
 /// <c>dotnet run -c Release --project tools/Slidelight.FrameBench</c> runs the full table: level 1, the largest
-/// packed level and a 32 × 32 board at 540 × 960 and 1080 × 1920, unpaced and paced at 60. Options:
-/// <c>--repeats N</c> (3), <c>--frames N</c> a run (600, the first 60 not measured), <c>--sizes 540x960,...</c>,
-/// <c>--boards level1,largest,open32,open64</c>, <c>--paces unpaced,60</c>, <c>--quality NAME</c> (the highest),
-/// and after <c>--</c> options given to the game only (such as <c>--without bloom</c>).
-/// <c>breakdown</c> followed by the same options measures, for each unpaced case, what each pass of the frame
-/// costs and covers (see <see cref="PassBreakdown"/>). <c>bare</c> followed by window options runs the bare window alone; <c>board SIDE FOLDER</c> writes the open
-/// board of that side into the folder (to play it with the game's <c>--level-file</c>).
+/// packed level and a 32 × 32 board at 540 × 960 and 1080 × 1920, unpaced and paced at 60; <c>-- --help</c> lists
+/// its options and commands: <c>breakdown</c> measures what each pass of the frame costs and covers (see
+/// <see cref="PassBreakdown"/>), <c>bare</c> runs the bare window alone, <c>board SIDE FOLDER</c> writes an open board.
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => ProgramCommandLine.Run(Commands(), args);
+
+    static RootCommand Commands()
     {
-        if (args is ["bare", .. var rest]) return BareWindow.Run(DesktopOptions.Parse(rest, new DesktopOptions
+        var root = ProgramCommandLine.Root("Slidelight frame bench", "Measures the game's frames against a bare window's, case by case.",
+            BuildStamp.Of(typeof(Program).Assembly));
+        Option<string>[] table =
+        [
+            ProgramCommandLine.Valued("--repeats", "N", "pairs of runs a case (3)"),
+            ProgramCommandLine.Valued("--frames", "N", "frames a run, above 60; the first 60 are not measured (600)"),
+            ProgramCommandLine.Valued("--sizes", "WxH,...", "window sizes (540x960,1080x1920)"),
+            ProgramCommandLine.Valued("--boards", "NAME,...", "level1, largest, openN for an open N x N board (level1,largest,open32)"),
+            ProgramCommandLine.Valued("--paces", "PACE,...", "unpaced, 60 (unpaced,60)"),
+            ProgramCommandLine.Valued("--quality", "NAME", "the rendering preset (the highest)"),
+        ];
+        var gameArgs = new Argument<string[]>("GAME-OPTIONS") { Arity = ArgumentArity.ZeroOrMore, Description = "after --, options given to the game only (such as --without bloom)" };
+        foreach (var option in table) root.Options.Add(option);
+        root.Arguments.Add(gameArgs);
+        root.SetAction(r => RunTable(Settings(r, table, gameArgs), breakdown: false));
+
+        var breakdown = new Command("breakdown", "for each unpaced case, what each pass of the frame costs and covers; the same options");
+        foreach (var option in table) breakdown.Options.Add(option);
+        breakdown.Arguments.Add(gameArgs);
+        breakdown.SetAction(r => RunTable(Settings(r, table, gameArgs), breakdown: true));
+        root.Subcommands.Add(breakdown);
+
+        var window = DesktopCommandLine.Options();
+        var bare = new Command("bare", "the bare window alone, with the window's options");
+        foreach (var option in window) bare.Options.Add(option);
+        bare.SetAction(r => BareWindow.Run(DesktopOptions.Parse(ProgramCommandLine.Tokens(r, window), new DesktopOptions
         {
             Title = "Slidelight", Width = 540, Height = 960, DataFolder = Path.GetTempPath(), LogName = "bare.log",
-        }));
-        if (args is ["board", var side, var into] && int.TryParse(side, out var n) && n is > 0 and <= 64)
+        })));
+        root.Subcommands.Add(bare);
+
+        var side = new Argument<int>("SIDE") { Description = "1 to 64" };
+        side.Validators.Add(r =>
         {
-            Console.WriteLine(BenchBoards.WriteOpenBoard(n, into));
+            if (r.GetValueOrDefault<int>() is < 1 or > 64) r.AddError("A board's side is 1 to 64.");
+        });
+        var into = new Argument<string>("FOLDER");
+        var board = new Command("board", "write the open board of that side into FOLDER, to play with the game's --level-file") { side, into };
+        board.SetAction(r =>
+        {
+            Console.WriteLine(BenchBoards.WriteOpenBoard(r.GetValue(side), r.GetValue(into)!));
             return 0;
-        }
-        var breakdown = args is ["breakdown", ..];
-        var settings = BenchSettings.Parse(breakdown ? args[1..] : args);
-        if (settings == null) return 2;
+        });
+        root.Subcommands.Add(board);
+        return root;
+    }
+
+    static BenchSettings? Settings(ParseResult result, Option<string>[] table, Argument<string[]> gameArgs) =>
+        BenchSettings.Parse([.. ProgramCommandLine.Tokens(result, table), "--", .. result.GetValue(gameArgs) ?? []]);
+
+    static int RunTable(BenchSettings? settings, bool breakdown)
+    {
+        if (settings == null) return ProgramCommandLine.UsageError;
         var folder = Directory.CreateTempSubdirectory("slidelight-boards-");
         try
         {
