@@ -13,10 +13,11 @@ static class HintFrameRun
 {
     const double FrameMs = 1000.0 / 60;
 
-    public static int Run(string[] args, TextWriter output)
+    public const int DefaultLevel = 50;
+    public const int DefaultPresses = 10;
+
+    public static int Run(int level, int presses, TextWriter output)
     {
-        var level = args.Length > 0 ? int.Parse(args[0]) : 50;
-        var presses = args.Length > 1 ? int.Parse(args[1]) : 10;
         using var game = new GameHost();
         Engine.Work.Mode = BackgroundWorkMode.OnThreadPool;
         var drawing = new FrameDrawing();

@@ -1,6 +1,39 @@
-if (args is ["hint", ..])
-    return Slidelight.Bench.HintFrameRun.Run(args[1..], Console.Out);
-if (args is ["mutate", ..])
-    return Slidelight.Bench.ReaderMutationRun.Run(args[1..], Console.Out);
-BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-return 0;
+using System.CommandLine;
+using Slidelight.Bench;
+using Slidelight.CommandLine;
+using Slidelight.Platform;
+
+var root = ProgramCommandLine.Root("Slidelight benchmarks",
+    "Slidelight's benchmarks. Without a command, BenchmarkDotNet runs them; options it does not know here go to it (--filter PATTERN, --list flat, --job short).",
+    BuildStamp.Of(typeof(HintFrameRun).Assembly));
+// BenchmarkDotNet reads its own options.
+root.TreatUnmatchedTokensAsErrors = false;
+root.SetAction(r =>
+{
+    BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(HintFrameRun).Assembly).Run([.. r.UnmatchedTokens]);
+    return 0;
+});
+
+var level = Counted("LEVEL", HintFrameRun.DefaultLevel, 1, "the level to play");
+var presses = Counted("PRESSES", HintFrameRun.DefaultPresses, 1, "presses of H, after one not counted");
+var hint = new Command("hint", "the longest frame around a press of H and how long its answer takes to show") { level, presses };
+hint.SetAction(r => HintFrameRun.Run(r.GetValue(level), r.GetValue(presses), Console.Out));
+root.Subcommands.Add(hint);
+
+var count = Counted("COUNT", ReaderMutationRun.DefaultCount, 1, "damaged inputs to read");
+var seed = Counted("SEED", ReaderMutationRun.DefaultSeed, int.MinValue, "the seed of the damage");
+var mutate = new Command("mutate", "feeds the level-file reader damaged levels; exit 1 when one escapes, is slow or is heavy") { count, seed };
+mutate.SetAction(r => ReaderMutationRun.Run(r.GetValue(count), r.GetValue(seed), Console.Out));
+root.Subcommands.Add(mutate);
+
+return ProgramCommandLine.Run(root, args);
+
+static Argument<int> Counted(string name, int fallback, int least, string description)
+{
+    var argument = new Argument<int>(name) { Arity = ArgumentArity.ZeroOrOne, DefaultValueFactory = _ => fallback, Description = description };
+    argument.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<int>() < least) r.AddError($"{name} is at least {least}.");
+    });
+    return argument;
+}

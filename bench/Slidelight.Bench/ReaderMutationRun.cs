@@ -21,10 +21,11 @@ static class ReaderMutationRun
     static readonly byte[] Extremes = [0x00, 0xFF, 0x7F, 0x80];
     static readonly int[] Lengths = [int.MaxValue, int.MinValue, -1, -2, 0x40000000, 0x7FFFFFF0, 1_000_000, 65_536, 4_097, 65, 64, 0, 1];
 
-    public static int Run(string[] args, TextWriter output)
+    public const int DefaultCount = 1_000_000;
+    public const int DefaultSeed = 20261223;
+
+    public static int Run(int count, int seed, TextWriter output)
     {
-        var count = args.Length > 0 ? int.Parse(args[0]) : 1_000_000;
-        var seed = args.Length > 1 ? int.Parse(args[1]) : 20261223;
         var levels = PackedLevels();
         var random = new Random(seed);
         Log.Sink = new MemoryLogSink(); // unread; the warnings of refused files are not the point here
