@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Slidelight.Platform;
 
 namespace Slidelight.Window.Tests;
 
@@ -135,6 +136,27 @@ public sealed class GameMachineTests
         Assert.DoesNotContain("Another copy", again.Output);
         again.Close();
         Assert.Contains("Another copy", File.ReadAllText(Path.Combine(session.GameFolder, "slidelight.second-copy.log")));
+    }
+
+    [SkippableTheory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(100, 2147483000, 540, 2147483000)]
+    public void A_remembered_window_place_past_every_screen_is_refused_and_the_game_starts(int x, int y, int width, int height)
+    {
+        GameWindowSession.SkipWithoutTools();
+        using var session = new GameWindowSession();
+        var preferences = new PreferencesFile(session.GameFolder);
+        preferences.SetInt(WindowKeeper.XKey, x);
+        preferences.SetInt(WindowKeeper.YKey, y);
+        preferences.SetInt(WindowKeeper.WidthKey, width);
+        preferences.SetInt(WindowKeeper.HeightKey, height);
+
+        var (exitCode, output, errors) = session.RunToEnd(PastTheSplash);
+
+        Assert.True(exitCode == 0, $"Exit code {exitCode}:\n{output}\n{errors}");
+        Assert.Contains($"The window's last place ({new WindowPlacement(x, y, width, height)}) fits no screen now", output);
+        Assert.DoesNotContain("Window placed at", output);
+        Assert.Contains("Ran 160 frames", output);
     }
 
     [SkippableFact]
