@@ -31,6 +31,18 @@ public sealed partial class GameManager
         ShowVibrate(LoadSwitch("Vibrate"));
         LoadBestStars();
         LoadHighContrast();
+        if (stored == null) ContinueFromReached();
+    }
+
+    /// <summary>
+    /// Without a stored record (lost to damage with no backup to stand in), the best stars still show how far the
+    /// player got: continue from there rather than from level 1.
+    /// </summary>
+    void ContinueFromReached()
+    {
+        if (ReachedLevel <= playerData.lastLevel) return;
+        playerData.lastLevel = ReachedLevel;
+        Log.Info($"No saved level to continue from; continuing from level {playerData.lastLevel}, the highest reached");
     }
 
     public void SavePlayerData()
