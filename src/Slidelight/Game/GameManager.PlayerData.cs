@@ -26,6 +26,7 @@ public sealed partial class GameManager
         SaveGame.Register(new PlayerDataSerializer());
         playerData = SaveGame.TryLoad("PlayerData", out PlayerData? stored) && stored != null ? stored : new PlayerData();
         if (stored == null) MarkStandIn("PlayerData");
+        KeepAdsRemoved();
         CheckRemoveAds();
         ShowSound(LoadSwitch("Sound"));
         ShowVibrate(LoadSwitch("Vibrate"));
@@ -98,11 +99,25 @@ public sealed partial class GameManager
         if (standIns.Remove("BestStars") && SaveGame.TryLoad("BestStars", out BestStars? stars) && stars != null) bestStars.MergeFrom(stars);
     }
 
+    /// <summary>
+    /// The preference that says ads were removed: a second record beside the save file's, so that a save file that
+    /// loses its record, or falls back to a previous file written before the choice, cannot bring ads back.
+    /// </summary>
+    public const string AdsRemovedKey = "adsRemoved";
+
+    /// <summary>Ads removed in either record stay removed, and both records then say so.</summary>
+    void KeepAdsRemoved()
+    {
+        if (Preferences.GetInt(AdsRemovedKey, 0) > 0) playerData.showAds = false;
+        else if (!playerData.showAds) Preferences.SetInt(AdsRemovedKey, 1);
+    }
+
     public void CheckRemoveAds() => noAdsBtn.SetActive(playerData.showAds);
 
     public void RemoveAds()
     {
         playerData.showAds = false;
+        Preferences.SetInt(AdsRemovedKey, 1);
         SavePlayerData();
         noAdsBtn.SetActive(false);
         Services.Ads.HideBanner();

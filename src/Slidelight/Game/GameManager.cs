@@ -217,6 +217,8 @@ public sealed partial class GameManager : Behaviour
         if (Input.KeyDown(Key.Delete))
         {
             SaveGame.DeleteDefaultFolder();
+            // The save files were the ads choice's first record: the next start shows ads again, as a first start does.
+            if (Preferences.GetInt(AdsRemovedKey, 0) > 0) Preferences.SetInt(AdsRemovedKey, 0);
             Log.Info("Deleted the save files");
         }
         if (Input.KeyDown(Key.N)) LoadNextLevel();

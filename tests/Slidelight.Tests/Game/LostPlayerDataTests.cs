@@ -4,7 +4,7 @@ using Slidelight.Platform;
 namespace Slidelight.Tests.Game;
 
 /// <summary>
-/// The saved record of the level to continue from, damaged or lost while the rest of the save
+/// The saved record of the level to continue from and of the ads choice, damaged or lost while the rest of the save
 /// file holds: what the player had comes back from what is left, never from a defaults or an older backup alone.
 /// </summary>
 public class LostPlayerDataTests
@@ -94,5 +94,60 @@ public class LostPlayerDataTests
 
         Assert.Equal(1, g.GM.currentLevelNum);
         Assert.DoesNotContain(g.Log.Entries, e => e.Text.Contains("continuing from level"));
+    }
+
+    [Fact]
+    public void Ads_removed_stay_removed_when_the_record_falls_back_to_the_backup_from_before()
+    {
+        using (var g = new GameHost(levels: Levels))
+        {
+            Complete(g);
+            Complete(g);
+            g.GM.RemoveAds();
+            Assert.False(g.GM.playerData.showAds);
+            // The previous file is one save older: it was written while ads still showed.
+            var view = Path.Combine(g.Folder, "backup-view");
+            Directory.CreateDirectory(Path.Combine(view, "Save"));
+            File.Copy(SavePath(g.Folder) + ".bak", SavePath(view));
+            Assert.True(StoreIn(view).TryLoad("PlayerData", out PlayerData? before) && before!.showAds);
+            DamageEntry(SavePath(g.Folder), "PlayerData");
+
+            using var again = g.Restart(Levels);
+            again.RunSeconds(1.5f);
+
+            Assert.False(again.GM.playerData.showAds);
+            Assert.False(again.GM.noAdsBtn.ActiveSelf);
+            Assert.Equal(3, again.GM.currentLevelNum);
+            Assert.Equal(0, again.AdCalls(nameof(IAdMediation.LoadBanner)));
+        }
+    }
+
+    [Fact]
+    public void Ads_removed_by_an_earlier_version_stay_removed_once_the_record_is_lost()
+    {
+        var folder = NewFolder();
+        StoreIn(folder).Save("PlayerData", new PlayerData { showAds = false, lastLevel = 4 });
+        using var first = new GameHost(folder, Levels);
+        Assert.False(first.GM.noAdsBtn.ActiveSelf);
+        File.Delete(SavePath(folder) + ".bak");
+        DamageEntry(SavePath(folder), "PlayerData");
+
+        using var g = first.Restart(Levels);
+
+        Assert.False(g.GM.playerData.showAds);
+        Assert.False(g.GM.noAdsBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_delete_key_still_brings_the_defaults_back_at_the_next_start()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.GM.RemoveAds();
+        g.Host.PressKey(Key.Delete);
+
+        using var again = g.Restart(Levels);
+
+        Assert.True(again.GM.playerData.showAds);
+        Assert.True(again.GM.noAdsBtn.ActiveSelf);
     }
 }
