@@ -58,6 +58,10 @@ sealed class EntryFile
     public bool InMemoryOnly => _memoryOnly;
 
     public string Path { get; }
+
+    /// <summary>Why the latest change did not reach the disk, in words for the player; null once one did, and before any.</summary>
+    public string? LastWriteProblem { get; private set; }
+
     string Folder => System.IO.Path.GetDirectoryName(Path)!;
     string FileName => System.IO.Path.GetFileName(Path);
 
@@ -81,7 +85,7 @@ sealed class EntryFile
         if (!ready)
         {
             // Rewriting now would replace entries we could not read; keep the value in memory for the next try.
-            Refuse($"the existing file could not be read ({reason}) and is left as it is");
+            Refuse($"the existing file could not be read ({reason}) and is left as it is", "cannot be read just now");
             return;
         }
         var bytes = EntryFileFormat.Encode(_magic, _entries);
@@ -90,15 +94,19 @@ sealed class EntryFile
             if (had) _entries[tag] = before;
             else _entries.Remove(tag);
             Log.Warning($"{_kind} {Path}: \"{tag}\" not saved, the file would be {bytes.Length} bytes, over the limit of {EntryFileFormat.MaxFileBytes}");
+            LastWriteProblem = Unwritten("would be too large");
             return;
         }
         if (_memoryOnly) return;
         // Refused for the whole run (see SaveAccess): the value lives on in memory, and the start said why.
-        if (!SaveAccess.MayWrite()) return;
-        var refusal = WriteRefusal();
-        if (refusal != null)
+        if (!SaveAccess.MayWrite())
         {
-            Refuse(refusal);
+            LastWriteProblem = SaveAccess.Refusal;
+            return;
+        }
+        if (IsReadOnly(_target))
+        {
+            Refuse($"{_target} is read-only and is kept as it is; this session's changes are not saved", "is read-only");
             return;
         }
         Write(bytes);
@@ -129,13 +137,10 @@ sealed class EntryFile
         }
     }
 
-    /// <summary>Why the file must not be rewritten now, or null.</summary>
-    string? WriteRefusal() =>
-        IsReadOnly(_target) ? $"{_target} is read-only and is kept as it is; this session's changes are not saved" : null;
-
     /// <summary>One warning per reason: a refused save repeats at every save point.</summary>
-    void Refuse(string why)
+    void Refuse(string why, string forPlayer)
     {
+        LastWriteProblem = Unwritten(forPlayer);
         if (why == _lastRefusal) return;
         _lastRefusal = why;
         Log.Warning($"{_kind} {Path} not written: {why}");
@@ -380,14 +385,21 @@ sealed class EntryFile
         {
             TryDelete(temp);
             Log.Warning($"{_kind} {Path} not written ({e.Message}); the previous file is kept");
+            LastWriteProblem = IsDiskFull(e) ? "Your progress could not be saved:\nthe disk is full." : Unwritten("cannot be written");
             return;
         }
         _targetIntact = true;
         _lastRefusal = null;
+        LastWriteProblem = null;
         if (_supersededAlt == null) return;
         foreach (var member in Family(_supersededAlt)) TryDelete(member);
         _supersededAlt = null;
     }
+
+    string Unwritten(string problem) => $"Your progress could not be saved:\nthe {_kind.ToLowerInvariant()} {problem}.";
+
+    /// <summary>No space left: ENOSPC where the runtime passes the error number on, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.</summary>
+    static bool IsDiskFull(Exception e) => e.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
 
     string AltFolderFile => System.IO.Path.Combine(AltOf(Folder), FileName);
     static string AltOf(string entry) => entry + ".alt";

@@ -57,6 +57,13 @@ public sealed class SaveFile
     public bool InMemoryOnly => _file.InMemoryOnly;
     public string FilePath => _file.Path;
 
+    /// <summary>
+    /// Why the latest save did not reach the disk (a full disk, a read-only file, a file that cannot be read for now,
+    /// a run that may not save), in words the player can be shown; null once a save has landed, and before any.
+    /// The value of a save that did not land is kept in memory and written by the next save that does.
+    /// </summary>
+    public string? LastSaveProblem => _file.LastWriteProblem;
+
     /// <summary>Sets the reader and writer of <typeparamref name="T"/>, replacing any earlier one.</summary>
     public void Register<T>(ISaveSerializer<T> serializer)
     {

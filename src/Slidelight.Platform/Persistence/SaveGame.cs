@@ -21,5 +21,6 @@ public static class SaveGame
     public static T Load<T>(string tag) => Current.Load<T>(tag);
     public static bool TryLoad<T>(string tag, out T value) => Current.TryLoad(tag, out value);
     public static void Save<T>(string tag, T value) => Current.Save(tag, value);
+    public static string? LastSaveProblem => Current.LastSaveProblem;
     public static void DeleteDefaultFolder() => Current.DeleteDefaultFolder();
 }
