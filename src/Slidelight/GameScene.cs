@@ -474,9 +474,9 @@ public static partial class GameScene
     /// <summary>Last in the canvas, so it shows over every screen; it lets every tap through.</summary>
     static void BuildSavingNotice(Transform canvas)
     {
-        var panel = At("SavingNotice", canvas, Bottom, new(0, 660), new(1000, 170));
+        var notice = Fill("SavingWatch", canvas).AddComponent<SavingNotice>();
+        var panel = notice.panel = At("SavingNotice", notice.Transform, Bottom, new(0, 660), new(1000, 170));
         AddImage(panel, Panel, ImageShape.Rounded);
-        var notice = panel.AddComponent<SavingNotice>();
         notice.group = panel.AddComponent<CanvasGroup>();
         notice.group.BlocksRaycasts = false;
         notice.message = AddLabel(Fill("Text", panel.Transform), "", 36, TextLight);
@@ -494,7 +494,7 @@ public static partial class GameScene
         var panel = At("Panel", root.Transform, Middle, new(0, 80), new(880, 640));
         AddImage(panel, Panel.WithAlpha(1f), ImageShape.Rounded, raycast: true);
         var popup = panel.AddComponent<QuitPopup>();
-        Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "<size=120%>Leaving already?</size>\nYour progress is saved.", 56, TextLight);
+        popup.m_question = Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "", 56, TextLight);
         popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), ButtonLight, "Quit", 50, TextDark, null);
         popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), StarGold, "Keep playing", 42, TextDark, null);
         popup.m_closeButton = Button("Close", panel.Transform, new(1, 1), new(-60, -60), new(84, 84), ButtonLight, "X", 40, TextDark, null, ImageShape.Circle);

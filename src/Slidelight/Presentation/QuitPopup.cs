@@ -14,6 +14,7 @@ public sealed class QuitPopup : BasePopup
     internal Button m_closeButton = null!;
     internal Button m_yesButton = null!;
     internal Button m_noButton = null!;
+    internal TextLabel m_question = null!;
     internal float m_minScale = 0.1f;
     internal float m_duration = 0.5f;
     internal Ease m_showEase = Ease.OutBack;
@@ -38,10 +39,17 @@ public sealed class QuitPopup : BasePopup
     public override void Show()
     {
         GameManager.Instance?.SetSettingsWindow(false);
+        m_question.Text = Question();
         Transform.LocalScale = new Vector3(m_minScale);
         Visible = true;
         ScaleTo(1f, m_showEase);
     }
+
+    /// <summary>Says the progress is saved only while it is: no refusal for the run, and the latest save reached the disk.</summary>
+    static string Question() =>
+        SaveAccess.Refusal == null && SaveGame.LastSaveProblem == null
+            ? "<size=120%>Leaving already?</size>\nYour progress is saved."
+            : "<size=120%>Leaving already?</size>\nYour latest progress\nis not saved.";
 
     public override void Hide() => ScaleTo(m_minScale, m_hideEase).OnComplete(base.Hide);
 

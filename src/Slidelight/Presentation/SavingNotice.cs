@@ -4,25 +4,37 @@ using Slidelight.Platform;
 namespace Slidelight;
 
 /// <summary>
-/// Tells the player, once at the start, when this run cannot save progress (another copy of the game is running,
-/// or the data folder cannot be used): a small panel over the bottom of the screen that fades after a few seconds
-/// and never takes a tap from the game.
+/// Tells the player, once, when progress is not being saved: at the start when this run cannot save (another copy
+/// of the game is running, or the data folder cannot be used), else the first time a save fails in play (a full
+/// disk, a read-only save file). A small panel over the bottom of the screen that fades after a few seconds and
+/// never takes a tap from the game; it watches from an object of its own, as the panel is hidden between times.
 /// </summary>
 public sealed class SavingNotice : Behaviour
 {
+    public SceneObject panel = null!;
     public TextLabel message = null!;
     public CanvasGroup group = null!;
     public float showSeconds = 8f;
     public float fadeSeconds = 0.5f;
+    bool _told;
 
     protected override void OnStart()
     {
-        if (SaveAccess.Refusal is not { } refusal)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
-        message.Text = refusal;
+        panel.SetActive(false);
+        if (SaveAccess.Refusal is { } refusal) Tell(refusal);
+    }
+
+    protected override void OnTick()
+    {
+        if (!_told && SaveGame.LastSaveProblem is { } problem) Tell(problem);
+    }
+
+    void Tell(string why)
+    {
+        _told = true;
+        message.Text = why;
+        group.Alpha = 1f;
+        panel.SetActive(true);
         StartRoutine(ShowThenFade());
     }
 
@@ -34,6 +46,6 @@ public sealed class SavingNotice : Behaviour
             group.Alpha = 1f - t / fadeSeconds;
             yield return Wait.EndOfFrame;
         }
-        SceneObject.SetActive(false);
+        panel.SetActive(false);
     }
 }
