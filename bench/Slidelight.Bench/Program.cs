@@ -26,6 +26,10 @@ var mutate = new Command("mutate", "feeds the level-file reader damaged levels; 
 mutate.SetAction(r => ReaderMutationRun.Run(r.GetValue(count), r.GetValue(seed), Console.Out));
 root.Subcommands.Add(mutate);
 
+var pieces = new Command("mutate-pieces", "feeds the placement-file reader damaged placement files; exit 1 when one escapes, is slow or is heavy") { count, seed };
+pieces.SetAction(r => PlacementMutationRun.Run(r.GetValue(count), r.GetValue(seed), Console.Out));
+root.Subcommands.Add(pieces);
+
 return ProgramCommandLine.Run(root, args);
 
 static Argument<int> Counted(string name, int fallback, int least, string description)

@@ -27,13 +27,23 @@ static class ReaderMutationRun
     public static int Run(int count, int seed, TextWriter output)
     {
         var levels = PackedLevels();
-        var random = new Random(seed);
         Log.Sink = new MemoryLogSink(); // unread; the warnings of refused files are not the point here
+        return Count(count, seed, output, $"from {levels.Count} packed levels", random => Mutate(levels, random),
+            input => LevelFileReader.TryRead(input, out _, out _));
+    }
+
+    /// <summary>
+    /// The counting run shared with the placement files' one: count inputs from next, each read by read
+    /// (true when it still reads); escapes, slow and heavy inputs counted.
+    /// </summary>
+    public static int Count(int count, int seed, TextWriter output, string source, Func<Random, byte[]> next, Func<byte[], bool> read)
+    {
+        var random = new Random(seed);
 
         // Warm-up, not counted: the first calls of each path pay for compiling it.
         var warmUp = new Random(seed + 1);
         for (var i = 0; i < 20_000; i++)
-            Measure(Mutate(levels, warmUp));
+            Measure(next(warmUp), read);
 
         long escaped = 0, slow = 0, pauses = 0, heavy = 0, readable = 0;
         double worstMs = 0, worstFirstMs = 0, readingMs = 0;
@@ -43,8 +53,8 @@ static class ReaderMutationRun
         var run = Stopwatch.StartNew();
         for (var i = 0; i < count; i++)
         {
-            var input = Mutate(levels, random);
-            var (ms, bytes, ok, error) = Measure(input);
+            var input = next(random);
+            var (ms, bytes, ok, error) = Measure(input, read);
             readingMs += ms;
             worstFirstMs = Math.Max(worstFirstMs, ms);
             if (error != null)
@@ -56,7 +66,7 @@ static class ReaderMutationRun
                 readable++;
             if (ms > SlowMs)
             {
-                var again = Enumerable.Range(0, 3).Min(_ => Measure(input).Ms);
+                var again = Enumerable.Range(0, 3).Min(_ => Measure(input, read).Ms);
                 if (again > SlowMs)
                     slow++;
                 else
@@ -73,14 +83,14 @@ static class ReaderMutationRun
                 output.WriteLine($"{i + 1} inputs, {run.Elapsed.TotalSeconds:F1} s");
         }
 
-        output.WriteLine($"inputs: {count} from {levels.Count} packed levels, seed {seed}; {readable} still read as a stream");
+        output.WriteLine($"inputs: {count} {source}, seed {seed}; {readable} still read");
         output.WriteLine($"time: {run.Elapsed.TotalSeconds:F1} s in all, {readingMs / 1000:F1} s reading, mean {readingMs * 1000 / count:F1} µs per input");
         output.WriteLine($"worst time: {worstMs:F3} ms (input {worstTimeInput}; {worstFirstMs:F3} ms at first timing); worst allocation: {worstBytes} bytes (input {worstBytesInput})");
         output.WriteLine($"escaped exceptions: {escaped}; inputs over {SlowMs} ms: {slow} ({pauses} more were machine pauses, fast when timed again); inputs over 1 MB allocated: {heavy}");
         return escaped == 0 && slow == 0 && heavy == 0 ? 0 : 1;
     }
 
-    static (double Ms, long Bytes, bool Ok, Exception? Error) Measure(byte[] input)
+    static (double Ms, long Bytes, bool Ok, Exception? Error) Measure(byte[] input, Func<byte[], bool> read)
     {
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
@@ -88,7 +98,7 @@ static class ReaderMutationRun
         var ok = false;
         try
         {
-            ok = LevelFileReader.TryRead(input, out _, out _);
+            ok = read(input);
         }
         catch (Exception e)
         {

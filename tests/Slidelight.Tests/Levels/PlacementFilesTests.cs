@@ -32,6 +32,24 @@ public sealed class PlacementFilesTests : IDisposable
         Assert.StartsWith("Placement file Level7.pieces.json: transformer 2: its square of reach 1 around (0, 0) leaves the board", warning.Text);
     }
 
+    [Theory]
+    [InlineData("""{ "version": "1", "transformers": [ { "cell": [2, 2] } ] }""", 0, 0)]
+    [InlineData("""{ "version": 1, "transformers": [ { "cell": [2, 2], "reach": "1" } ], "obstacles": [ { "kind": "walker", "cell": [1, 1] } ] }""", 0, 1)]
+    [InlineData("""{ "version": 1, "transformers": [ { "cell": ["3", 1] } ], "obstacles": [ { "kind": "walker", "cell": [1, 1] } ] }""", 0, 1)]
+    [InlineData("""{ "version": 1, "transformers": [ { "cell": [2, 2] } ], "obstacles": [ { "kind": "walk\udc00er", "cell": [1, 1] } ] }""", 1, 0)]
+    [InlineData("null", 0, 0)]
+    [InlineData("true", 0, 0)]
+    public void A_file_with_values_of_the_wrong_kind_is_one_warning_and_the_rest_is_placed(string json, int transformers, int obstacles)
+    {
+        _engine.Store.Add("Levels/Level7.pieces", Encoding.UTF8.GetBytes(json));
+
+        var pieces = PlacementFiles.Load(7, Board.levelLayout);
+
+        Assert.Equal((transformers, obstacles), (pieces.Transformers.Count, pieces.Obstacles.Count));
+        var warning = Assert.Single(_engine.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.StartsWith("Placement file Level7.pieces.json: ", warning.Text);
+    }
+
     [Fact]
     public void A_level_without_a_placement_file_has_no_pieces_and_no_warning()
     {
