@@ -10,6 +10,8 @@ namespace Slidelight.LevelModel;
 /// - a Cell without myType is a None cell, an enum without value__ is 0 (None);
 /// - a value__ outside the known kinds is kept as that number: the board builds a plain tile for it;
 /// - boards larger than MaxSide × MaxSide are refused, so a file cannot make the game build a huge board;
+/// - a stream whose records would take more memory than a few times its length (past an allowance
+///   every board of MaxSide × MaxSide fits in) is refused, however it is built;
 /// - the game's own classes written without member types take them from the classes as the game
 ///   declares them; a member the game does not know there cannot be sized, and the file is refused
 ///   with a warning.

@@ -46,6 +46,8 @@ internal sealed class LevelGraphMapper(NrbfGraph graph)
         if (columns > LevelFileReader.MaxSide || rows > LevelFileReader.MaxSide)
             throw new NrbfFormatException($"a board of {columns} x {rows} is larger than {LevelFileReader.MaxSide} x {LevelFileReader.MaxSide}");
 
+        if (array.HoldsPrimitive)
+            throw new NrbfFormatException("a primitive stands where an object is expected");
         var layout = new Cell?[columns, rows];
         foreach (var (index, value) in array.Items)
             layout[index / rows, index % rows] = MapCell(graph.Resolve(value));

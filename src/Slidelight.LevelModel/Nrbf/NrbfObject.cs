@@ -7,4 +7,7 @@ internal abstract class NrbfObject(int id)
 
     /// <summary>Number of member or element slots that follow the record in the stream.</summary>
     public abstract long SlotCount { get; }
+
+    /// <summary>While the record is being read: the slot its next value fills.</summary>
+    public long Next { get; set; }
 }

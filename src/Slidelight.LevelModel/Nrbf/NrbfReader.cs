@@ -14,27 +14,43 @@ namespace Slidelight.LevelModel;
 /// bytes left; a class record (even a nine-byte reference to an earlier description) that would
 /// push them past it is refused before its slots are allocated. As each byte starts at most one
 /// member value, the slots a stream creates in all add up to at most its length. Array elements
-/// are kept only when present, and each present one took at least a byte; the elements a run of
-/// nulls claims cost nothing. Nesting is bounded too: each open object is a record of at least
-/// five bytes already read. Other counts (names, ranks, strings) are checked against the bytes
-/// left before anything is sized from them.
+/// are kept only when present and only when they are objects, references or nulls' neighbours:
+/// a primitive element is only noted (no level keeps one), and the elements a run of nulls claims
+/// cost nothing. Nesting is bounded too: each open object is a record of at least five bytes
+/// already read. Other counts (names, ranks, strings) are checked against the bytes left before
+/// anything is sized from them.
+///
+/// A byte of input can still stand for many bytes kept (an object of a few bytes, a string of
+/// one), so what is kept is also charged, at its size in memory, against MemoryPerByte times the
+/// stream's length plus a fixed MemoryAllowance that every level file the game can use fits in;
+/// a stream that would keep more is refused, so none costs more than a small multiple of its length.
 /// </summary>
 internal ref struct NrbfReader
 {
-    /// <summary>A class or array whose member/element values are still to come.</summary>
-    sealed class OpenObject(NrbfObject owner)
-    {
-        public NrbfObject Owner { get; } = owner;
-        public long Next { get; set; }
-    }
-
     readonly ReadOnlySpan<byte> _bytes;
     int _pos;
     readonly Dictionary<int, NrbfObject> _objects = new();
     readonly List<int> _references = new();
-    readonly List<OpenObject> _open = new();
+    readonly List<NrbfObject> _open = new(); // classes and arrays whose member or element values are still to come
     readonly bool _untypedInt32sAlwaysBare;
     long _owed;
+    long _held;
+
+    /// <summary>Bytes of memory the reader may keep per byte of input, past the allowance.</summary>
+    public const int MemoryPerByte = 4;
+
+    /// <summary>Bytes of memory any stream may keep: a 64 x 64 board of distinct cells needs under half of it.</summary>
+    public const long MemoryAllowance = 4 << 20;
+
+    // What records and kept elements take in memory (64-bit), with the growth of the lists and tables that hold them:
+    // an object with its entry among the objects by id and among the open ones; a class's value slot; an array's
+    // lengths; a class description; a kept array element; a string.
+    const int ObjectBytes = 168;
+    const int ValueBytes = 16;
+    const int LengthsBytes = 24;
+    const int DescriptionBytes = 128;
+    const int ElementBytes = 80;
+    const int StringBytes = 32;
 
     /// <param name="untypedInt32sAlwaysBare">
     /// False: an Int32 member of a known class written without types is read as a typed-primitive
@@ -78,7 +94,7 @@ internal ref struct NrbfReader
             return ReadTopLevelRecord();
 
         var open = _open[^1];
-        if (open.Next == open.Owner.SlotCount)
+        if (open.Next == open.SlotCount)
         {
             _open.RemoveAt(_open.Count - 1);
             return false;
@@ -104,9 +120,9 @@ internal ref struct NrbfReader
         }
     }
 
-    void ReadSlot(OpenObject open)
+    void ReadSlot(NrbfObject open)
     {
-        var member = open.Owner is NrbfClass;
+        var member = open is NrbfClass;
         if (member)
             _owed--; // this member's value starts here
         if (IsInline(open, out var primitive))
@@ -147,9 +163,9 @@ internal ref struct NrbfReader
         Store(open, new NrbfValue(NrbfValueKind.Object, Object: embedded));
     }
 
-    bool IsInline(OpenObject open, out NrbfPrimitiveType primitive)
+    bool IsInline(NrbfObject open, out NrbfPrimitiveType primitive)
     {
-        switch (open.Owner)
+        switch (open)
         {
             case NrbfClass c:
                 if (!c.Info.IsInline((int)open.Next, out primitive))
@@ -170,25 +186,29 @@ internal ref struct NrbfReader
     bool StartsTypedInt32() =>
         Remaining >= 2 && _bytes[_pos] == (byte)NrbfRecordType.MemberPrimitiveTyped && _bytes[_pos + 1] == (byte)NrbfPrimitiveType.Int32;
 
-    void StoreNullRun(OpenObject open, int count)
+    void StoreNullRun(NrbfObject open, int count)
     {
-        if (open.Owner is not NrbfArray)
+        if (open is not NrbfArray)
             throw new NrbfFormatException("a run of nulls outside an array");
-        if (count < 1 || count > open.Owner.SlotCount - open.Next)
+        if (count < 1 || count > open.SlotCount - open.Next)
             throw new NrbfFormatException("a run of nulls overruns its array");
         open.Next += count;
     }
 
     /// <summary>Fills the next slot. The owner's position moves on even when the value opened an object of its own.</summary>
-    static void Store(OpenObject open, NrbfValue value)
+    void Store(NrbfObject open, NrbfValue value)
     {
-        switch (open.Owner)
+        switch (open)
         {
             case NrbfClass c:
                 c.Values[open.Next] = value;
                 break;
+            case NrbfArray a when value.Kind is NrbfValueKind.Int32 or NrbfValueKind.OtherPrimitive:
+                a.HoldsPrimitive = true;
+                break;
             case NrbfArray a when value.Kind != NrbfValueKind.Null:
-                a.Items.Add((open.Next, value));
+                Hold(ElementBytes);
+                a.Add(open.Next, value);
                 break;
         }
         open.Next++;
@@ -237,10 +257,16 @@ internal ref struct NrbfReader
                 return false;
         }
 
+        Hold(ObjectBytes + obj switch
+        {
+            NrbfClass c => ValueBytes * (long)c.Values.Length,
+            NrbfArray a => LengthsBytes + 4L * a.Lengths.Length,
+            _ => 0,
+        });
         if (!_objects.TryAdd(obj.Id, obj))
             throw new NrbfFormatException($"object {obj.Id} is defined twice");
         if (obj.SlotCount > 0)
-            _open.Add(new OpenObject(obj));
+            _open.Add(obj);
         return true;
     }
 
@@ -285,6 +311,7 @@ internal ref struct NrbfReader
         }
         if (withLibrary)
             ReadInt32(); // library id: classes are recognised by name whatever their library
+        Hold(DescriptionBytes + 12L * count); // the names, the types and the description that holds them
 
         Owe(count);
         return new NrbfClass(id, new NrbfClassInfo(name, names, types, primitives, typesFromLayout));
@@ -428,6 +455,14 @@ internal ref struct NrbfReader
         return n;
     }
 
+    /// <summary>Charges what is about to be kept against the memory the stream's length allows.</summary>
+    void Hold(long bytes)
+    {
+        _held += bytes;
+        if (_held > MemoryPerByte * (long)_bytes.Length + MemoryAllowance)
+            throw new NrbfFormatException($"the stream would take more than {MemoryPerByte} times its length in memory");
+    }
+
     /// <summary>Claims one byte of what follows for each member of a class about to be created.</summary>
     void Owe(int members)
     {
@@ -450,6 +485,8 @@ internal ref struct NrbfReader
         }
         if (length < 0 || length > Remaining)
             throw new NrbfFormatException("a string longer than the stream");
+        if (length > 0)
+            Hold(StringBytes + 2L * length);
         var text = Encoding.UTF8.GetString(_bytes.Slice(_pos, length));
         _pos += length;
         return text;
