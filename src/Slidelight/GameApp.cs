@@ -18,14 +18,15 @@ public static class GameApp
     /// local ad provider shows, and the scenes: the splash screen first, then the game.
     /// </summary>
     /// <param name="launch">How the program was asked to start; null starts as a player does.</param>
-    public static void Compose(FrameLoop loop, LaunchOptions? launch = null)
+    /// <param name="content">What the host gives in place of the game's own assets and content folder; null keeps them.</param>
+    public static void Compose(FrameLoop loop, LaunchOptions? launch = null, HostContent? content = null)
     {
         Log.Info($"Slidelight {GameSettings.Build}");
-        IResourceStore store = new EmbeddedResourceStore(typeof(GameApp).Assembly);
+        IResourceStore store = content?.Resources ?? new EmbeddedResourceStore(typeof(GameApp).Assembly);
         if (launch is { LevelFile: { } file, Level: { } level }) store = new LevelFileStore(store, level, file);
         ResourceStore.Current = store;
         AppInfo.PackageId = GameSettings.PackageId;
-        AppInfo.DataFolder = ContentFolder();
+        AppInfo.ContentFolder = content?.ContentFolder ?? AuthoredContentFolder();
         BloomShaders.Register();
         loop.AddRouter(new UiEventSystem());
         loop.AddRouter(new ScenePointerRouter());
@@ -41,7 +42,7 @@ public static class GameApp
     /// assembly; a published build names none, so it never reaches into a checkout and uses its own folder. Either
     /// way the game reads its levels from the resources built into it (or a level file named when it starts).
     /// </summary>
-    static string ContentFolder()
+    static string AuthoredContentFolder()
     {
         var authoring = typeof(GameApp).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == AuthoringContentKey)?.Value;

@@ -12,15 +12,8 @@ public static class Program
     {
         var host = new DesktopHost(options);
         GameApp.Compose(host.Loop, launch);
-        AudioDevice.Open();
-        try
-        {
-            // A run asked to start in play on a level skips the splash screen.
-            return host.Run(launch.Level != null ? GameApp.GameSceneIndex : 0);
-        }
-        finally
-        {
-            AudioDevice.Close();
-        }
+        using var audio = AudioDevice.Open();
+        // A run asked to start in play on a level skips the splash screen.
+        return host.Run(launch.Level != null ? GameApp.GameSceneIndex : 0);
     }
 }

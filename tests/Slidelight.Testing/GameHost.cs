@@ -20,21 +20,25 @@ public sealed class GameHost : IDisposable
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
         Host = new HeadlessHost(seed);
-        if (vibrates) Haptics.Device = new SilentHaptics();
-        GameApp.Compose(Host.Loop);
-        if (levels != null)
-        {
-            var store = new MemoryResourceStore();
-            foreach (var (n, text) in levels) store.Add("Levels/Level" + n, TestLevels.Pack(n, text));
-            foreach (var (n, json) in placements ?? new Dictionary<int, string>()) store.Add("Levels/Level" + n + ".pieces", System.Text.Encoding.UTF8.GetBytes(json));
-            ResourceStore.Current = store;
-        }
-        AppInfo.DataFolder = Path.Combine(Folder, "data");
-        if (savingRefused != null) SaveAccess.Refuse(savingRefused);
-        SaveGame.Current = new SaveFile(Path.Combine(Folder, "Save"));
-        Preferences.Current = new PreferencesFile(Folder);
+        // Everything the run needs goes to the host before the game is composed; nothing is patched after.
+        var context = Host.Context;
+        if (vibrates) context.Haptics.Device = new SilentHaptics();
+        if (savingRefused != null) context.SaveAccess.Refuse(savingRefused);
+        context.Saves = new SaveFile(SaveFile.FolderIn(Folder));
+        context.Preferences = new PreferencesFile(Folder);
+        GameApp.Compose(Host.Loop, content: new HostContent(LevelStore(levels, placements), Path.Combine(Folder, "data")));
         Host.Scenes.LoadNow(GameApp.GameSceneIndex);
         Host.Step();
+    }
+
+    /// <summary>The given levels and their placement files as the game's only assets; null keeps the packed set.</summary>
+    static MemoryResourceStore? LevelStore(IDictionary<int, string>? levels, IDictionary<int, string>? placements)
+    {
+        if (levels == null) return null;
+        var store = new MemoryResourceStore();
+        foreach (var (n, text) in levels) store.Add("Levels/Level" + n, TestLevels.Pack(n, text));
+        foreach (var (n, json) in placements ?? new Dictionary<int, string>()) store.Add("Levels/Level" + n + ".pieces", System.Text.Encoding.UTF8.GetBytes(json));
+        return store;
     }
 
     /// <summary>A game whose only levels are these, given as rows.</summary>
@@ -82,8 +86,8 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        // Saving is allowed again for whatever runs next, hosted or not.
-        SaveAccess.Allow();
+        // Saving is allowed again for whatever runs next on this engine state, hosted or not.
+        if (Engine.Current == Host.Context) Host.Context.SaveAccess.Allow();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

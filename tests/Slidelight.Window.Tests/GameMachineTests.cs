@@ -154,7 +154,7 @@ public sealed class GameMachineTests
         var (exitCode, output, errors) = session.RunToEnd(PastTheSplash);
 
         Assert.True(exitCode == 0, $"Exit code {exitCode}:\n{output}\n{errors}");
-        Assert.Contains($"The window's last place ({new WindowPlacement(x, y, width, height)}) fits no screen now", output);
+        Assert.Contains($"The window's last place ({new OsWindowPlacement(x, y, width, height)}) fits no screen now", output);
         Assert.DoesNotContain("Window placed at", output);
         Assert.Contains("Ran 160 frames", output);
     }

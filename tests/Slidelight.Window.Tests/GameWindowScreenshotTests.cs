@@ -98,7 +98,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         Assert.NotEmpty(lit);
 
         var on = Shoot(LargerLevel, "level-glowing", PlayFrames, _ => { }, options: ["--seed", Seed, "--quality", "High"]);
-        var off = Shoot(LargerLevel, "level-without-glow", PlayFrames, _ => { }, options: ["--seed", Seed, "--quality", "High", "--without", "Bloom"]);
+        var off = Shoot(LargerLevel, "level-without-glow", PlayFrames, _ => { }, options: ["--seed", Seed, "--quality", "High", "--without", "ImageEffects"]);
 
         foreach (var at in lit)
         {

@@ -32,7 +32,7 @@ public static class Program
             ProgramCommandLine.Valued("--paces", "PACE,...", "unpaced, 60 (unpaced,60)"),
             ProgramCommandLine.Valued("--quality", "NAME", "the rendering preset (the highest)"),
         ];
-        var gameArgs = new Argument<string[]>("GAME-OPTIONS") { Arity = ArgumentArity.ZeroOrMore, Description = "after --, options given to the game only (such as --without bloom)" };
+        var gameArgs = new Argument<string[]>("GAME-OPTIONS") { Arity = ArgumentArity.ZeroOrMore, Description = "after --, options given to the game only (such as --without imageeffects)" };
         foreach (var option in table) root.Options.Add(option);
         root.Arguments.Add(gameArgs);
         root.SetAction(r => RunTable(Settings(r, table, gameArgs), breakdown: false));

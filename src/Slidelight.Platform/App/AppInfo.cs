@@ -1,20 +1,20 @@
 namespace Slidelight.Platform;
 
-/// <summary>App-wide services: quitting, opening web pages, the window, the package identifier and the data folder.</summary>
+/// <summary>App-wide services of the running host: quitting, opening web pages, the OS window, the package identifier and the content folder.</summary>
 public static class AppInfo
 {
-    public static IAppServices Services { get; set; } = new RecordingAppServices();
+    public static IAppServices AppServices { get => Engine.Current.AppServices; set => Engine.Current.AppServices = value; }
 
-    /// <summary>The host's window; hosts without one keep a pretend one.</summary>
-    public static IWindowControl Window { get; set; } = new ScriptedWindow();
+    /// <summary>The operating system's window the game runs in; hosts without one keep a pretend one.</summary>
+    public static IOsWindow OsWindow { get => Engine.Current.OsWindow; set => Engine.Current.OsWindow = value; }
 
     /// <summary>Reverse-domain identifier of the app, set by the game at start-up.</summary>
-    public static string PackageId { get; set; } = "app.unnamed";
+    public static string PackageId { get => Engine.Current.PackageId; set => Engine.Current.PackageId = value; }
 
-    /// <summary>The app's data folder: the game's content folder in a source checkout, else beside the program.</summary>
-    public static string DataFolder { get; set; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
+    /// <summary>The game's content folder: the source tree's in a checkout, else beside the program. Not the per-user data folder.</summary>
+    public static string ContentFolder { get => Engine.Current.ContentFolder; set => Engine.Current.ContentFolder = value; }
 
-    public static void Quit() => Services.Quit();
+    public static void Quit() => AppServices.Quit();
 
     /// <summary>Opens an http or https address in the desktop's browser; anything else is refused with a warning.</summary>
     public static void OpenUrl(string url)
@@ -24,6 +24,6 @@ public static class AppInfo
             Log.Warning("Refused to open an address that is not http or https: " + url);
             return;
         }
-        Services.OpenUrl(uri.AbsoluteUri);
+        AppServices.OpenUrl(uri.AbsoluteUri);
     }
 }

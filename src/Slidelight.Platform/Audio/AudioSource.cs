@@ -3,8 +3,8 @@ namespace Slidelight.Platform;
 /// <summary>Plays a clip at a pitch from a playback position, through a mixer.</summary>
 public sealed class AudioSource : Component
 {
-    /// <summary>Where plays go; hosts without sound leave it unset and every play is silent.</summary>
-    public static IAudioDevice? Device { get; set; }
+    /// <summary>Where the running host's plays go (<see cref="EngineContext.Audio"/>); unset, every play is silent.</summary>
+    public static IAudioDevice? Device { get => Engine.Current.Audio; set => Engine.Current.Audio = value; }
 
     public AudioClip? Clip { get; set; }
     public float Pitch { get; set; } = 1f;

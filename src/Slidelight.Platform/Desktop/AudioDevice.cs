@@ -3,43 +3,45 @@ using Rl = Raylib_cs.Raylib;
 namespace Slidelight.Platform;
 
 /// <summary>
-/// Sound on the desktop through raylib. <see cref="Open"/> starts the audio device and installs it as
-/// <see cref="AudioSource.Device"/>; without a usable device the game plays silently. Each clip, from each
+/// Sound on the desktop through raylib. <see cref="Open"/> starts the audio device and installs it as the running
+/// host's <see cref="AudioSource.Device"/>; without a usable device the game plays silently. Each clip, from each
 /// start offset it is played from, becomes one raylib sound (raylib sounds cannot seek) with a few aliases
 /// so that overlapping plays sound together. Volume and pitch are taken when a play starts.
 /// </summary>
-public sealed class AudioDevice : IAudioDevice
+public sealed class AudioDevice : IAudioDevice, IDisposable
 {
-    static AudioDevice? _open;
-
     readonly Dictionary<(AudioClip Clip, int Offset), AudioVoices> _sounds = new();
+    readonly EngineContext _context;
+    bool _closed;
 
-    AudioDevice()
-    {
-    }
+    AudioDevice(EngineContext context) => _context = context;
 
-    /// <summary>Starts audio once; later calls while open do nothing.</summary>
-    public static void Open()
+    /// <summary>
+    /// Starts audio for the running host and returns the device, to be disposed when the host is done; null when
+    /// there is no usable device, or the host plays through this device already.
+    /// </summary>
+    public static AudioDevice? Open()
     {
-        if (_open != null) return;
+        var context = Engine.Current;
+        if (context.Audio is AudioDevice) return null;
         if (!TryStart())
         {
             Log.Info("Audio device not available; playing silently");
-            return;
+            return null;
         }
-        _open = new AudioDevice();
-        AudioSource.Device = _open;
+        var device = new AudioDevice(context);
+        context.Audio = device;
+        return device;
     }
 
-    /// <summary>Stops every sound, frees them and closes the device; harmless when audio never opened.</summary>
-    public static void Close()
+    /// <summary>Stops every sound, frees them and closes the device.</summary>
+    public void Dispose()
     {
-        var device = _open;
-        if (device == null) return;
-        _open = null;
-        if (AudioSource.Device == device) AudioSource.Device = null;
-        foreach (var voices in device._sounds.Values) voices.Unload();
-        device._sounds.Clear();
+        if (_closed) return;
+        _closed = true;
+        if (_context.Audio == this) _context.Audio = null;
+        foreach (var voices in _sounds.Values) voices.Unload();
+        _sounds.Clear();
         Rl.CloseAudioDevice();
     }
 

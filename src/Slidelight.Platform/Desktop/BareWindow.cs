@@ -14,7 +14,7 @@ public static class BareWindow
     {
         foreach (var problem in options.Problems) Log.Warning(problem);
         if (options.QualityLevel is { } level) Quality.Level = level;
-        if (!DesktopWindow.Open(options)) return 1;
+        if (!OsWindowDriver.Open(options)) return 1;
         var meter = new FrameMeter();
         var clock = Stopwatch.StartNew();
         var rate = options.Pace ?? 60;
@@ -26,11 +26,11 @@ public static class BareWindow
                 var start = clock.Elapsed;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
-                DesktopWindow.Show();
+                OsWindowDriver.Show();
                 Raylib.PollInputEvents();
                 frames++;
                 meter.FrameShown();
-                DesktopWindow.WaitForNextFrame(clock.Elapsed - start, rate);
+                OsWindowDriver.WaitForNextFrame(clock.Elapsed - start, rate);
             }
             Log.Info(meter.Summary());
             return 0;

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Slidelight.Platform;
 
 /// <summary>
-/// Runs the game in a desktop window. Making one replaces the running engine state (clock, routines, input,
-/// scene list, log, app and outside services), as the headless host does; <see cref="Run"/> then opens the window, loads the
+/// Runs the game in a desktop window. Making one installs a fresh engine state (<see cref="Context"/>: clock,
+/// routines, input, scene list, log, stores, app and outside services), as the headless host does; <see cref="Run"/> then opens the window, loads the
 /// first scene and runs the frame loop at <see cref="Time.TargetFrameRate"/> until the window closes, the game
 /// quits or the frame limit of the options is reached.
 /// </summary>
@@ -22,14 +22,15 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
-        Engine.Reset(options.Seed ?? Environment.TickCount);
-        Engine.Work.Mode = BackgroundWorkMode.OnThreadPool;
+        Context = new EngineContext(options.Seed ?? Environment.TickCount);
+        Engine.Current = Context;
+        Context.Work.Mode = BackgroundWorkMode.OnThreadPool;
         if (options.QualityLevel is { } quality)
         {
-            Quality.Level = quality;
-            Quality.Held = true;
+            Context.Quality.Level = quality;
+            Context.Quality.Held = true;
         }
-        PassSwitches.Off = options.Without;
+        Context.PassesLeftOut = options.Without;
         // One folder for everything the run keeps: the lock guards the very folder the saves go to.
         var folder = options.DataFolder;
         _folderLock = DataFolderLock.Take(folder, options.LockName);
@@ -40,26 +41,29 @@ public sealed class DesktopHost : IDisposable
             DataFolderState.InUse => Path.Combine(folder, Path.ChangeExtension(options.LogName, ".second-copy" + Path.GetExtension(options.LogName))),
             _ => null,
         };
-        Platform.Log.Sink = LogPath == null ? new ConsoleLogSink() : FileLogSink.ForNewRun(LogPath, new ConsoleLogSink());
-        SaveGame.Current = new SaveFile(SaveFile.FolderIn(folder));
-        Preferences.Current = new PreferencesFile(folder);
+        Context.Log.Sink = LogPath == null ? new ConsoleLogSink() : FileLogSink.ForNewRun(LogPath, new ConsoleLogSink());
+        Context.Saves = new SaveFile(SaveFile.FolderIn(folder));
+        Context.Preferences = new PreferencesFile(folder);
         RefuseSavingUnlessHeld();
-        AppInfo.Services = new DesktopAppServices(() => _quitRequested = true);
+        Context.AppServices = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
-        // Haptics.Device stays unset.
+        // the haptic device stays unset.
         // Analytics stay on this machine: the three recipients write to one local database, in the data folder.
         _analytics = AnalyticsStore.Open(Path.Combine(folder, AnalyticsStore.FileName));
-        Services.Social = new LocalSocialService(_analytics);
-        Services.Attribution = new LocalAttributionService(_analytics);
-        Services.Analytics = new LocalEngineAnalytics(_analytics);
+        Context.Services.Social = new LocalSocialService(_analytics);
+        Context.Services.Attribution = new LocalAttributionService(_analytics);
+        Context.Services.Analytics = new LocalEngineAnalytics(_analytics);
         // Ads are the game's own house cards, drawn over everything else and covering the game while a card shows.
         var ads = new LocalAdProvider(LocalAdProvider.BehaviourFromEnvironment(options.AdBehaviourVariable));
-        Services.Ads = ads;
+        Context.Services.Ads = ads;
         _adOverlay = new UiRenderer(() => ads.Scene, keepsBannerSpace: false);
         Renderer = new SceneRenderer();
         Loop = new FrameLoop(_input, Renderer) { Cover = ads };
         foreach (var problem in options.Problems) Log.Warning(problem);
     }
+
+    /// <summary>This host's engine state, installed as <see cref="Engine.Current"/> when the host is made.</summary>
+    public EngineContext Context { get; }
 
     /// <summary>The frame loop, for adding input routers and overlays before <see cref="Run"/>.</summary>
     public FrameLoop Loop { get; }
@@ -67,7 +71,7 @@ public sealed class DesktopHost : IDisposable
     public SceneRenderer Renderer { get; }
 
     /// <summary>The scenes <see cref="Run"/> can start with, registered before it.</summary>
-    public SceneList Scenes => Engine.Scenes;
+    public SceneList Scenes => Context.Scenes;
 
     /// <summary>
     /// This run's log file in the data folder, or null when the folder cannot be used; every line also goes to
@@ -85,18 +89,18 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public int Run(int firstScene = 0)
     {
-        if (firstScene < 0 || firstScene >= Engine.Scenes.Count)
+        if (firstScene < 0 || firstScene >= Context.Scenes.Count)
         {
-            Log.Error($"No scene at index {firstScene} to start with ({Engine.Scenes.Count} registered).");
+            Log.Error($"No scene at index {firstScene} to start with ({Context.Scenes.Count} registered).");
             return 1;
         }
-        if (!DesktopWindow.Open(_options)) return 1;
-        AppInfo.Window = new DesktopWindowControl(keepSize: _options.SizeGiven);
+        if (!OsWindowDriver.Open(_options)) return 1;
+        Context.OsWindow = new DesktopOsWindow(keepSize: _options.SizeGiven);
         try
         {
             if (!Renderer.Load()) return 1;
             Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Engine.Scenes.LoadNow(firstScene);
+            Context.Scenes.LoadNow(firstScene);
             // Added last, so the ads are drawn over the game's own interface.
             Loop.AddOverlay(_adOverlay);
             RunFrames();
@@ -132,11 +136,11 @@ public sealed class DesktopHost : IDisposable
         {
             case DataFolderState.InUse:
                 Log.Warning($"Another copy of the game is running on the data folder {folder}; this copy plays without saving");
-                SaveAccess.Refuse($"Another copy of {_options.Title} is running,\nso this one will not save your progress.");
+                Context.SaveAccess.Refuse($"Another copy of {_options.Title} is running,\nso this one will not save your progress.");
                 break;
             case DataFolderState.Unusable:
                 Log.Warning($"Progress cannot be saved: the data folder {folder} cannot be used ({_folderLock.Problem}); trying again at each save");
-                SaveAccess.Refuse($"Your progress cannot be saved on this computer:\nthe folder {folder} cannot be used.", RetryFolder);
+                Context.SaveAccess.Refuse($"Your progress cannot be saved on this computer:\nthe folder {folder} cannot be used.", RetryFolder);
                 break;
         }
     }
@@ -184,12 +188,12 @@ public sealed class DesktopHost : IDisposable
             var last = closing || _quitRequested || FramesRun >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ScreenCapture.Save(_options.ScreenshotPath);
             if (_input.ScreenshotKey) ScreenCapture.Save(Path.Combine(_options.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-            DesktopWindow.Show();
+            OsWindowDriver.Show();
             busy += clock.Elapsed - start;
             Raylib.PollInputEvents();
             meter.FrameShown();
             if (last) break;
-            DesktopWindow.WaitForNextFrame(clock.Elapsed - start, _options.Pace ?? Time.TargetFrameRate);
+            OsWindowDriver.WaitForNextFrame(clock.Elapsed - start, _options.Pace ?? Time.TargetFrameRate);
         }
         var seconds = clock.Elapsed.TotalSeconds;
         var allocated = FramesRun > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (FramesRun - 1) : 0;

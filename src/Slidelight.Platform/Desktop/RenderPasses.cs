@@ -10,7 +10,8 @@ public enum RenderPasses
     Transparent = 4,
     Trails = 8,
     Particles = 16,
-    Bloom = 32,
+    /// <summary>Every camera's image effects (such as a glow).</summary>
+    ImageEffects = 32,
     Interface = 64,
     Text = 128,
 }

@@ -67,7 +67,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _drawList.Build(scene, camera);
             // The glow: command buffers draw the glow map before the scene, image effects lay it over the scene
             // before its edges are smoothed.
-            var effects = PassSwitches.Draws(RenderPasses.Bloom);
+            var effects = PassSwitches.Draws(RenderPasses.ImageEffects);
             Graphics.Device = _device;
             _device.BeginCamera(camera, width, height);
             if (effects) _rendering.BeforeLighting(camera, _device);

@@ -1,27 +1,10 @@
 namespace Slidelight.Platform;
 
-/// <summary>
-/// Short haptic patterns. Every request is counted (tests read it); a host with a rumble device plays it,
-/// others do nothing, silently.
-/// </summary>
+/// <summary>Short haptic patterns on the running host (<see cref="HapticFeedback"/>).</summary>
 public static class Haptics
 {
-    public static int SelectionCount { get; private set; }
-    public static IHapticDevice? Device { get; set; }
-
-    /// <summary>Whether anything here can vibrate; where nothing can, a vibration setting has nothing to control.</summary>
-    public static bool Available => Device != null;
-
-    /// <summary>The light selection tick; no fallback to a plain long vibration.</summary>
-    public static void Selection()
-    {
-        SelectionCount++;
-        Device?.Selection();
-    }
-
-    internal static void Reset()
-    {
-        SelectionCount = 0;
-        Device = null;
-    }
+    public static int SelectionCount => Engine.Current.Haptics.SelectionCount;
+    public static IHapticDevice? Device { get => Engine.Current.Haptics.Device; set => Engine.Current.Haptics.Device = value; }
+    public static bool Available => Engine.Current.Haptics.Available;
+    public static void Selection() => Engine.Current.Haptics.Selection();
 }

@@ -4,38 +4,41 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// Runs the frame loop without a window on a fixed time step (1/60 s unless told otherwise), with scripted
-/// pointer and keys, a recorded log, recorded app services and scriptable recorded outside services. Making one replaces the running engine state.
+/// pointer and keys, a recorded log, recorded app services and scriptable recorded outside services, and saves kept in memory.
+/// Making one installs a fresh engine state (<see cref="Context"/>).
 /// </summary>
 public sealed class HeadlessHost
 {
     public HeadlessHost(int seed = 1, float deltaTime = 1f / 60f, IFrameRenderer? renderer = null, bool echoLog = false)
     {
         DeltaTime = deltaTime;
-        Engine.Reset(seed);
+        // A headless run keeps its saves in memory (the context's own stores) unless its maker names a folder.
+        Context = new EngineContext(seed);
         Log = new MemoryLogSink { Next = echoLog ? new ConsoleLogSink() : null };
-        Platform.Log.Sink = Log;
+        Context.Log.Sink = Log;
         App = new RecordingAppServices();
-        AppInfo.Services = App;
-        AppInfo.Window = Window;
+        Context.AppServices = App;
+        Context.OsWindow = Window;
         Ads = new ScriptedAdMediation(ServiceCalls);
         Social = new RecordingSocialService(ServiceCalls);
         Attribution = new RecordingAttributionService(ServiceCalls);
         Analytics = new ScriptedEngineAnalytics(ServiceCalls);
-        Services.Ads = Ads;
-        Services.Social = Social;
-        Services.Attribution = Attribution;
-        Services.Analytics = Analytics;
-        // A headless run keeps its saves in memory unless its maker names a folder: it never writes the player's.
-        SaveGame.Current = SaveFile.InMemory();
-        Preferences.Current = PreferencesFile.InMemory();
+        Context.Services.Ads = Ads;
+        Context.Services.Social = Social;
+        Context.Services.Attribution = Attribution;
+        Context.Services.Analytics = Analytics;
+        Engine.Current = Context;
         Input = new ScriptedInput();
         Loop = new FrameLoop(Input, renderer);
     }
 
+    /// <summary>This host's engine state, installed as <see cref="Engine.Current"/>; set what the run needs here before composing the game.</summary>
+    public EngineContext Context { get; }
+
     public float DeltaTime { get; set; }
     public MemoryLogSink Log { get; }
     public RecordingAppServices App { get; }
-    public ScriptedWindow Window { get; } = new();
+    public ScriptedOsWindow Window { get; } = new();
     public ScriptedInput Input { get; }
 
     /// <summary>Every call made on the four services below, in order.</summary>
@@ -45,8 +48,8 @@ public sealed class HeadlessHost
     public RecordingAttributionService Attribution { get; }
     public ScriptedEngineAnalytics Analytics { get; }
     public FrameLoop Loop { get; }
-    public Scene Scene => Engine.Scene!;
-    public SceneList Scenes => Engine.Scenes;
+    public Scene Scene => Context.Scene!;
+    public SceneList Scenes => Context.Scenes;
 
     public void Step(int frames = 1)
     {

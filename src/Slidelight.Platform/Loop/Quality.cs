@@ -1,28 +1,18 @@
 namespace Slidelight.Platform;
 
-/// <summary>Rendering presets by index, lowest first; the game starts at the highest.</summary>
+/// <summary>Rendering presets by index, lowest first; the running host's choice among them (<see cref="QualitySettings"/>).</summary>
 public static class Quality
 {
     public static readonly IReadOnlyList<QualityPreset> Presets = new[]
     {
-        new QualityPreset("Low", Antialiasing.None, ParticleScale: 0.3f, Trails: false, Bloom: false),
-        new QualityPreset("Medium", Antialiasing.None, ParticleScale: 0.6f, Trails: true, Bloom: true),
-        new QualityPreset("High", Antialiasing.EdgeSmoothing, ParticleScale: 1f, Trails: true, Bloom: true),
+        new QualityPreset("Low", Antialiasing.None, ParticleScale: 0.3f, Trails: false, ImageEffects: false),
+        new QualityPreset("Medium", Antialiasing.None, ParticleScale: 0.6f, Trails: true, ImageEffects: true),
+        new QualityPreset("High", Antialiasing.EdgeSmoothing, ParticleScale: 1f, Trails: true, ImageEffects: true),
     };
 
-    static int _level = Presets.Count - 1;
-
-    /// <summary>Index into <see cref="Presets"/>; kept inside the list.</summary>
-    public static int Level
-    {
-        get => _level;
-        set => _level = Math.Clamp(value, 0, Presets.Count - 1);
-    }
-
-    /// <summary>Set when the preset was fixed from outside (a measurement): the game then leaves the level alone.</summary>
-    public static bool Held { get; set; }
-
-    public static QualityPreset Current => Presets[_level];
+    public static int Level { get => Engine.Current.Quality.Level; set => Engine.Current.Quality.Level = value; }
+    public static bool Held { get => Engine.Current.Quality.Held; set => Engine.Current.Quality.Held = value; }
+    public static QualityPreset Current => Engine.Current.Quality.Current;
 
     /// <summary>The index of the preset of that name (any case), or null.</summary>
     public static int? IndexOf(string name)

@@ -33,7 +33,7 @@ public sealed class SceneList
         var next = new Scene(_builders[index].Name);
         old?.Unload();
         old?.MoveSurvivorsTo(next);
-        Engine.Scene = next;
+        Engine.Current.Scene = next;
         CurrentIndex = index;
         Engine.Clock.MarkSceneLoaded();
         _builders[index].Build(next);

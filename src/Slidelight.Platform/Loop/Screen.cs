@@ -1,20 +1,11 @@
 namespace Slidelight.Platform;
 
-/// <summary>The window's drawable size in pixels, updated by the host every frame.</summary>
+/// <summary>The running host's window size (<see cref="ScreenArea"/>).</summary>
 public static class Screen
 {
-    public static int Width { get; internal set; } = 540;
-    public static int Height { get; internal set; } = 960;
+    public static int Width => Engine.Current.Screen.Width;
+    public static int Height => Engine.Current.Screen.Height;
+    public static float BottomInset { get => Engine.Current.Screen.BottomInset; internal set => Engine.Current.Screen.BottomInset = value; }
 
-    /// <summary>
-    /// Pixels at the bottom of the window that something outside the game (a banner) keeps for itself; the
-    /// interface lays itself out in the area above them.
-    /// </summary>
-    public static float BottomInset { get; internal set; }
-
-    internal static void Resize(int width, int height)
-    {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-    }
+    internal static void Resize(int width, int height) => Engine.Current.Screen.Resize(width, height);
 }

@@ -3,7 +3,7 @@ namespace Slidelight.Platform;
 /// <summary>The running host's clock. Scaled values stop while <see cref="TimeScale"/> is 0.</summary>
 public static class Time
 {
-    static TimeState State => Engine.Clock;
+    static TimeState State => Engine.Current.Clock;
 
     public static float DeltaTime => State.DeltaTime;
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
@@ -11,16 +11,6 @@ public static class Time
     public static float RealTimeSinceStart => (float)State.RealTime;
     public static float TimeSinceSceneLoad => (float)(State.Time - State.SceneLoadTime);
     public static int FrameCount => State.FrameCount;
-
-    public static float TimeScale
-    {
-        get => State.TimeScale;
-        set => State.TimeScale = value;
-    }
-
-    public static int TargetFrameRate
-    {
-        get => State.TargetFrameRate;
-        set => State.TargetFrameRate = value;
-    }
+    public static float TimeScale { get => State.TimeScale; set => State.TimeScale = value; }
+    public static int TargetFrameRate { get => State.TargetFrameRate; set => State.TargetFrameRate = value; }
 }

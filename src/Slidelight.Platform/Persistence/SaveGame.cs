@@ -1,19 +1,13 @@
 namespace Slidelight.Platform;
 
 /// <summary>
-/// The game's save file. The host points it at a folder by setting <see cref="Current"/> before the game
-/// registers its serializers; until then it is kept in memory only, so a run
-/// whose host names no folder never writes into the player's own.
+/// The running host's save file (<see cref="EngineContext.Saves"/>). The host points it at a folder before the
+/// game registers its serializers; until then it is kept in memory only, so a run whose host names no folder
+/// never writes into the player's own.
 /// </summary>
 public static class SaveGame
 {
-    static SaveFile? _current;
-
-    public static SaveFile Current
-    {
-        get => _current ??= SaveFile.InMemory();
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static SaveFile Current { get => Engine.Current.Saves; set => Engine.Current.Saves = value; }
 
     public static void Register<T>(ISaveSerializer<T> serializer) => Current.Register(serializer);
     public static bool TryRead() => Current.TryRead();

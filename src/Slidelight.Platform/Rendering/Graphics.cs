@@ -3,12 +3,10 @@ namespace Slidelight.Platform;
 /// <summary>Full-screen passes, and the running graphics device that the host's renderer installs.</summary>
 public static class Graphics
 {
-    static IGraphicsDevice? _device;
-
     public static IGraphicsDevice Device
     {
-        get => _device ?? throw new InvalidOperationException("No graphics device: only a renderer's camera rendering can draw.");
-        set => _device = value;
+        get => Engine.Current.Graphics ?? throw new InvalidOperationException("No graphics device: only a renderer's camera rendering can draw.");
+        set => Engine.Current.Graphics = value;
     }
 
     /// <summary>Draws source over the whole of destination through pass <paramref name="pass"/> of the material.</summary>

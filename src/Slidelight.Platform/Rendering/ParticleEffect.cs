@@ -119,8 +119,7 @@ public sealed class ParticleEffect : Behaviour
     }
 
     // Looks only: kept off the game's random numbers so effects never change what a seeded game draws.
-    static readonly Random Noise = new(7);
-    static float Jitter(float min, float max) => min + (max - min) * (float)Noise.NextDouble();
+    static float Jitter(float min, float max) => min + (max - min) * (float)Engine.Current.ParticleNoise.NextDouble();
 
     protected override void OnCloned(Component source) => _particles.Clear();
 }

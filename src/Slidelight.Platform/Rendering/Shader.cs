@@ -1,13 +1,13 @@
 namespace Slidelight.Platform;
 
 /// <summary>
-/// A shader by name: its passes, in index order. Shaders are registered once by the game's set-up and found
-/// by name; each graphics backend compiles what it needs on first use. Property identifiers are small numbers
+/// A shader by name: its passes, in index order. Shaders are registered by the game's set-up on each host and
+/// found by name; each graphics backend compiles what it needs on first use. Property identifiers are small numbers
 /// that stand for property names for the run.
 /// </summary>
 public sealed class Shader
 {
-    static readonly Dictionary<string, Shader> ByName = new(StringComparer.Ordinal);
+    // Property identifiers stand for names for the whole process, so the game may keep them in static fields.
     static readonly Dictionary<string, int> IdByProperty = new(StringComparer.Ordinal);
     static readonly List<string> PropertyById = new();
 
@@ -20,11 +20,11 @@ public sealed class Shader
     public string Name { get; }
     public IReadOnlyList<ShaderPass> Passes { get; }
 
-    /// <summary>Makes the shader findable by its name; a later one of the same name replaces it.</summary>
-    public static void Register(Shader shader) => ByName[shader.Name] = shader;
+    /// <summary>Makes the shader findable by its name on the running host; a later one of the same name replaces it.</summary>
+    public static void Register(Shader shader) => Engine.Current.Shaders[shader.Name] = shader;
 
-    /// <summary>The registered shader of that name, or null.</summary>
-    public static Shader? Find(string name) => ByName.GetValueOrDefault(name);
+    /// <summary>The running host's registered shader of that name, or null.</summary>
+    public static Shader? Find(string name) => Engine.Current.Shaders.GetValueOrDefault(name);
 
     /// <summary>The identifier of a property name, the same for the whole run.</summary>
     public static int PropertyToId(string name)

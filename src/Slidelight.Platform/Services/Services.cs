@@ -1,22 +1,13 @@
 namespace Slidelight.Platform;
 
-/// <summary>
-/// The outside services of the running host. Hosts install providers here when made: the window installs the local
-/// desktop providers, the headless host scriptable recording doubles, so tests can fix what a service answers.
-/// </summary>
+/// <summary>The outside services of the running host (<see cref="OutsideServices"/>).</summary>
 public static class Services
 {
-    public static IAdMediation Ads { get; set; } = new ScriptedAdMediation();
-    public static ISocialService Social { get; set; } = new RecordingSocialService();
-    public static IAttributionService Attribution { get; set; } = new RecordingAttributionService();
-    public static IEngineAnalytics Analytics { get; set; } = new ScriptedEngineAnalytics();
-
-    /// <summary>The game's own advertisements, which a local ad provider shows in place of bought ones.</summary>
-    public static IReadOnlyList<HouseCard> HouseCards { get; set; } = [];
-
-    /// <summary>The colours a local ad provider frames the house cards in.</summary>
-    public static HouseAdStyle HouseAdStyle { get; set; } = HouseAdStyle.Neutral;
-
-    /// <summary>Where providers post their events for the main thread; replaced with the engine state.</summary>
-    public static ServiceEvents Events { get; internal set; } = new();
+    public static IAdMediation Ads { get => Engine.Current.Services.Ads; set => Engine.Current.Services.Ads = value; }
+    public static ISocialService Social { get => Engine.Current.Services.Social; set => Engine.Current.Services.Social = value; }
+    public static IAttributionService Attribution { get => Engine.Current.Services.Attribution; set => Engine.Current.Services.Attribution = value; }
+    public static IEngineAnalytics Analytics { get => Engine.Current.Services.Analytics; set => Engine.Current.Services.Analytics = value; }
+    public static IReadOnlyList<HouseCard> HouseCards { get => Engine.Current.Services.HouseCards; set => Engine.Current.Services.HouseCards = value; }
+    public static HouseAdStyle HouseAdStyle { get => Engine.Current.Services.HouseAdStyle; set => Engine.Current.Services.HouseAdStyle = value; }
+    public static ServiceEvents Events => Engine.Current.Services.Events;
 }

@@ -18,9 +18,6 @@ namespace Slidelight.Platform;
 /// </summary>
 public sealed class UiEventSystem : IInputRouter
 {
-    static InputState? _lastInput;
-    static bool _pointerOverUi;
-
     readonly UiLayout _layout = new();
     readonly List<Component> _handlers = new();
     readonly List<SceneObject> _chain = new();
@@ -32,7 +29,7 @@ public sealed class UiEventSystem : IInputRouter
     /// Whether this frame's pointer is over an interface target; valid from the input phase on, so the game's
     /// ticks can tell a tap on a button from a swipe. False under a host that routes no interface events.
     /// </summary>
-    public static bool PointerOverUi => _pointerOverUi && _lastInput == Engine.Input;
+    public static bool PointerOverUi => Engine.Current.PointerOverUi is { Over: true } last && last.Input == Engine.Input;
 
     /// <summary>This frame's hovered objects, the top-most hit first.</summary>
     public IReadOnlyList<SceneObject> Hovered => _hovered;
@@ -41,8 +38,7 @@ public sealed class UiEventSystem : IInputRouter
     {
         _layout.Build(scene, Screen.Width, Screen.Height, Screen.BottomInset);
         FillHoverChain(input.PointerPosition);
-        _lastInput = input;
-        _pointerOverUi = _chain.Count > 0;
+        Engine.Current.PointerOverUi = (input, _chain.Count > 0);
         var changed = !SameObjects(_chain, _hovered);
         // A pointer resting where it was, with nothing pressed or released, has nothing to tell anyone.
         if (!changed && !input.PointerDown && !input.PointerUp) return;

@@ -63,5 +63,5 @@ public static class LoadSaveManager
         return true;
     }
 
-    static string ProjectPath(int levelNum) => AppInfo.DataFolder + "/Resources/Levels/Level" + levelNum;
+    static string ProjectPath(int levelNum) => AppInfo.ContentFolder + "/Resources/Levels/Level" + levelNum;
 }

@@ -14,10 +14,10 @@ public sealed class WindowKeeper : Behaviour
 
     protected override void OnStart()
     {
-        var window = AppInfo.Window;
+        var window = AppInfo.OsWindow;
         if (Preferences.HasKey(XKey) && Preferences.HasKey(YKey) && Preferences.HasKey(WidthKey) && Preferences.HasKey(HeightKey))
         {
-            var kept = new WindowPlacement(Preferences.GetInt(XKey), Preferences.GetInt(YKey), Preferences.GetInt(WidthKey), Preferences.GetInt(HeightKey));
+            var kept = new OsWindowPlacement(Preferences.GetInt(XKey), Preferences.GetInt(YKey), Preferences.GetInt(WidthKey), Preferences.GetInt(HeightKey));
             if (!window.Restore(kept)) Log.Info($"The window's last place ({kept}) fits no screen now; it opens where it is");
         }
         if (Preferences.GetInt(FullScreenKey, 0) == 1) window.SetFullScreen(true);
@@ -26,7 +26,7 @@ public sealed class WindowKeeper : Behaviour
     protected override void OnTick()
     {
         if (!Input.KeyDown(Key.F11) && !Input.KeyDown(Key.AltEnter)) return;
-        var window = AppInfo.Window;
+        var window = AppInfo.OsWindow;
         window.SetFullScreen(!window.FullScreen);
         Remember();
     }
@@ -35,7 +35,7 @@ public sealed class WindowKeeper : Behaviour
 
     static void Remember()
     {
-        var window = AppInfo.Window;
+        var window = AppInfo.OsWindow;
         var p = window.Placement;
         Preferences.SetInt(XKey, p.X);
         Preferences.SetInt(YKey, p.Y);

@@ -28,20 +28,20 @@ public class WindowAndHelpTests
     public void The_window_opens_where_it_was_left_when_that_still_fits_a_screen()
     {
         using var g = new GameHost(levels: Levels);
-        g.Host.Window.Placement = new WindowPlacement(700, 40, 600, 1000);
+        g.Host.Window.Placement = new OsWindowPlacement(700, 40, 600, 1000);
         g.Host.Loop.Quit();
         var again = g.Restart(Levels);
-        Assert.Equal(new WindowPlacement(700, 40, 600, 1000), again.Host.Window.Placement);
+        Assert.Equal(new OsWindowPlacement(700, 40, 600, 1000), again.Host.Window.Placement);
 
         // Left on a screen that is gone, or smaller than the window may be: it opens where it is, and says so.
-        foreach (var gone in new[] { new WindowPlacement(2500, 40, 600, 1000), new WindowPlacement(10, 10, 200, 300) })
+        foreach (var gone in new[] { new OsWindowPlacement(2500, 40, 600, 1000), new OsWindowPlacement(10, 10, 200, 300) })
         {
             Preferences.SetInt(WindowKeeper.XKey, gone.X);
             Preferences.SetInt(WindowKeeper.YKey, gone.Y);
             Preferences.SetInt(WindowKeeper.WidthKey, gone.Width);
             Preferences.SetInt(WindowKeeper.HeightKey, gone.Height);
             var moved = g.Restart(Levels);
-            Assert.Equal(new ScriptedWindow().Placement, moved.Host.Window.Placement);
+            Assert.Equal(new ScriptedOsWindow().Placement, moved.Host.Window.Placement);
             Assert.Contains(moved.Log.Entries, e => e.Text.Contains("fits no screen now"));
         }
     }

@@ -7,7 +7,7 @@ sealed class EngineState : IDisposable
 {
     readonly ILogSink _oldSink = Platform.Log.Sink;
     readonly IResourceStore _oldStore = ResourceStore.Current;
-    readonly string _oldDataFolder = AppInfo.DataFolder;
+    readonly string _oldDataFolder = AppInfo.ContentFolder;
 
     public MemoryLogSink Log { get; } = new();
     public MemoryResourceStore Store { get; } = new();
@@ -17,14 +17,14 @@ sealed class EngineState : IDisposable
     {
         Platform.Log.Sink = Log;
         ResourceStore.Current = Store;
-        AppInfo.DataFolder = DataFolder;
+        AppInfo.ContentFolder = DataFolder;
     }
 
     public void Dispose()
     {
         Platform.Log.Sink = _oldSink;
         ResourceStore.Current = _oldStore;
-        AppInfo.DataFolder = _oldDataFolder;
+        AppInfo.ContentFolder = _oldDataFolder;
         Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -16,7 +16,7 @@ public class FrontEndScreensTests
         {
             Host = new HeadlessHost();
             GameApp.Compose(Host.Loop);
-            AppInfo.DataFolder = Path.Combine(_folder, "data");
+            AppInfo.ContentFolder = Path.Combine(_folder, "data");
             SaveGame.Current = new SaveFile(Path.Combine(_folder, "Save"));
             Preferences.Current = new PreferencesFile(_folder);
             Host.Scenes.LoadNow(0);

@@ -7,5 +7,5 @@ public sealed class BloomQualitySwitch : Behaviour
 {
     public BloomEngine bloom = null!;
 
-    protected override void OnTick() => bloom.Enabled = Quality.Current.Bloom;
+    protected override void OnTick() => bloom.Enabled = Quality.Current.ImageEffects;
 }

@@ -6,7 +6,7 @@ namespace Slidelight.Platform;
 /// Opening, ending frames in and pacing the one window, in one place, so the game's host and the bare window
 /// that measures the floor do exactly the same there.
 /// </summary>
-internal static class DesktopWindow
+internal static class OsWindowDriver
 {
     /// <summary>How long the window's start waits before its one second try, for a display that is starting or resetting.</summary>
     static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(1);

@@ -8,13 +8,13 @@ namespace Slidelight.Platform;
 /// desktop's resolution. A placement is restored onto whichever screen wholly holds it; a size given on the
 /// command line wins over a remembered one.
 /// </summary>
-public sealed class DesktopWindowControl(bool keepSize) : IWindowControl
+public sealed class DesktopOsWindow(bool keepSize) : IOsWindow
 {
-    WindowPlacement _windowed;
+    OsWindowPlacement _windowed;
 
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    public WindowPlacement Placement => FullScreen ? _windowed : Current();
+    public OsWindowPlacement Placement => FullScreen ? _windowed : Current();
 
     public void SetFullScreen(bool on)
     {
@@ -32,13 +32,13 @@ public sealed class DesktopWindowControl(bool keepSize) : IWindowControl
         Log.Info($"Windowed at {_windowed.Width}x{_windowed.Height}");
     }
 
-    public bool Restore(WindowPlacement placement)
+    public bool Restore(OsWindowPlacement placement)
     {
         if (keepSize) placement = placement with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
         for (var m = 0; m < Raylib.GetMonitorCount(); m++)
         {
             var at = Raylib.GetMonitorPosition(m);
-            var screen = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            var screen = new OsWindowPlacement((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
             if (!placement.FitsOn(screen, DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight)) continue;
             Raylib.SetWindowSize(placement.Width, placement.Height);
             Raylib.SetWindowPosition(placement.X, placement.Y);
@@ -48,9 +48,9 @@ public sealed class DesktopWindowControl(bool keepSize) : IWindowControl
         return false;
     }
 
-    static WindowPlacement Current()
+    static OsWindowPlacement Current()
     {
         Vector2 at = Raylib.GetWindowPosition();
-        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new OsWindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

@@ -1,19 +1,19 @@
 namespace Slidelight.Platform;
 
 /// <summary>A pretend window for hosts without one: one screen of a set size, placements it can take, no drawing.</summary>
-public sealed class ScriptedWindow : IWindowControl
+public sealed class ScriptedOsWindow : IOsWindow
 {
-    public WindowPlacement Screen { get; set; } = new(0, 0, 1920, 1080);
+    public OsWindowPlacement Screen { get; set; } = new(0, 0, 1920, 1080);
     public int MinimumWidth { get; set; } = DesktopOptions.MinimumWidth;
     public int MinimumHeight { get; set; } = DesktopOptions.MinimumHeight;
 
     public bool FullScreen { get; private set; }
 
-    public WindowPlacement Placement { get; set; } = new(100, 60, 540, 960);
+    public OsWindowPlacement Placement { get; set; } = new(100, 60, 540, 960);
 
     public void SetFullScreen(bool on) => FullScreen = on;
 
-    public bool Restore(WindowPlacement placement)
+    public bool Restore(OsWindowPlacement placement)
     {
         if (!placement.FitsOn(Screen, MinimumWidth, MinimumHeight)) return false;
         Placement = placement;
