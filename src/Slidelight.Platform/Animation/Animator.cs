@@ -48,7 +48,6 @@ public sealed class Animator : Behaviour
         _pendingTriggers.Add(name);
     }
 
-    public void ResetTrigger(string name) => _pendingTriggers.Remove(name);
     public int TriggerCount(string name) => _triggerCounts.TryGetValue(name, out var n) ? n : 0;
     public bool IsTriggerPending(string name) => _pendingTriggers.Contains(name);
 

@@ -17,7 +17,6 @@ public sealed class AnimatorController
     public AnimatorController(string name) => Name = name;
 
     public string Name { get; }
-    public IReadOnlyList<AnimatorState> States => _states;
     public AnimatorState? DefaultState => _states.Count > 0 ? _states[0] : null;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
 
@@ -38,6 +37,4 @@ public sealed class AnimatorController
         _anyState.Add(t);
         return t;
     }
-
-    public AnimatorState? FindState(string name) => _states.Find(s => s.Name == name);
 }

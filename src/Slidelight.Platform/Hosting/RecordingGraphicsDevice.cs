@@ -22,9 +22,6 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
     /// <summary>The calls of the latest frame.</summary>
     public IReadOnlyList<RecordedCall> Calls => _calls;
 
-    /// <summary>The image that was bound when the call was made, for draws and clears.</summary>
-    public RenderTexture CurrentTarget => _current;
-
     public RenderTexture? GlobalTexture(int propertyId) => _globals.GetValueOrDefault(propertyId);
 
     internal void BeginFrame(int width, int height)

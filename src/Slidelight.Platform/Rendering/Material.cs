@@ -60,7 +60,6 @@ public sealed class Material
 
     public void SetColor(string name, Color value) => _colors[name] = value;
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.Black;
-    public bool HasColor(string name) => _colors.ContainsKey(name);
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);

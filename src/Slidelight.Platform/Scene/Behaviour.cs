@@ -64,8 +64,6 @@ public abstract class Behaviour : Component
     /// <summary>Stops a routine; a null, finished or already stopped handle is harmless.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Engine.Routines.StopAll(this);
-
     /// <summary>Runs the action after a delay in scaled game time, unless this behaviour's object is gone by then.</summary>
     public Routine Invoke(Action action, float delaySeconds) => StartRoutine(Delayed(action, delaySeconds));
 

@@ -12,8 +12,6 @@ public sealed class Lifecycle
     readonly List<Behaviour> _scratch = new();
     bool _tickingDirty;
 
-    public int TickingCount => _ticking.Count;
-
     internal void HierarchyActivityChanged(SceneObject root, bool wasActive, bool isActive)
     {
         if (wasActive == isActive) return;

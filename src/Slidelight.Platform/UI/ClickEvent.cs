@@ -5,8 +5,6 @@ public sealed class ClickEvent
     readonly List<Action> _listeners = new();
 
     public void AddListener(Action listener) => _listeners.Add(listener);
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-    public int ListenerCount => _listeners.Count;
 
     public void Invoke()
     {
