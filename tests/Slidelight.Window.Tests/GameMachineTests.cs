@@ -95,6 +95,8 @@ public sealed class GameMachineTests
             {
                 run.Key("n");
                 run.WaitForLine("Loading Level : " + level);
+                // The first save that finds no room tells the player why, once.
+                if (level == 2) run.WaitForLine("Saving notice shown: Your progress could not be saved: the disk is full.");
             }
             run.Key("c");
             run.WaitForLine("Level Complete!");

@@ -32,6 +32,7 @@ public sealed class SavingNotice : Behaviour
     void Tell(string why)
     {
         _told = true;
+        Log.Info("Saving notice shown: " + why.Replace('\n', ' '));
         message.Text = why;
         group.Alpha = 1f;
         panel.SetActive(true);

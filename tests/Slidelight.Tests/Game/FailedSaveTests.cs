@@ -67,6 +67,7 @@ public class FailedSaveTests
         g.Step();
         Assert.False(Notice(g).ActiveInHierarchy);
         Assert.Equal(4, g.GM.currentLevelNum);
+        Assert.Single(g.Log.Entries, e => e.Text == "Saving notice shown: " + told.Replace('\n', ' '));
         mend();
     }
 
