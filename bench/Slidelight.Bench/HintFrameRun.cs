@@ -27,7 +27,7 @@ static class HintFrameRun
         var worstFrames = 0;
         for (var press = 0; press <= presses; press++) // the first press warms up and is not counted
         {
-            game.GM.HideHint();
+            game.Hints.HideHint();
             game.Host.Input.PressKey(Key.H);
             var asked = Stopwatch.StartNew();
             double longest = 0;
@@ -38,7 +38,7 @@ static class HintFrameRun
                 game.Step();
                 drawing.Draw(game.Host.Scene);
                 longest = Math.Max(longest, frame.Elapsed.TotalMilliseconds);
-                if (game.GM.HintedMove != null || (game.GM.hintMessage!.SceneObject.ActiveSelf && !game.GM.Thinking)) break;
+                if (game.Hints.HintedMove != null || (game.Hints.hintMessage!.SceneObject.ActiveSelf && !game.Hints.Thinking)) break;
                 // Paced as the window is: the next frame starts at the next 60 Hz tick.
                 while (asked.Elapsed.TotalMilliseconds < (frames + 1) * FrameMs) Thread.SpinWait(100);
             }

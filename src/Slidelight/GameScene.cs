@@ -58,12 +58,27 @@ public static partial class GameScene
         gm.blockTemplate = TileTemplate();
         gm.pushableTemplate = BoxTemplate(mixer);
         gm.playerGo = BuildPlayer(mixer);
-        gm.hintArrow = BuildHintArrow();
-        gm.transformerLookTemplate = PieceLooks.TransformerLook();
-        gm.turnSound = SoundBank.Turn;
-        gm.walkerTemplate = PieceLooks.Figure<Walker>("Walker", Color.FromHex("#FF7A59"));
-        gm.patrollerTemplate = PieceLooks.Figure<PatrolingChar>("Patroller", Color.FromHex("#8E6CFF"));
-        gm.passengerTemplate = PieceLooks.Figure<Passenger>("Passenger", Color.FromHex("#2EC4B6"));
+        var hints = gmObject.AddComponent<HintGiver>();
+        hints.level = gm;
+        hints.hintArrow = BuildHintArrow();
+        gm.hints = hints;
+        var undo = gmObject.AddComponent<UndoHistory>();
+        undo.level = gm;
+        undo.hints = hints;
+        gm.undo = undo;
+        var contrast = gmObject.AddComponent<HighContrastLook>();
+        contrast.boxTemplate = gm.pushableTemplate.GetComponent<Pushable>()!;
+        contrast.backgroundSprite = background;
+        contrast.repaint = () => { if (gm.chosenPalette != null) gm.RandomizeColors(gm.chosenPalette); };
+        gm.contrast = contrast;
+        var pieces = gmObject.AddComponent<PiecePlacer>();
+        pieces.transformerLookTemplate = PieceLooks.TransformerLook();
+        pieces.turnSound = SoundBank.Turn;
+        pieces.audioGroup = mixer;
+        pieces.walkerTemplate = PieceLooks.Figure<Walker>("Walker", Color.FromHex("#FF7A59"));
+        pieces.patrollerTemplate = PieceLooks.Figure<PatrolingChar>("Patroller", Color.FromHex("#8E6CFF"));
+        pieces.passengerTemplate = PieceLooks.Figure<Passenger>("Passenger", Color.FromHex("#2EC4B6"));
+        gm.piecePlacer = pieces;
         gmObject.AddComponent<TransformerSelector>();
         gm.startLevel = startLevel;
 
@@ -75,7 +90,7 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         BuildHud(gm, ads, canvas.Transform);
         BuildScreens(gm, ads, canvas.Transform);
-        BuildSettings(gm, canvas.Transform);
+        BuildSettings(gm, contrast, canvas.Transform);
         BuildLevelSelect(gm, canvas.Transform);
         BuildHelp(gm, canvas.Transform);
         BuildSavingNotice(canvas.Transform);
@@ -279,14 +294,14 @@ public static partial class GameScene
 
         Button("Reset", hud.Transform, new(0, 0), new(150, 140), new(210, 120), ButtonLight, "Restart", 38, TextDark, gm.ResetLevel);
         Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), ButtonLight, "Settings", 38, TextDark, () => gm.SetSettingsWindow(true));
-        Button("LevelsButton", hud.Transform, new(0, 1), new(115, -120), new(190, 100), ButtonLight, "Levels", 36, TextDark, gm.OpenLevelSelect);
+        Button("LevelsButton", hud.Transform, new(0, 1), new(115, -120), new(190, 100), ButtonLight, "Levels", 36, TextDark, () => gm.levelSelect?.Open());
         Button("Help", hud.Transform, new(1, 1), new(-85, -120), new(110, 100), ButtonLight, "?", 48, TextDark, () => gm.help?.Toggle());
-        Button("Undo", hud.Transform, new(0, 0), new(150, 290), new(210, 120), ButtonLight, "Undo", 38, TextDark, gm.Undo);
-        Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), ButtonLight, "Hint", 38, TextDark, gm.ShowHint);
+        Button("Undo", hud.Transform, new(0, 0), new(150, 290), new(210, 120), ButtonLight, "Undo", 38, TextDark, gm.undo.Undo);
+        Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), ButtonLight, "Hint", 38, TextDark, gm.hints.ShowHint);
         var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, TextLight);
         AddImage(message.SceneObject, Panel, ImageShape.Rounded);
         message.SceneObject.SetActive(false);
-        gm.hintMessage = message;
+        gm.GetComponent<HintGiver>()!.hintMessage = message;
         // Skipping is a rewarded video: the next level comes with the video's reward.
         var skip = Button("Skip", hud.Transform, Bottom, new(0, 140), new(300, 120), StarGold, "Skip level", 40, TextDark, () => ads.ShowRewardedAd(1));
         skip.SceneObject.AddComponent<CanvasGroup>();
@@ -332,7 +347,7 @@ public static partial class GameScene
             "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
         // Between the text and the board, clear of the level-select button and the buttons along the bottom.
         Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), "Tap or press an arrow key to start", 46, StarGold);
-        Button("Levels", start.Transform, Bottom, new(0, 480), new(420, 120), ButtonLight, "Pick a level", 44, TextDark, gm.OpenLevelSelect);
+        Button("Levels", start.Transform, Bottom, new(0, 480), new(420, 120), ButtonLight, "Pick a level", 44, TextDark, () => gm.levelSelect?.Open());
         gm.gameStartScreen = start;
 
 
@@ -419,7 +434,7 @@ public static partial class GameScene
         return window;
     }
 
-    static void BuildSettings(GameManager gm, Transform canvas)
+    static void BuildSettings(GameManager gm, HighContrastLook contrast, Transform canvas)
     {
         // Below the heads-up labels, above the buttons along the bottom; a dim backdrop takes the taps around it.
         var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -190), backdrop: true);
@@ -430,7 +445,7 @@ public static partial class GameScene
         var stack = list.AddComponent<VerticalStack>();
         stack.top = 190;
         stack.spacing = 30;
-        gm.highContrastToggleBtn = SwitchRow("HighContrast", list.Transform, "High contrast", gm.ToggleHighContrast);
+        contrast.toggleBtn = SwitchRow("HighContrast", list.Transform, "High contrast", gm.ToggleHighContrast);
         gm.soundToggleBtn = SwitchRow("Sound", list.Transform, "Sound", gm.ToggleSound);
         // Nothing on a desktop without a vibrating device can vibrate: the setting has nothing to control there.
         gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, "Vibration", gm.ToggleVibrate);

@@ -49,6 +49,9 @@ public sealed class GameHost : IDisposable
     public HeadlessHost Host { get; }
     public GameManager GM => GameManager.Instance!;
     public PlayerController Player => GM.playerGo.GetComponent<PlayerController>()!;
+    public HintGiver Hints => GM.GetComponent<HintGiver>()!;
+    public UndoHistory UndoHistory => GM.GetComponent<UndoHistory>()!;
+    public HighContrastLook Contrast => GM.GetComponent<HighContrastLook>()!;
     public MemoryLogSink Log => Host.Log;
 
     /// <summary>A new start of the game on the same save folder.</summary>

@@ -15,8 +15,6 @@ public sealed partial class GameManager
     public Image? brushStrokeLevelEnd;
     public SceneObject? levelFailedBrushstroke;
 
-    internal ColorPalette? LastPalette => lastColPal;
-
     /// <summary>A theme whose main colour differs from the one on screen; a repeat only when no other exists.</summary>
     ColorPalette DrawNewPalette()
     {
@@ -52,7 +50,7 @@ public sealed partial class GameManager
         foreach (var p in levelCompleteParticles)
             p.Colors = [Bright(col.mainColor), Bright(col.colorBall), Bright(col.basePushableColor), col.uiOutlineGlow, Color.White];
         lastColPal = col;
-        ApplyContrast(col);
+        contrast.Apply(col);
     }
 
     static Color Bright(Color c) => Color.Lerp(c, Color.White, 0.3f);

@@ -16,8 +16,7 @@ public sealed partial class GameManager
     public Animator skipAnim = null!;
     public Routine? skipCounter;
     public SceneObject moreLevelsComingSoonScreen = null!;
-    public TextLabel comingSoonText = null!;
-    public TextLabel comingSoonPrompt = null!;
+    public TextLabel comingSoonText = null!, comingSoonPrompt = null!;
     public TextLabel nextLevelCaption = null!;
     public SceneObject levelFailedScreenGo = null!;
 
@@ -38,8 +37,6 @@ public sealed partial class GameManager
 
     /// <summary>The level-complete routine until it shows its screen; the completed board is still on show meanwhile.</summary>
     Routine? pendingResult;
-
-    public void LevelComplete() => StartLevelComplete();
 
     void StartLevelComplete()
     {
@@ -125,9 +122,6 @@ public sealed partial class GameManager
         canMove = true;
         UpdateProgressBar();
     }
-
-    /// <summary>A level cannot be lost: there is no move limit to check.</summary>
-    public void CheckMovesLoss() { }
 
     /// <summary>
     /// A load found no level: the old level's skip button goes with its board, and one coming-soon routine runs,

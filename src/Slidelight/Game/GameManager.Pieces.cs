@@ -1,4 +1,3 @@
-using System.Numerics;
 using Slidelight.Platform;
 
 namespace Slidelight;
@@ -13,11 +12,7 @@ public sealed partial class GameManager
     /// <summary>The transformers of the current board, in placement order.</summary>
     public static List<TransformerBlock> currentTransformers = new();
 
-    public SceneObject? transformerLookTemplate;
-    public SceneObject? walkerTemplate;
-    public SceneObject? patrollerTemplate;
-    public SceneObject? passengerTemplate;
-    public AudioClip? turnSound;
+    public PiecePlacer piecePlacer = null!;
 
     LevelPieces currentPieces = LevelPieces.None;
     bool gameStartRaised;
@@ -53,46 +48,7 @@ public sealed partial class GameManager
         currentPieces = PlacementFiles.Load(levelNum, record.levelLayout);
         gameStartRaised = false;
         rules = PuzzleBoard.FromLevel(record, currentPieces);
-        foreach (var t in currentPieces.Transformers) PlaceTransformer(t);
-        foreach (var o in currentPieces.Obstacles) PlaceObstacle(o);
-    }
-
-    void PlaceTransformer(TransformerPlacement placement)
-    {
-        var tile = GetBlock(new Vector2(placement.Cell.X, placement.Cell.Y))!;
-        var go = tile.SceneObject;
-        var collider = go.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(1f, 0.5f, 1f);
-        collider.Center = new Vector3(0, -0.25f, 0);
-        var audio = go.AddComponent<AudioSource>();
-        audio.Clip = turnSound;
-        audio.Output = audioGroup;
-        var transformer = go.AddComponent<TransformerBlock>();
-        transformer.reach = placement.Reach;
-        transformer.reverseTemplateGo = transformerLookTemplate;
-        transformer.Init();
-        currentTransformers.Add(transformer);
-    }
-
-    void PlaceObstacle(ObstaclePlacement placement)
-    {
-        var template = placement.Kind switch
-        {
-            ObstacleKind.Walker => walkerTemplate,
-            ObstacleKind.Patroller => patrollerTemplate,
-            _ => passengerTemplate,
-        };
-        if (template == null) return;
-        var cell = new Vector2(placement.Cell.X, placement.Cell.Y);
-        var go = Scene!.Instantiate(template, levelContainer.Transform);
-        go.Transform.LocalPosition = new Vector3(cell.X, placement.YOffset, cell.Y);
-        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); // facing the camera until it walks
-        // The figure's feet stand on the tile at whatever height it is held.
-        if (go.Transform.ChildCount > 0) go.Transform.GetChild(0).LocalPosition = new Vector3(0, -placement.YOffset, 0);
-        var obstacle = go.GetComponent<Obstacle>();
-        obstacle?.Place(cell, placement.MoveTimePerBlock, placement.CanMoveOnBlocks, placement.YOffset);
-        if (obstacle is PatrolingChar patroller)
-            patroller.Patrol(placement.PatrolPoints.Select(p => GetBlock(new Vector2(p.X, p.Y))!).ToList(), placement.CurrentPoint);
+        piecePlacer.Place(currentPieces, levelContainer.Transform, currentTransformers);
     }
 
     /// <summary>A fresh scene starts with no figure listening: those of an earlier scene are gone.</summary>

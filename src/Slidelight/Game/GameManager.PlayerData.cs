@@ -2,10 +2,12 @@ using Slidelight.Platform;
 
 namespace Slidelight;
 
-// Saved progress, the sound and vibration switches, the rate prompt, the legal pages and removing ads.
+// Saved progress and best stars, the sound, vibration and high-contrast switches, the rate prompt, the legal pages
+// and removing ads.
 public sealed partial class GameManager
 {
     public PlayerData playerData = new();
+    public BestStars bestStars = new();
     public bool sound = true;
     public bool vibrate = true;
     public bool didRate;
@@ -31,7 +33,8 @@ public sealed partial class GameManager
         ShowSound(LoadSwitch("Sound"));
         ShowVibrate(LoadSwitch("Vibrate"));
         LoadBestStars();
-        LoadHighContrast();
+        if (!SaveGame.TryLoad("HighContrast", out bool high)) MarkStandIn("HighContrast");
+        contrast.Show(high);
         if (stored == null) ContinueFromReached();
     }
 
@@ -44,6 +47,28 @@ public sealed partial class GameManager
         if (ReachedLevel <= playerData.lastLevel) return;
         playerData.lastLevel = ReachedLevel;
         Log.Info($"No saved level to continue from; continuing from level {playerData.lastLevel}, the highest reached");
+    }
+
+    /// <summary>
+    /// The highest level the player may pick: the level to continue from, or the one after the highest completed
+    /// (replaying an early level moves the level to continue from back, not what has been reached).
+    /// </summary>
+    public int ReachedLevel => Math.Max(playerData.lastLevel, bestStars.HighestCompleted + 1);
+
+    /// <summary>Older save files have no best stars: every level starts without.</summary>
+    void LoadBestStars()
+    {
+        SaveGame.Register(new BestStarsSerializer());
+        if (SaveGame.TryLoad("BestStars", out BestStars? stored) && stored != null) bestStars = stored;
+        else MarkStandIn("BestStars");
+    }
+
+    /// <summary>Keeps the stars of a completed level when they beat the best so far; the best only ever goes up.</summary>
+    void RecordBestStars(int level, int stars)
+    {
+        TakeStoredValues();
+        if (!bestStars.Offer(level, stars) || standIns.Contains("BestStars")) return;
+        SaveGame.Save("BestStars", bestStars);
     }
 
     public void SavePlayerData()
@@ -95,7 +120,7 @@ public sealed partial class GameManager
         }
         if (standIns.Remove("Sound") && SaveGame.TryLoad("Sound", out bool on)) ShowSound(on);
         if (standIns.Remove("Vibrate") && SaveGame.TryLoad("Vibrate", out bool vibrates)) ShowVibrate(vibrates);
-        if (standIns.Remove("HighContrast") && SaveGame.TryLoad("HighContrast", out bool contrast)) ShowHighContrast(contrast);
+        if (standIns.Remove("HighContrast") && SaveGame.TryLoad("HighContrast", out bool high)) contrast.Show(high);
         if (standIns.Remove("BestStars") && SaveGame.TryLoad("BestStars", out BestStars? stars) && stars != null) bestStars.MergeFrom(stars);
     }
 
@@ -130,6 +155,15 @@ public sealed partial class GameManager
         audioGroup.SetFloat("Audio", wasOn ? -80f : 0f);
         standIns.Remove("Sound");
         SaveGame.Save("Sound", sound);
+        TakeStoredValues();
+    }
+
+    /// <summary>Saved under "HighContrast"; the look itself is the contrast component's.</summary>
+    public void ToggleHighContrast()
+    {
+        standIns.Remove("HighContrast");
+        contrast.Set(!contrast.On);
+        SaveGame.Save("HighContrast", contrast.On);
         TakeStoredValues();
     }
 

@@ -15,29 +15,26 @@ public sealed partial class GameManager
     public TextLabel movesCounter = null!;
     public TextLabel scoreText = null!;
     public Image progressBar = null!;
-    public TextLabel progressBarPercent = null!;
-    public TextLabel progressBarStart = null!;
-    public TextLabel progressBarEnd = null!;
-    public TextLabel remainingCubesText = null!;
+    public TextLabel progressBarPercent = null!, progressBarStart = null!, progressBarEnd = null!, remainingCubesText = null!;
     public SceneObject star1 = null!, star2 = null!, star3 = null!;
     public Routine? ProgressBarUpdate;
 
     readonly List<Pushable> _boxes = new();
+
+    public void RestoreMoves(int moves)
+    {
+        movesTaken = moves;
+        movesCounter.Text = MovesText();
+    }
 
     string MovesText() => "moves\n<size=250%>" + movesTaken.ToString(CultureInfo.InvariantCulture) + "</size>";
 
     /// <summary>Counts one move, whatever the amount says.</summary>
     public void SubtractMove(int amount)
     {
-        RememberBeforeSlide();
+        undo.RememberBeforeSlide(movesTaken);
         movesTaken++;
         movesCounter.Text = MovesText();
-    }
-
-    public void AddScore(int amount)
-    {
-        score += amount;
-        scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
     }
 
     public int GetStarsCount()

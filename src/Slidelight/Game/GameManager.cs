@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Slidelight.Platform;
 
@@ -5,10 +6,11 @@ namespace Slidelight;
 
 /// <summary>
 /// The one central component: starts the game and owns the life of a level (loading, moving on,
-/// resetting, the per-frame bookkeeping and debug keys). Moves, progress, level end, saved data and
-/// colour themes are in the other parts of this class, the board and its tile registry beside the levels.
+/// resetting, the per-frame bookkeeping and debug keys). Moves, progress, level end, saved data,
+/// colour themes, the board and its pieces are in the other parts of this class; undo, hints, high
+/// contrast and the kept rendering preset are components of their own, reached through their interfaces.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour, ILevelInPlay
 {
     public static GameManager? Instance;
     /// <summary>Sets the moving figures off; raised once on a level whose placement file asks for it.</summary>
@@ -29,8 +31,14 @@ public sealed partial class GameManager : Behaviour
     public SceneObject noMoreMovesPopup = null!;
     /// <summary>A level to start on in place of the saved one, past the start screen (a measuring run).</summary>
     public int? startLevel;
+    public IUndo undo = null!;
+    public IHints hints = null!;
+    public IContrast contrast = null!;
+    public IQualityMemory quality = new QualityMemory();
+    public LevelSelect? levelSelect;
+    public HelpOverlay? help;
 
-    PlayerController Player => playerGo.GetComponent<PlayerController>()!;
+    public PlayerController Player => playerGo.GetComponent<PlayerController>()!;
 
     /// <summary>The player piece's trail, whether or not it is switched on.</summary>
     TrailRenderer? Trail => playerGo.GetComponentInChildren<TrailRenderer>(includeInactive: true);
@@ -48,7 +56,7 @@ public sealed partial class GameManager : Behaviour
         levelCompleteAudioPlayer = GetComponent<AudioSource>();
         SetPlayerData();
         Time.TargetFrameRate = 60;
-        RestoreQuality();
+        quality.Restore();
         didRate = Preferences.GetInt("didRate", 0) > 0;
         LoadLevel(startLevel ?? playerData.lastLevel);
         if (startLevel != null) ShowStartScreen(false);
@@ -71,8 +79,8 @@ public sealed partial class GameManager : Behaviour
         Player.EndSlide();
         Log.Info("Loading Level : " + levelNum);
         rules = null;
-        ForgetUndoSteps();
-        HideHint();
+        undo.Forget();
+        hints.HideHint();
         ClearBoard();
         var record = LoadSaveManager.LoadLevel(levelNum);
         if (record == null)
@@ -106,13 +114,6 @@ public sealed partial class GameManager : Behaviour
         UpdateProgressBar();
     }
 
-    public void LoadLevel(string numString)
-    {
-        if (!int.TryParse(numString, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return;
-        LoadLevel(n);
-        SavePlayerData();
-    }
-
     public void LoadNextLevel()
     {
         RandomizeColors(DrawNewPalette());
@@ -129,13 +130,6 @@ public sealed partial class GameManager : Behaviour
     {
         playerData.lastLevel = Math.Max(playerData.lastLevel, currentLevelNum + 1);
         LoadNextLevel();
-    }
-
-    public void LoadPreviousLevel()
-    {
-        currentLevelNum--;
-        LoadLevel(currentLevelNum);
-        SavePlayerData();
     }
 
     public void StartNextLevel()
@@ -174,6 +168,18 @@ public sealed partial class GameManager : Behaviour
 
     public void EnableMovement() => canMove = true;
 
+    /// <summary>Plays a level that a screen picked: whatever screen is up goes, in a new theme.</summary>
+    public void Play(int level)
+    {
+        ShowStartScreen(false);
+        levelCompleteScreen.SetActive(false);
+        SetTrail(true);
+        ClearCelebration();
+        RandomizeColors(DrawNewPalette());
+        LoadLevel(level);
+        SavePlayerData();
+    }
+
     /// <summary>Back to play after a screen: the trail on, the celebration gone, moves allowed again shortly.</summary>
     void ResumePlay()
     {
@@ -191,10 +197,6 @@ public sealed partial class GameManager : Behaviour
         gameStartScreen.SetActive(state);
         hudTop?.SetActive(!state);
     }
-
-    public void ToggleGo(SceneObject go) => go.SetActive(!go.ActiveInHierarchy);
-
-    public void ToggleActiveGO(SceneObject go) => go.SetActive(!go.ActiveInHierarchy);
 
     void SetTrail(bool on)
     {
@@ -227,6 +229,58 @@ public sealed partial class GameManager : Behaviour
         progressBarEnd.Color = progressBar.FillAmount < 0.95f ? Color.Black : Color.White;
         if (Input.KeyDown(Key.C)) StartLevelComplete();
         timeSinceLevelLoaded += Time.DeltaTime;
-        TakeWaitingUndo();
+        undo.TakeWaiting();
+    }
+
+    // Operations the game's design names for controls of the scene; no control of this scene is bound to them yet.
+
+    public void LoadLevel(string numString)
+    {
+        if (!int.TryParse(numString, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return;
+        LoadLevel(n);
+        SavePlayerData();
+    }
+
+    public void LoadPreviousLevel()
+    {
+        currentLevelNum--;
+        LoadLevel(currentLevelNum);
+        SavePlayerData();
+    }
+
+    public void ToggleGo(SceneObject go) => go.SetActive(!go.ActiveInHierarchy);
+
+    public void ToggleActiveGO(SceneObject go) => go.SetActive(!go.ActiveInHierarchy);
+
+    public void AddScore(int amount)
+    {
+        score += amount;
+        scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void LevelComplete() => StartLevelComplete();
+
+    /// <summary>A level cannot be lost: there is no move limit to check.</summary>
+    public void CheckMovesLoss() { }
+
+    IEnumerator MesureAvarageFPS()
+    {
+        yield return Wait.RealSeconds(3f);
+        var elapsed = 0f;
+        var frames = 0;
+        const float measuringTime = 5f;
+        do
+        {
+            // Real time: game time slows, stops under an ad card and is capped per frame, so counting it would
+            // report frames the machine never drew in the time.
+            elapsed += Time.UnscaledDeltaTime;
+            frames++;
+            yield return Wait.EndOfFrame;
+        } while (elapsed < measuringTime);
+        var average = frames / measuringTime;
+        Log.Info("Avarage FPS : " + average.ToString(CultureInfo.InvariantCulture));
+        // Never below the lowest preset: there is nothing cheaper to fall back to. A preset fixed from outside stays.
+        if (average < 35 && Quality.Level > 0 && !Quality.Held) quality.Lower();
+        StartRoutine(MesureAvarageFPS());
     }
 }

@@ -113,7 +113,7 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
     {
         isUsed = true;
         GameManager.Instance!.NotePlayStarted();
-        GameManager.Instance.HideHint();
+        GameManager.Instance.hints.HideHint();
         GetComponent<AudioSource>()?.Play();
         var parent = Transform.Parent;
         foreach (var tile in ControlledBlocks)

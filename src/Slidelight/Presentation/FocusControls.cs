@@ -65,7 +65,7 @@ public sealed class FocusControls : Behaviour
         }
         else if (Input.GamepadDown(GamepadButton.B))
         {
-            if (!CoveringWindow.CloseTopmost()) game.Undo();
+            if (!CoveringWindow.CloseTopmost()) game.undo.Undo();
         }
         else if (Input.GamepadDown(GamepadButton.Start))
         {
@@ -76,14 +76,14 @@ public sealed class FocusControls : Behaviour
         }
         else if (Input.GamepadDown(GamepadButton.Y))
         {
-            game.ShowHint();
+            game.hints.ShowHint();
         }
         else if (Input.GamepadDown(GamepadButton.Select))
         {
             // Under another window the level select would open out of sight, as the settings would.
             if (CoveringWindow.AnyOpen) return;
             game.ShowStartScreen(false);
-            game.OpenLevelSelect();
+            game.levelSelect?.Open();
         }
         else if (menu)
         {

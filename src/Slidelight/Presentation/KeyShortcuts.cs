@@ -30,7 +30,7 @@ public sealed class KeyShortcuts : Behaviour
         {
             nextLevel.Click();
         }
-        if (Input.KeyDown(Key.Z) || Input.KeyDown(Key.Backspace)) game.Undo();
-        if (Input.KeyDown(Key.H)) game.ShowHint();
+        if (Input.KeyDown(Key.Z) || Input.KeyDown(Key.Backspace)) game.undo.Undo();
+        if (Input.KeyDown(Key.H)) game.hints.ShowHint();
     }
 }

@@ -78,7 +78,7 @@ public sealed class AdManager : Behaviour
             return;
         }
         Log.Info(NoVideoText);
-        GameManager.Instance?.Say(NoVideoText);
+        GameManager.Instance?.hints.Say(NoVideoText);
     }
 
     public void HideBanner() => Sdk.HideBanner();

@@ -46,27 +46,27 @@ public class AccessibilityTests
         using var g = new GameHost(levels: Levels);
         var themeLit = Look(Box(g, lit: true));
         // Pressed as a player presses it: the setting flips at once, the switch follows in its own frames.
-        g.GM.highContrastToggleBtn!.GetComponent<Button>()!.Click();
-        Assert.Equal(GameManager.HighContrastLit, Look(Box(g, lit: true)));
-        Assert.Equal(GameManager.HighContrastUnlit, Look(g.Boxes().First(b => !b.isLit)));
+        g.Contrast.toggleBtn!.GetComponent<Button>()!.Click();
+        Assert.Equal(HighContrastLook.Lit, Look(Box(g, lit: true)));
+        Assert.Equal(HighContrastLook.Unlit, Look(g.Boxes().First(b => !b.isLit)));
         Assert.Equal(Color.Black, g.GM.backgroundSprite!.Color);
         g.Step(30);
-        Assert.True(g.GM.highContrastToggleBtn!.isOn);
+        Assert.True(g.Contrast.toggleBtn!.isOn);
         Assert.True(SaveGame.Load<bool>("HighContrast"));
 
         // A new level and a new theme keep it.
         g.GM.LoadNextLevel();
         g.Step(2);
-        Assert.Equal(GameManager.HighContrastLit, Look(Box(g, lit: true)));
+        Assert.Equal(HighContrastLook.Lit, Look(Box(g, lit: true)));
 
         using var again = g.Restart(Levels);
         again.Step();
-        Assert.True(again.GM.highContrast);
-        Assert.Equal(GameManager.HighContrastUnlit, Look(again.Boxes().First(b => !b.isLit)));
+        Assert.True(again.Contrast.On);
+        Assert.Equal(HighContrastLook.Unlit, Look(again.Boxes().First(b => !b.isLit)));
         again.GM.ToggleHighContrast();
         Assert.Equal(again.GM.chosenPalette!.basePushableColor, Look(Box(again, lit: true)));
         Assert.Equal(again.GM.chosenPalette.backgroundColor, again.GM.backgroundSprite!.Color);
-        Assert.NotEqual(GameManager.HighContrastUnlit, Look(again.Boxes().First(b => !b.isLit)));
+        Assert.NotEqual(HighContrastLook.Unlit, Look(again.Boxes().First(b => !b.isLit)));
         Assert.NotEqual(default, themeLit);
     }
 

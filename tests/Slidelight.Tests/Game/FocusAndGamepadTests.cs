@@ -59,7 +59,7 @@ public class FocusAndGamepadTests
         g.Host.PressGamepad(GamepadButton.B);
         Assert.Equal(0, g.GM.movesTaken);
         g.Host.PressGamepad(GamepadButton.Y);
-        Assert.Equal(SlideDirection.Right, g.GM.HintedMove);
+        Assert.Equal(SlideDirection.Right, g.Hints.HintedMove);
         g.Host.PressGamepad(GamepadButton.Start);
         Assert.True(g.GM.settingsAnim.GetBool("State"));
         // In the window the D-pad moves the focus and does not slide; B goes back.

@@ -11,10 +11,10 @@ public class HintTests
         for (; slides < 200 && !g.GM.levelCompleteScreen.ActiveSelf && g.LoggedCount("Level Complete!") == 0; slides++)
         {
             g.Host.PressKey(Key.H);
-            Assert.True(g.GM.hintArrow!.Showing);
-            var move = g.GM.HintedMove!.Value;
+            Assert.True(g.Hints.hintArrow!.Showing);
+            var move = g.Hints.HintedMove!.Value;
             g.Move(PuzzleBoard.MoveLetters[(int)move]);
-            Assert.False(g.GM.hintArrow.Showing);
+            Assert.False(g.Hints.hintArrow.Showing);
             g.Step();
         }
         return slides;
@@ -57,16 +57,16 @@ public class HintTests
     {
         using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "T....\nPTTTu" });
         UndoTests.Button(g, "Hint").Click();
-        Assert.Equal(SlideDirection.Right, g.GM.HintedMove);
-        Assert.True(g.GM.hintArrow!.Showing);
+        Assert.Equal(SlideDirection.Right, g.Hints.HintedMove);
+        Assert.True(g.Hints.hintArrow!.Showing);
         Assert.Equal(0, g.GM.movesTaken);
         Assert.Equal(3, g.GM.GetStarsCount());
         // Undo puts the arrow away with the slide it hinted from.
         g.Move(Key.Up);
         g.Host.PressKey(Key.H);
-        Assert.Equal(SlideDirection.Down, g.GM.HintedMove);
+        Assert.Equal(SlideDirection.Down, g.Hints.HintedMove);
         g.Host.PressKey(Key.Z);
-        Assert.False(g.GM.hintArrow.Showing);
+        Assert.False(g.Hints.hintArrow.Showing);
     }
 
     [Fact]
@@ -75,13 +75,13 @@ public class HintTests
         // The two boxes always switch together, one lit and one not: never both lit.
         using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "uTl\n.T.\n.P." });
         g.Host.PressKey(Key.H);
-        Assert.Null(g.GM.HintedMove);
-        Assert.False(g.GM.hintArrow!.Showing);
-        Assert.True(g.GM.hintMessage!.SceneObject.ActiveSelf);
-        Assert.Equal(GameManager.NoWayOnText, g.GM.hintMessage.Text);
-        Assert.Contains("Undo or restart", g.GM.hintMessage.Text);
+        Assert.Null(g.Hints.HintedMove);
+        Assert.False(g.Hints.hintArrow!.Showing);
+        Assert.True(g.Hints.hintMessage!.SceneObject.ActiveSelf);
+        Assert.Equal(HintGiver.NoWayOnText, g.Hints.hintMessage.Text);
+        Assert.Contains("Undo or restart", g.Hints.hintMessage.Text);
         g.RunSeconds(4.5f);
-        Assert.False(g.GM.hintMessage.SceneObject.ActiveSelf);
+        Assert.False(g.Hints.hintMessage.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -98,13 +98,13 @@ public class HintTests
             start.After(rules, (SlideDirection)PuzzleBoard.MoveLetters.IndexOf(m)) is { } next && LevelSolver.Solve(rules, next).Outcome == SolveOutcome.Unsolvable);
         g.Move(deadEnd);
         g.Host.PressKey(Key.H);
-        Assert.Null(g.GM.HintedMove);
-        Assert.Equal(GameManager.NoWayOnText, g.GM.hintMessage!.Text);
+        Assert.Null(g.Hints.HintedMove);
+        Assert.Equal(HintGiver.NoWayOnText, g.Hints.hintMessage!.Text);
         // Undoing the slide leads back to where there is a way.
         g.Host.PressKey(Key.Z);
         g.Host.PressKey(Key.H);
-        Assert.NotNull(g.GM.HintedMove);
-        Assert.False(g.GM.hintMessage.SceneObject.ActiveSelf);
+        Assert.NotNull(g.Hints.HintedMove);
+        Assert.False(g.Hints.hintMessage.SceneObject.ActiveSelf);
     }
 
     /// <summary>Asks for a hint with its search held back, as a long one runs on in the window.</summary>
@@ -112,7 +112,7 @@ public class HintTests
     {
         Engine.Work.Mode = BackgroundWorkMode.Held;
         g.Host.PressKey(Key.H);
-        Assert.True(g.GM.Thinking);
+        Assert.True(g.Hints.Thinking);
         Assert.Equal(1, Engine.Work.Held);
     }
 
@@ -128,22 +128,22 @@ public class HintTests
         AskHeld(g);
         g.Host.PressKey(Key.H);
         Assert.Equal(1, Engine.Work.Held);
-        Assert.False(g.GM.hintMessage!.SceneObject.ActiveSelf);
+        Assert.False(g.Hints.hintMessage!.SceneObject.ActiveSelf);
         g.RunSeconds(0.2f);
-        Assert.True(g.GM.hintMessage.SceneObject.ActiveSelf);
-        Assert.Equal(GameManager.ThinkingText, g.GM.hintMessage.Text);
+        Assert.True(g.Hints.hintMessage.SceneObject.ActiveSelf);
+        Assert.Equal(HintGiver.ThinkingText, g.Hints.hintMessage.Text);
         Assert.Empty(HintLines(g));
 
         Engine.Work.FinishHeld();
         Assert.Empty(HintLines(g));
         g.Step();
-        Assert.False(g.GM.Thinking);
+        Assert.False(g.Hints.Thinking);
         var answer = Assert.Single(HintLines(g));
-        Assert.NotEqual(GameManager.ThinkingText, g.GM.hintMessage.Text);
-        Assert.True(g.GM.hintArrow!.Showing || g.GM.hintMessage.Text is GameManager.TurnRightText or GameManager.TurnLeftText);
+        Assert.NotEqual(HintGiver.ThinkingText, g.Hints.hintMessage.Text);
+        Assert.True(g.Hints.hintArrow!.Showing || g.Hints.hintMessage.Text is HintGiver.TurnRightText or HintGiver.TurnLeftText);
 
         // The same answer as a search done at once, within the press.
-        g.GM.HideHint();
+        g.Hints.HideHint();
         Engine.Work.Mode = BackgroundWorkMode.AtOnce;
         g.Host.PressKey(Key.H);
         Assert.Equal([answer, answer], HintLines(g));
@@ -179,18 +179,18 @@ public class HintTests
         switch (change)
         {
             case "slide": g.Move(back); break;
-            case "undo": g.GM.Undo(); break;
+            case "undo": g.UndoHistory.Undo(); break;
             case "turn": Assert.True(GameManager.currentTransformers[0].Rotate(new System.Numerics.Vector2(1, 0))); break;
             case "restart": g.GM.ResetLevel(); break;
             default: g.GM.LoadLevel(42); break;
         }
-        Assert.False(g.GM.Thinking);
+        Assert.False(g.Hints.Thinking);
         Engine.Work.FinishHeld();
         g.RunSeconds(2.2f);
         Assert.Empty(HintLines(g));
-        Assert.Null(g.GM.HintedMove);
-        Assert.False(g.GM.hintArrow!.Showing);
-        Assert.False(g.GM.hintMessage!.SceneObject.ActiveSelf);
+        Assert.Null(g.Hints.HintedMove);
+        Assert.False(g.Hints.hintArrow!.Showing);
+        Assert.False(g.Hints.hintMessage!.SceneObject.ActiveSelf);
 
         // The position now has a hint of its own.
         Engine.Work.Mode = BackgroundWorkMode.AtOnce;

@@ -23,7 +23,7 @@ public class LevelSelectTests
 
     static void Replay(GameHost g, int level)
     {
-        g.GM.OpenLevelSelect();
+        g.GM.levelSelect!.Open();
         g.GM.levelSelect!.TileOf(level)!.button.Click();
         g.Step();
         Assert.Equal(level, g.GM.currentLevelNum);
@@ -31,7 +31,7 @@ public class LevelSelectTests
 
     static int ShownStars(GameHost g, int level)
     {
-        g.GM.OpenLevelSelect();
+        g.GM.levelSelect!.Open();
         var tile = g.GM.levelSelect!.TileOf(level)!;
         var shown = tile.stars.Count(s => s.Color == tile.earnedColor);
         g.GM.levelSelect.Close();
@@ -70,7 +70,7 @@ public class LevelSelectTests
         g.GM.StartNextLevel();
         g.Step();
         Complete(g, 0);
-        g.GM.OpenLevelSelect();
+        g.GM.levelSelect!.Open();
         var select = g.GM.levelSelect!;
         Assert.True(CoveringWindow.AnyOpen);
         Assert.Equal(Enumerable.Range(1, LevelSelect.PerPage), select.tiles.Select(t => t.Level));
@@ -94,7 +94,7 @@ public class LevelSelectTests
         Replay(g, 1);
         Complete(g, 0);
         Assert.Equal(2, g.GM.playerData.lastLevel);
-        g.GM.OpenLevelSelect();
+        g.GM.levelSelect!.Open();
         Assert.False(select.TileOf(3)!.Locked);
         Assert.True(select.TileOf(4)!.Locked);
     }
@@ -121,7 +121,7 @@ public class LevelSelectTests
     public void The_pages_show_every_level_and_the_last_page_only_those_there_are()
     {
         using var g = new GameHost(levels: Levels);
-        g.GM.OpenLevelSelect();
+        g.GM.levelSelect!.Open();
         var select = g.GM.levelSelect!;
         Assert.False(select.previousPage.SceneObject.ActiveSelf);
         select.nextPage.Click();
@@ -151,7 +151,7 @@ public class LevelSelectTests
         Assert.Equal(7, g.GM.ReachedLevel);
         Assert.Null(g.GM.bestStars.Of(6));
         Assert.Equal(before, File.ReadAllBytes(old.FilePath));
-        g.GM.OpenLevelSelect();
+        g.GM.levelSelect!.Open();
         Assert.False(g.GM.levelSelect!.TileOf(7)!.Locked);
         Assert.True(g.GM.levelSelect.TileOf(8)!.Locked);
 

@@ -162,9 +162,9 @@ public class SteadyFrameAllocationTests
 
         var allocated = AllocatedOverIdleFrames(g, work);
 
-        Assert.True(g.GM.Thinking);
-        Assert.Equal(GameManager.ThinkingText, g.GM.hintMessage!.Text);
-        Assert.True(g.GM.hintMessage.SceneObject.ActiveInHierarchy);
+        Assert.True(g.Hints.Thinking);
+        Assert.Equal(HintGiver.ThinkingText, g.Hints.hintMessage!.Text);
+        Assert.True(g.Hints.hintMessage.SceneObject.ActiveInHierarchy);
         Assert.Equal(0, allocated);
     }
 

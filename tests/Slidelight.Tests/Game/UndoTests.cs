@@ -51,7 +51,7 @@ public class UndoTests
             // The scene and the rules model agree on what the slide did.
             Assert.Equal(state.After(rules, (SlideDirection)PuzzleBoard.MoveLetters.IndexOf(move)), g.GM.CurrentState());
         }
-        Assert.Equal(before.Count, g.GM.UndoCount);
+        Assert.Equal(before.Count, g.UndoHistory.Count);
         for (var i = before.Count - 1; i >= 0; i--)
         {
             g.Host.PressKey(i % 2 == 0 ? Key.Z : Key.Backspace);
@@ -150,7 +150,7 @@ public class UndoTests
         g.Move(Key.Right);
         g.RunSeconds(1.1f);
         g.GM.ResetLevel();
-        Assert.Equal(0, g.GM.UndoCount);
+        Assert.Equal(0, g.UndoHistory.Count);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class UndoTests
         g.Host.PressKey(Key.Z);
         g.Host.PressKey(Key.H);
         Assert.Equal(1, g.GM.movesTaken);
-        Assert.Null(g.GM.HintedMove);
+        Assert.Null(g.Hints.HintedMove);
         g.GM.SetSettingsWindow(false);
         g.Step();
         g.Host.PressKey(Key.Z);

@@ -292,14 +292,14 @@ public class TransformerTests
         g.Step(90); // past the loading frames, so the level is in play
         var selector = g.GM.GetComponent<TransformerSelector>()!;
 
-        g.GM.ShowHint();
+        g.Hints.ShowHint();
         Assert.Equal(1, g.LoggedCount("Hint: turn 1 right, 1 moves to go"));
         Assert.Same(Transformer(), selector.Selected);
 
         g.Host.PressKey(Key.E);
         g.RunSeconds(2.2f);
-        g.GM.ShowHint();
-        Assert.Equal(SlideDirection.Right, g.GM.HintedMove);
+        g.Hints.ShowHint();
+        Assert.Equal(SlideDirection.Right, g.Hints.HintedMove);
         g.Move(Key.Right);
         g.Step();
         Assert.Equal(1, g.LoggedCount("Level Complete!"));
@@ -311,14 +311,14 @@ public class TransformerTests
         // The ball stands in the square: the slide shown before the turn starts where the ball no longer is.
         using var g = Host("TTTTT\nTTTTT\nTTTPT\nTTTTT\nTTTuT");
         g.Step(90);
-        g.GM.ShowHint();
-        Assert.True(g.GM.hintArrow!.Showing);
+        g.Hints.ShowHint();
+        Assert.True(g.Hints.hintArrow!.Showing);
 
         TurnWithKeys(g, Key.E);
 
         Assert.NotEqual(new Vector2(3, 2), g.Player.myPos);
-        Assert.False(g.GM.hintArrow.Showing);
-        Assert.Null(g.GM.HintedMove);
+        Assert.False(g.Hints.hintArrow.Showing);
+        Assert.Null(g.Hints.HintedMove);
     }
 
     [Fact]
@@ -333,13 +333,13 @@ public class TransformerTests
         Assert.False(GameManager.GetBlock(new Vector2(1, 2))!.pushable!.isLit);
 
         Assert.True(Transformer().Rotate(new Vector2(-1, 0)));
-        g.GM.Undo();                       // not while the square is in the air
-        g.GM.ShowHint();
+        g.UndoHistory.Undo();                       // not while the square is in the air
+        g.Hints.ShowHint();
         Assert.Equal(new Vector2(2, 2), g.Player.myPos);
         Assert.DoesNotContain(g.Log.Entries, e => e.Text.StartsWith("Hint:"));
         g.RunSeconds(2.2f);
         TurnWithKeys(g, Key.E);            // and back, with the ball riding the centre
-        g.GM.Undo();
+        g.UndoHistory.Undo();
 
         Assert.Equal(new Vector2(4, 2), g.Player.myPos);
         Assert.Equal(0, g.GM.movesTaken);

@@ -74,14 +74,14 @@ public sealed class AdvertisingTests
         AdManager.Instance!.ShowRewardedAd(1);
         g.Step();
         Assert.Equal(7, g.GM.currentLevelNum);
-        g.GM.OpenLevelSelect();
+        g.GM.levelSelect!.Open();
         Assert.False(g.GM.levelSelect!.TileOf(7)!.Locked);
 
         using var again = g.Restart(levels);
         Assert.Equal(7, again.GM.currentLevelNum);
         // Replaying an early level does not take the skip back.
-        again.GM.PlayLevel(2);
-        again.GM.OpenLevelSelect();
+        again.GM.levelSelect!.Play(2);
+        again.GM.levelSelect!.Open();
         Assert.False(again.GM.levelSelect!.TileOf(7)!.Locked);
         Assert.True(again.GM.levelSelect.TileOf(8)!.Locked);
     }
@@ -152,13 +152,13 @@ public sealed class AdvertisingTests
         g.Step();
 
         Assert.Equal(1, g.LoggedCount(AdManager.NoVideoText));
-        Assert.True(g.GM.hintMessage!.SceneObject.ActiveInHierarchy);
-        Assert.Equal(AdManager.NoVideoText, g.GM.hintMessage.Text);
+        Assert.True(g.Hints.hintMessage!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(AdManager.NoVideoText, g.Hints.hintMessage.Text);
         Assert.Equal(0, g.AdCalls(nameof(IAdMediation.ShowRewardedVideo)));
         Assert.Equal(7, g.GM.currentLevelNum);
         Assert.Equal(0, g.GM.extraMoves);
         g.RunSeconds(5f);
-        Assert.False(g.GM.hintMessage.SceneObject.ActiveInHierarchy);
+        Assert.False(g.Hints.hintMessage.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

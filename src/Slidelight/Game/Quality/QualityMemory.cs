@@ -1,12 +1,12 @@
-using System.Collections;
-using System.Globalization;
 using Slidelight.Platform;
 
 namespace Slidelight;
 
-// The frame-rate check, and the rendering preset it settled on, kept in the preferences so a slow machine
-// starts where it held its frame rate last time.
-public sealed partial class GameManager
+/// <summary>
+/// The rendering preset the frame-rate check settled on, kept in the preferences so a slow machine starts where it
+/// held its frame rate last time.
+/// </summary>
+public sealed class QualityMemory : IQualityMemory
 {
     const string QualityKey = "qualityLevel";
     const string QualityVersionKey = "qualityVersion";
@@ -16,7 +16,7 @@ public sealed partial class GameManager
     /// Starts at the preset the check kept, when it was kept by this version of the game for a window of this
     /// size; a new version or another window size starts at the highest again, to find its own level.
     /// </summary>
-    void RestoreQuality()
+    public void Restore()
     {
         if (Quality.Held || !Preferences.HasKey(QualityKey)) return;
         if (Preferences.GetInt(QualityVersionKey, -1) != VersionStamp() || Preferences.GetInt(QualityWindowKey, -1) != WindowStamp()) return;
@@ -24,28 +24,7 @@ public sealed partial class GameManager
         Log.Info("Rendering preset " + Quality.Current.Name + ", kept from an earlier start.");
     }
 
-    IEnumerator MesureAvarageFPS()
-    {
-        yield return Wait.RealSeconds(3f);
-        var elapsed = 0f;
-        var frames = 0;
-        const float measuringTime = 5f;
-        do
-        {
-            // Real time: game time slows, stops under an ad card and is capped per frame, so counting it would
-            // report frames the machine never drew in the time.
-            elapsed += Time.UnscaledDeltaTime;
-            frames++;
-            yield return Wait.EndOfFrame;
-        } while (elapsed < measuringTime);
-        var average = frames / measuringTime;
-        Log.Info("Avarage FPS : " + average.ToString(CultureInfo.InvariantCulture));
-        // Never below the lowest preset: there is nothing cheaper to fall back to. A preset fixed from outside stays.
-        if (average < 35 && Quality.Level > 0 && !Quality.Held) LowerQuality();
-        StartRoutine(MesureAvarageFPS());
-    }
-
-    void LowerQuality()
+    public void Lower()
     {
         Quality.Level--;
         Log.Info("Rendering preset lowered to " + Quality.Current.Name + ".");
@@ -56,7 +35,7 @@ public sealed partial class GameManager
 
     static int VersionStamp()
     {
-        var v = typeof(GameManager).Assembly.GetName().Version ?? new Version();
+        var v = typeof(QualityMemory).Assembly.GetName().Version ?? new Version();
         return ((v.Major * 100 + v.Minor) * 100 + v.Build) * 100 + v.Revision;
     }
 

@@ -3,8 +3,8 @@ using Slidelight.Platform;
 
 namespace Slidelight;
 
-// Hints: the next slide of a shortest way on from where the player stands, worked out by the solver.
-public sealed partial class GameManager
+/// <summary>Hints: the next slide of a shortest way on from where the player stands, worked out by the solver.</summary>
+public sealed class HintGiver : Behaviour, IHints
 {
     public const string NoWayOnText = "The boxes cannot all be lit from here.\nUndo or restart.";
     public const string TooManyWaysText = "Too many ways on from here to find the best one.";
@@ -14,6 +14,7 @@ public sealed partial class GameManager
     const float HintMessageSeconds = 4f;
     const float ThinkingCueSeconds = 0.15f;
 
+    public ILevelInPlay level = null!;
     public HintArrow? hintArrow;
     public TextLabel? hintMessage;
     Routine? hintMessageRoutine;
@@ -31,11 +32,11 @@ public sealed partial class GameManager
     /// </summary>
     public void ShowHint()
     {
-        if (!LevelInPlay || Player.midMove || Player.isWalking || Thinking) return;
-        var now = CurrentState()!;
+        if (!level.LevelInPlay || level.PlayerIsSliding || Thinking) return;
+        var now = level.CurrentState()!;
         if (now.AllLit) return;
-        var arrangement = Arrangement;
-        var board = rules!;
+        var arrangement = GameManager.Arrangement;
+        var board = level.Rules!;
         var search = hintSearch = new CancellationTokenSource();
         var cancel = search.Token;
         thinkingRoutine = StartRoutine(ShowThinkingLater());
@@ -60,14 +61,14 @@ public sealed partial class GameManager
             {
                 // The way on begins with a turn: the square to turn is marked, as the keyboard's choice.
                 HideHint();
-                GetComponent<TransformerSelector>()?.Select(currentTransformers[first.Transformer]);
+                GetComponent<TransformerSelector>()?.Select(GameManager.currentTransformers[first.Transformer]);
                 Say(first.Right ? TurnRightText : TurnLeftText);
                 Log.Info($"Hint: turn {first.Transformer + 1} {(first.Right ? "right" : "left")}, {answer.MoveCount} moves to go");
                 return;
             }
             var move = first.Slide!.Value;
-            var from = GetBlock(CellPosition(board.Place(now.Cell, arrangement)));
-            var to = GetBlock(CellPosition(board.Place(board.Slide(now.Cell, arrangement, move), arrangement)));
+            var from = GameManager.GetBlock(level.CellPosition(board.Place(now.Cell, arrangement)));
+            var to = GameManager.GetBlock(level.CellPosition(board.Place(board.Slide(now.Cell, arrangement, move), arrangement)));
             HintedMove = move;
             if (from.IsLive() && to.IsLive()) hintArrow?.Show(from!.Transform.Position, to!.Transform.Position);
             Log.Info($"Hint: {move}, {answer.MoveCount} moves to go");

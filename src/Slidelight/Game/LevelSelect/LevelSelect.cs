@@ -48,7 +48,15 @@ public sealed class LevelSelect : Behaviour
     {
         if (tile.Locked) return;
         Close();
-        game.PlayLevel(tile.Level);
+        Play(tile.Level);
+    }
+
+    /// <summary>Plays a level picked here: any level up to the reached one.</summary>
+    public void Play(int level)
+    {
+        if (level < 1 || level > game.ReachedLevel || !LoadSaveManager.LevelExists(level)) return;
+        game.Play(level);
+        Log.Info("Picked level " + level);
     }
 
     /// <summary>The tile showing that level on the open page, or null.</summary>
