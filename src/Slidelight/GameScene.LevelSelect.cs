@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slidelight.Platform;
+using static Slidelight.GameColors;
 using static Slidelight.UiBuilder;
 
 namespace Slidelight;
@@ -7,24 +8,21 @@ namespace Slidelight;
 // The level-select screen: a page of level tiles, page buttons and Close.
 public static partial class GameScene
 {
-    static readonly Color TileOpen = Color.FromHex("#F4F6FA");
-    static readonly Color TileLocked = new(0.32f, 0.34f, 0.42f, 1f);
-
     static void BuildLevelSelect(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("LevelSelectScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.94f));
+        var screen = FullScreen("LevelSelectScreen", canvas, Night.WithAlpha(0.94f));
         var select = screen.AddComponent<LevelSelect>();
         select.game = gm;
-        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), "Levels", 80, TextLight);
+        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), "Levels", 80, Light);
         for (var slot = 0; slot < LevelSelect.PerPage; slot++)
         {
             int column = slot % LevelSelect.Columns, row = slot / LevelSelect.Columns;
             select.tiles.Add(LevelTile(screen.Transform, new((column - 2) * 200, -330 - row * 225), select));
         }
-        select.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 250), new(400, 70), "", 40, TextLight);
-        select.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), ButtonLight, "<", 56, TextDark, () => select.TurnPage(-1));
-        select.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), ButtonLight, ">", 56, TextDark, () => select.TurnPage(1));
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), ButtonLight, "Close", 44, TextDark, select.Close);
+        select.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 250), new(400, 70), "", 40, Light);
+        select.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => select.TurnPage(-1));
+        select.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => select.TurnPage(1));
+        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, select.Close);
         screen.SetActive(false);
         Covers(screen, () => select.IsOpen, select.Close);
         gm.levelSelect = select;
@@ -33,22 +31,22 @@ public static partial class GameScene
     static LevelTile LevelTile(Transform parent, Vector2 position, LevelSelect select)
     {
         LevelTile? tile = null;
-        var button = Button("Level", parent, Top, position, new(180, 205), TileOpen, "", 0, TextDark, () => select.Pick(tile!));
+        var button = Button("Level", parent, Top, position, new(180, 205), Light, "", 0, Ink, () => select.Pick(tile!));
         var obj = button.SceneObject;
         tile = obj.AddComponent<LevelTile>();
         tile.button = button;
         tile.face = obj.GetComponent<Image>()!;
-        tile.number = Label("Number", obj.Transform, Top, new(0, -70), new(170, 100), "", 64, TextDark);
-        tile.lockMark = Label("Locked", obj.Transform, Bottom, new(0, 45), new(170, 60), "locked", 36, TextLight);
+        tile.number = Label("Number", obj.Transform, Top, new(0, -70), new(170, 100), "", 64, Ink);
+        tile.lockMark = Label("Locked", obj.Transform, Bottom, new(0, 45), new(170, 60), "locked", 36, Light);
         tile.stars = new Image[3];
         for (var i = 0; i < 3; i++)
             tile.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Bottom, new((i - 1) * 50, 45), new(46, 46)), StarGrey, GameShapes.Star);
-        tile.openColor = TileOpen;
+        tile.openColor = Light;
         tile.lockedColor = TileLocked;
-        tile.numberColor = TextDark;
-        tile.lockedNumberColor = new Color(0.78f, 0.8f, 0.86f, 1f);
-        tile.earnedColor = StarGold;
-        tile.missingColor = new Color(0.72f, 0.75f, 0.82f, 1f);
+        tile.numberColor = Ink;
+        tile.lockedNumberColor = LockedNumber;
+        tile.earnedColor = Gold;
+        tile.missingColor = StarMissing;
         return tile;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slidelight.Platform;
 using Scripts;
 using Slidelight.Motion;
+using static Slidelight.GameColors;
 using static Slidelight.UiBuilder;
 
 namespace Slidelight;
@@ -12,17 +13,6 @@ namespace Slidelight;
 /// </summary>
 public static partial class GameScene
 {
-    static readonly Color TextLight = Color.FromHex("#F4F6FA");
-    static readonly Color TextDark = Color.FromHex("#1D2230");
-    static readonly Color Panel = new(0.06f, 0.07f, 0.11f, 0.82f);
-    static readonly Color ButtonLight = Color.FromHex("#F4F6FA");
-    static readonly Color StarGold = Color.FromHex("#FFD447");
-    public static readonly Color LitMarkColor = Color.FromHex("#1D2230");
-    static readonly Color StarGrey = new(0.35f, 0.37f, 0.44f, 0.95f);
-    static readonly Color StarOutline = new(0.92f, 0.94f, 0.98f, 0.9f);
-    /// <summary>Windows are opaque: nothing behind shows through their headings.</summary>
-    static readonly Color WindowPanel = new(0.09f, 0.1f, 0.15f, 1f);
-
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -75,9 +65,9 @@ public static partial class GameScene
         pieces.transformerLookTemplate = PieceLooks.TransformerLook();
         pieces.turnSound = SoundBank.Turn;
         pieces.audioGroup = mixer;
-        pieces.walkerTemplate = PieceLooks.Figure<Walker>("Walker", Color.FromHex("#FF7A59"));
-        pieces.patrollerTemplate = PieceLooks.Figure<PatrolingChar>("Patroller", Color.FromHex("#8E6CFF"));
-        pieces.passengerTemplate = PieceLooks.Figure<Passenger>("Passenger", Color.FromHex("#2EC4B6"));
+        pieces.walkerTemplate = PieceLooks.Figure<Walker>("Walker", Coral);
+        pieces.patrollerTemplate = PieceLooks.Figure<PatrolingChar>("Patroller", Violet);
+        pieces.passengerTemplate = PieceLooks.Figure<Passenger>("Passenger", Teal);
         gm.piecePlacer = pieces;
         gmObject.AddComponent<TransformerSelector>();
         gm.startLevel = startLevel;
@@ -110,7 +100,7 @@ public static partial class GameScene
     static FocusControls BuildFocus(GameManager gm, SceneObject gmObject, Transform canvas)
     {
         var ring = Rect("FocusRing", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, new(36, 36));
-        AddImage(ring, StarGold, GameShapes.FocusRing);
+        AddImage(ring, Gold, GameShapes.FocusRing);
         ring.SetActive(false);
         var focus = gmObject.AddComponent<FocusControls>();
         focus.game = gm;
@@ -150,8 +140,8 @@ public static partial class GameScene
         var container = new SceneObject("ForeignContainer", tile.Transform);
         block.masterBlockGraphics = graphics;
         block.foreignContainer = container;
-        block.col1 = Color.FromHex("#E4E8F0");
-        block.col2 = Color.FromHex("#BCC4D3");
+        block.col1 = TileLight;
+        block.col2 = TileDark;
         block.isBlocker = false;
         return tile;
     }
@@ -179,7 +169,7 @@ public static partial class GameScene
         // the theme, and leaves the middle of the face bright.
         var mark = new SceneObject("LitMark", box.Transform);
         mark.Transform.LocalPosition = new Vector3(0, -0.13f, 0);
-        var markLook = new Material("Lit", "LitMark") { Color = LitMarkColor };
+        var markLook = new Material("Lit", "LitMark") { Color = Ink };
         foreach (var (x, z, sx, sz) in new[] { (0.26f, 0f, 0.09f, 0.61f), (-0.26f, 0f, 0.09f, 0.61f), (0f, 0.26f, 0.43f, 0.09f), (0f, -0.26f, 0.43f, 0.09f) })
         {
             var bar = new SceneObject("Bar", mark.Transform);
@@ -191,9 +181,9 @@ public static partial class GameScene
         }
         mark.SetActive(false);
         pushable.litMark = mark;
-        pushable.isOff = Color.FromHex("#3B4253");
-        pushable.isOn = Color.FromHex("#FFD166");
-        pushable.emissionColorMod = new Color(0.45f, 0.45f, 0.45f, 0f);
+        pushable.isOff = BoxUnlit;
+        pushable.isOn = BoxLit;
+        pushable.emissionColorMod = BoxEmission;
         return box;
     }
 
@@ -201,9 +191,9 @@ public static partial class GameScene
     {
         var obj = new SceneObject("HintArrow");
         var arrow = obj.AddComponent<HintArrow>();
-        var look = new Material("Lit", "HintArrow") { Color = StarGold };
+        var look = new Material("Lit", "HintArrow") { Color = Gold };
         look.EnableKeyword(Material.EmissionKeyword);
-        look.SetColor(Material.EmissionColorProperty, new Color(0.5f, 0.4f, 0.1f, 1f));
+        look.SetColor(Material.EmissionColorProperty, HintGlow);
         arrow.shaft = new SceneObject("Shaft", obj.Transform);
         var shaft = arrow.shaft.AddComponent<MeshRenderer>();
         shaft.Mesh = Meshes.Cube;
@@ -240,7 +230,7 @@ public static partial class GameScene
         nose.Transform.LocalScale = new Vector3(0.45f);
         var noseRenderer = nose.AddComponent<MeshRenderer>();
         noseRenderer.Mesh = Meshes.Cone;
-        noseRenderer.SharedMaterial = new Material("Lit", "Nose") { Color = TextLight };
+        noseRenderer.SharedMaterial = new Material("Lit", "Nose") { Color = Light };
         var trail = new SceneObject("Trail", player.Transform).AddComponent<TrailRenderer>();
         trail.Lifetime = 0.3f;
         var stopObject = new SceneObject("StopParticles", player.Transform);
@@ -269,41 +259,41 @@ public static partial class GameScene
         var top = Fill("HudTop", hud.Transform);
         top.SetActive(false);
         gm.hudTop = top;
-        gm.levelDisplayText = Label("LevelTitle", top.Transform, Top, new(0, -120), new(900, 130), "Level 1", 84, TextLight);
+        gm.levelDisplayText = Label("LevelTitle", top.Transform, Top, new(0, -120), new(900, 130), "Level 1", 84, Light);
 
         var track = At("ProgressTrack", top.Transform, Top, new(0, -240), new(760, 56));
-        AddImage(track, new Color(1, 1, 1, 0.88f), ImageShape.Rounded);
+        AddImage(track, Track, ImageShape.Rounded);
         var fill = Fill("ProgressFill", track.Transform);
         gm.progressBar = AddImage(fill, Color.White, ImageShape.Rounded);
         gm.progressBar.FillAmount = 0;
-        gm.progressBarStart = Label("ProgressStart", track.Transform, new(0, 0.5f), new(40, 0), new(80, 56), "1", 36, TextLight);
-        gm.progressBarEnd = Label("ProgressEnd", track.Transform, new(1, 0.5f), new(-40, 0), new(80, 56), "2", 36, TextDark);
-        gm.progressBarPercent = Label("ProgressPercent", top.Transform, Top, new(0, -305), new(300, 60), "0%", 36, TextLight);
+        gm.progressBarStart = Label("ProgressStart", track.Transform, new(0, 0.5f), new(40, 0), new(80, 56), "1", 36, Light);
+        gm.progressBarEnd = Label("ProgressEnd", track.Transform, new(1, 0.5f), new(-40, 0), new(80, 56), "2", 36, Ink);
+        gm.progressBarPercent = Label("ProgressPercent", top.Transform, Top, new(0, -305), new(300, 60), "0%", 36, Light);
 
-        gm.star1 = Star("Star1", top.Transform, Top, new(-110, -390), StarGold, StarGrey);
-        gm.star2 = Star("Star2", top.Transform, Top, new(0, -390), StarGold, StarGrey);
-        gm.star3 = Star("Star3", top.Transform, Top, new(110, -390), StarGold, StarGrey);
+        gm.star1 = Star("Star1", top.Transform, Top, new(-110, -390), Gold, StarGrey);
+        gm.star2 = Star("Star2", top.Transform, Top, new(0, -390), Gold, StarGrey);
+        gm.star3 = Star("Star3", top.Transform, Top, new(110, -390), Gold, StarGrey);
 
-        gm.movesCounter = Label("Moves", top.Transform, new(0, 1), new(150, -400), new(260, 220), "moves\n<size=250%>0</size>", 40, TextLight);
+        gm.movesCounter = Label("Moves", top.Transform, new(0, 1), new(150, -400), new(260, 220), "moves\n<size=250%>0</size>", 40, Light);
         // The caption and the count sit on the line boxes of the moves label's two lines, so both pairs share baselines.
-        Label("BoxesCaption", top.Transform, new(1, 1), new(-150, -345), new(260, 44), "boxes left", 40, TextLight);
-        gm.remainingCubesText = Label("BoxesLeft", top.Transform, new(1, 1), new(-150, -422), new(260, 110), "0", 100, TextLight);
-        var score = Label("Score", hud.Transform, Top, new(0, -470), new(300, 60), "0", 36, TextLight);
+        Label("BoxesCaption", top.Transform, new(1, 1), new(-150, -345), new(260, 44), "boxes left", 40, Light);
+        gm.remainingCubesText = Label("BoxesLeft", top.Transform, new(1, 1), new(-150, -422), new(260, 110), "0", 100, Light);
+        var score = Label("Score", hud.Transform, Top, new(0, -470), new(300, 60), "0", 36, Light);
         score.SceneObject.SetActive(false);
         gm.scoreText = score;
 
-        Button("Reset", hud.Transform, new(0, 0), new(150, 140), new(210, 120), ButtonLight, "Restart", 38, TextDark, gm.ResetLevel);
-        Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), ButtonLight, "Settings", 38, TextDark, () => gm.SetSettingsWindow(true));
-        Button("LevelsButton", hud.Transform, new(0, 1), new(115, -120), new(190, 100), ButtonLight, "Levels", 36, TextDark, () => gm.levelSelect?.Open());
-        Button("Help", hud.Transform, new(1, 1), new(-85, -120), new(110, 100), ButtonLight, "?", 48, TextDark, () => gm.help?.Toggle());
-        Button("Undo", hud.Transform, new(0, 0), new(150, 290), new(210, 120), ButtonLight, "Undo", 38, TextDark, gm.undo.Undo);
-        Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), ButtonLight, "Hint", 38, TextDark, gm.hints.ShowHint);
-        var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, TextLight);
+        Button("Reset", hud.Transform, new(0, 0), new(150, 140), new(210, 120), Light, "Restart", 38, Ink, gm.ResetLevel);
+        Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), Light, "Settings", 38, Ink, () => gm.SetSettingsWindow(true));
+        Button("LevelsButton", hud.Transform, new(0, 1), new(115, -120), new(190, 100), Light, "Levels", 36, Ink, () => gm.levelSelect?.Open());
+        Button("Help", hud.Transform, new(1, 1), new(-85, -120), new(110, 100), Light, "?", 48, Ink, () => gm.help?.Toggle());
+        Button("Undo", hud.Transform, new(0, 0), new(150, 290), new(210, 120), Light, "Undo", 38, Ink, gm.undo.Undo);
+        Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), Light, "Hint", 38, Ink, gm.hints.ShowHint);
+        var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, Light);
         AddImage(message.SceneObject, Panel, ImageShape.Rounded);
         message.SceneObject.SetActive(false);
         gm.GetComponent<HintGiver>()!.hintMessage = message;
         // Skipping is a rewarded video: the next level comes with the video's reward.
-        var skip = Button("Skip", hud.Transform, Bottom, new(0, 140), new(300, 120), StarGold, "Skip level", 40, TextDark, () => ads.ShowRewardedAd(1));
+        var skip = Button("Skip", hud.Transform, Bottom, new(0, 140), new(300, 120), Gold, "Skip level", 40, Ink, () => ads.ShowRewardedAd(1));
         skip.SceneObject.AddComponent<CanvasGroup>();
         skip.SceneObject.GetComponent<Animator>()!.Controller = GameLooks.ShowAnimations;
         gm.skipAnim = skip.SceneObject.GetComponent<Animator>()!;
@@ -332,65 +322,65 @@ public static partial class GameScene
         // is solved by one drag to the right, or the right arrow key shown beside it.
         var hint = At("FingerHint", gm.hudTop!.Transform, new(0.5f, 0.22f), Vector2.Zero, new(640, 220));
         var finger = At("Finger", hint.Transform, Middle, new(-90 - GameLooks.FingerTravel / 2, 0), new(160, 200));
-        AddImage(finger, new Color(1, 1, 1, 0.9f), GameShapes.Finger);
+        AddImage(finger, Hand, GameShapes.Finger);
         finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
         var keyCap = At("ArrowKey", hint.Transform, Middle, new(260, -10), new(110, 110));
-        AddImage(keyCap, new Color(1, 1, 1, 0.9f), ImageShape.Rounded);
-        AddLabel(Fill("Arrow", keyCap.Transform), "\u2192", 64, TextDark);
-        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), "or", 36, TextLight);
+        AddImage(keyCap, Hand, ImageShape.Rounded);
+        AddLabel(Fill("Arrow", keyCap.Transform), "\u2192", 64, Ink);
+        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), "or", 36, Light);
         gm.fingerGo = hint;
 
         // The first press on the start screen is also the start of the first swipe.
-        var start = FullScreen("StartScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.78f), blocksPointer: false);
-        Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, TextLight);
+        var start = FullScreen("StartScreen", canvas, Night.WithAlpha(0.78f), blocksPointer: false);
+        Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, Light);
         Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
-            "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, TextLight);
+            "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, Light);
         // Between the text and the board, clear of the level-select button and the buttons along the bottom.
-        Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), "Tap or press an arrow key to start", 46, StarGold);
-        Button("Levels", start.Transform, Bottom, new(0, 480), new(420, 120), ButtonLight, "Pick a level", 44, TextDark, () => gm.levelSelect?.Open());
+        Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), "Tap or press an arrow key to start", 46, Gold);
+        Button("Levels", start.Transform, Bottom, new(0, 480), new(420, 120), Light, "Pick a level", 44, Ink, () => gm.levelSelect?.Open());
         gm.gameStartScreen = start;
 
 
         // A light dim: the confetti fly in the scene beneath it and should stay bright.
-        var complete = FullScreen("LevelCompleteScreen", canvas, new Color(0.02f, 0.03f, 0.06f, 0.3f));
+        var complete = FullScreen("LevelCompleteScreen", canvas, Shade.WithAlpha(0.3f));
         var stroke = At("BrushStroke", complete.Transform, Middle, new(0, 230), new(1040, 480));
         gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, GameShapes.BrushStroke);
         // A star not earned is an empty outline; an earned one is filled gold over it.
-        gm.levelCompleteStar1 = Star("Star1", complete.Transform, Middle, new(-220, -160), StarOutline, StarGold, 170, GameShapes.StarOutline);
-        gm.levelCompleteStar2 = Star("Star2", complete.Transform, Middle, new(0, -130), StarOutline, StarGold, 210, GameShapes.StarOutline);
-        gm.levelCompleteStar3 = Star("Star3", complete.Transform, Middle, new(220, -160), StarOutline, StarGold, 170, GameShapes.StarOutline);
+        gm.levelCompleteStar1 = Star("Star1", complete.Transform, Middle, new(-220, -160), StarOutline, Gold, 170, GameShapes.StarOutline);
+        gm.levelCompleteStar2 = Star("Star2", complete.Transform, Middle, new(0, -130), StarOutline, Gold, 210, GameShapes.StarOutline);
+        gm.levelCompleteStar3 = Star("Star3", complete.Transform, Middle, new(220, -160), StarOutline, Gold, 170, GameShapes.StarOutline);
         // Dark text reads on every theme's brush colour, from yellow to red.
-        gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, TextDark);
-        var next = Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), StarGold, "Next level", 58, TextDark, gm.StartNextLevel);
+        gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, Ink);
+        var next = Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), Gold, "Next level", 58, Ink, gm.StartNextLevel);
         gm.nextLevelCaption = next.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
-        Button("Replay", complete.Transform, Bottom, new(0, 420), new(420, 120), ButtonLight, "Play again", 46, TextDark, gm.ResetLastLevel);
+        Button("Replay", complete.Transform, Bottom, new(0, 420), new(420, 120), Light, "Play again", 46, Ink, gm.ResetLastLevel);
         complete.SetActive(false);
         gm.levelCompleteScreen = complete;
         gm.levelCompleteParticles = new List<ParticleEffect> { Confetti("ConfettiLeft", -3f), Confetti("ConfettiRight", 3f) };
 
         // Opaque: the board behind it is empty, and a lone ball over nothing is no backdrop.
-        var soon = FullScreen("ComingSoonScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 1f));
-        Star("Star1", soon.Transform, Middle, new(-170, 420), StarGold, StarGold, 130);
-        Star("Star2", soon.Transform, Middle, new(0, 460), StarGold, StarGold, 170);
-        Star("Star3", soon.Transform, Middle, new(170, 420), StarGold, StarGold, 130);
-        gm.comingSoonText = Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500), "", 56, TextLight);
-        gm.comingSoonPrompt = Label("Tap", soon.Transform, Bottom, new(0, 330), new(980, 90), "", 46, StarGold);
+        var soon = FullScreen("ComingSoonScreen", canvas, Night);
+        Star("Star1", soon.Transform, Middle, new(-170, 420), Gold, Gold, 130);
+        Star("Star2", soon.Transform, Middle, new(0, 460), Gold, Gold, 170);
+        Star("Star3", soon.Transform, Middle, new(170, 420), Gold, Gold, 130);
+        gm.comingSoonText = Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500), "", 56, Light);
+        gm.comingSoonPrompt = Label("Tap", soon.Transform, Bottom, new(0, 330), new(980, 90), "", 46, Gold);
         soon.SetActive(false);
         gm.moreLevelsComingSoonScreen = soon;
 
-        var failed = FullScreen("LevelFailedScreen", canvas, new Color(0.03f, 0.04f, 0.08f, 0.8f));
+        var failed = FullScreen("LevelFailedScreen", canvas, Night.WithAlpha(0.8f));
         var failedStroke = At("BrushStroke", failed.Transform, Middle, new(0, 160), new(1080, 420));
         AddImage(failedStroke, Color.White, GameShapes.BrushStroke);
-        Label("Text", failed.Transform, Middle, new(0, 160), new(900, 300), "<size=150%>Out of moves</size>", 60, TextLight);
-        Button("Retry", failed.Transform, Bottom, new(0, 300), new(420, 130), ButtonLight, "Try again", 50, TextDark, gm.ResetLevel);
+        Label("Text", failed.Transform, Middle, new(0, 160), new(900, 300), "<size=150%>Out of moves</size>", 60, Light);
+        Button("Retry", failed.Transform, Bottom, new(0, 300), new(420, 130), Light, "Try again", 50, Ink, gm.ResetLevel);
         failed.SetActive(false);
         gm.levelFailedScreenGo = failed;
         gm.levelFailedBrushstroke = failedStroke;
 
         var popup = Window("NoMoreMovesPopup", canvas, new(860, 640));
-        Label("Text", popup.Transform, Middle, new(0, 120), new(780, 300), "<size=130%>No more moves!</size>\nWant 5 more?", 54, TextLight);
+        Label("Text", popup.Transform, Middle, new(0, 120), new(780, 300), "<size=130%>No more moves!</size>\nWant 5 more?", 54, Light);
         // The extra moves come with a rewarded video's reward.
-        Button("MoreMoves", popup.Transform, Middle, new(0, -140), new(480, 130), StarGold, "5 more moves", 46, TextDark, () => ads.ShowRewardedAd(2));
+        Button("MoreMoves", popup.Transform, Middle, new(0, -140), new(480, 130), Gold, "5 more moves", 46, Ink, () => ads.ShowRewardedAd(2));
         gm.noMoreMovesPopup = popup;
         var popupAnim = popup.GetComponent<Animator>()!;
         Covers(popup, () => popupAnim.GetBool("State"), () => popupAnim.SetBool("State", false));
@@ -415,7 +405,7 @@ public static partial class GameScene
         p.Size = 0.3f;
         p.Gravity = -5f;
         p.Shape = ParticleShape.Star;
-        p.StartColor = Color.FromHex("#FFD447");
+        p.StartColor = Gold;
         return p;
     }
 
@@ -427,7 +417,7 @@ public static partial class GameScene
     {
         var window = At(name, canvas, Middle, position, size);
         if (backdrop)
-            AddImage(At("Backdrop", window.Transform, Middle, -position, new(6000, 6000)), new Color(0, 0, 0, 0.55f), raycast: true);
+            AddImage(At("Backdrop", window.Transform, Middle, -position, new(6000, 6000)), Backdrop, raycast: true);
         AddImage(Fill("Panel", window.Transform), WindowPanel, ImageShape.Rounded, raycast: true);
         window.AddComponent<CanvasGroup>();
         window.AddComponent<Animator>().Controller = GameLooks.WindowAnimations;
@@ -440,7 +430,7 @@ public static partial class GameScene
         var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -190), backdrop: true);
         gm.settingsAnim = window.GetComponent<Animator>()!;
         Covers(window, () => gm.settingsAnim.GetBool("State"), () => gm.SetSettingsWindow(false));
-        Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, TextLight);
+        Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, Light);
         var list = Fill("List", window.Transform);
         var stack = list.AddComponent<VerticalStack>();
         stack.top = 190;
@@ -450,39 +440,39 @@ public static partial class GameScene
         // Nothing on a desktop without a vibrating device can vibrate: the setting has nothing to control there.
         gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, "Vibration", gm.ToggleVibrate);
         gm.vibrateToggleBtn.Transform.Parent!.SceneObject.SetActive(Haptics.Available);
-        gm.noAdsBtn = Button("RemoveAds", list.Transform, Top, Vector2.Zero, new(660, 120), StarGold, "Remove ads", 46, TextDark, gm.RemoveAds).SceneObject;
-        Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), ButtonLight, "Rate the game", 46, TextDark, gm.ShowRateUs);
-        Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Privacy", 42, TextDark, gm.ShowPrivacyPolicy);
-        Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), ButtonLight, "Terms of use", 42, TextDark, gm.ShowTerms);
+        gm.noAdsBtn = Button("RemoveAds", list.Transform, Top, Vector2.Zero, new(660, 120), Gold, "Remove ads", 46, Ink, gm.RemoveAds).SceneObject;
+        Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), Light, "Rate the game", 46, Ink, gm.ShowRateUs);
+        Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), Light, "Privacy", 42, Ink, gm.ShowPrivacyPolicy);
+        Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), Light, "Terms of use", 42, Ink, gm.ShowTerms);
         // The version in small print, also the gap before Close.
-        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 44), "Version " + GameSettings.Version, 36, TextLight);
-        Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), ButtonLight, "Close", 44, TextDark, () => gm.SetSettingsWindow(false));
+        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 44), "Version " + GameSettings.Version, 36, Light);
+        Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), Light, "Close", 44, Ink, () => gm.SetSettingsWindow(false));
         stack.fit = window.GetComponent<RectTransform>();
         stack.bottom = 50;
 
         var page = Window("TextPage", canvas, new(960, 1300), new(0, -120), backdrop: true);
         var legal = page.AddComponent<TextPage>();
         legal.anim = page.GetComponent<Animator>()!;
-        legal.heading = Label("Title", page.Transform, Top, new(0, -90), new(860, 110), "", 64, TextLight);
-        legal.body = Label("Body", page.Transform, Top, new(0, -640), new(840, 960), "", 36, TextLight, TextAlignment.Left);
-        Button("Close", page.Transform, Bottom, new(0, 100), new(360, 110), ButtonLight, "Close", 44, TextDark, legal.Hide);
+        legal.heading = Label("Title", page.Transform, Top, new(0, -90), new(860, 110), "", 64, Light);
+        legal.body = Label("Body", page.Transform, Top, new(0, -640), new(840, 960), "", 36, Light, TextAlignment.Left);
+        Button("Close", page.Transform, Bottom, new(0, 100), new(360, 110), Light, "Close", 44, Ink, legal.Hide);
         Covers(page, () => legal.IsOpen, legal.Hide);
         gm.legalPage = legal;
 
-        var rateBackground = FullScreen("RateUsBackground", canvas, new Color(0, 0, 0, 0.6f));
+        var rateBackground = FullScreen("RateUsBackground", canvas, PromptDim);
         rateBackground.SetActive(false);
         gm.rateUsBackground = rateBackground.GetComponent<Image>()!;
         var rate = Window("RateUsWindow", canvas, new(860, 760));
         gm.rateUsAnim = rate.GetComponent<Animator>()!;
         Label("Text", rate.Transform, Middle, new(0, 170), new(780, 340),
-            "<size=130%>Enjoying Slidelight?</size>\nA rating helps a lot!\nThe store page opens\nin your web browser.", 48, TextLight);
+            "<size=130%>Enjoying Slidelight?</size>\nA rating helps a lot!\nThe store page opens\nin your web browser.", 48, Light);
         void CloseRate()
         {
             gm.rateUsAnim.SetBool("State", false);
             rateBackground.SetActive(false);
         }
-        Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), StarGold, "Open the store", 48, TextDark, () => { gm.RateUs(); CloseRate(); });
-        Button("Later", rate.Transform, Middle, new(0, -260), new(360, 110), ButtonLight, "Later", 44, TextDark, CloseRate);
+        Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), Gold, "Open the store", 48, Ink, () => { gm.RateUs(); CloseRate(); });
+        Button("Later", rate.Transform, Middle, new(0, -260), new(360, 110), Light, "Later", 44, Ink, CloseRate);
         Covers(rate, () => gm.rateUsAnim.GetBool("State"), CloseRate);
     }
 
@@ -494,7 +484,7 @@ public static partial class GameScene
         AddImage(panel, Panel, ImageShape.Rounded);
         notice.group = panel.AddComponent<CanvasGroup>();
         notice.group.BlocksRaycasts = false;
-        notice.message = AddLabel(Fill("Text", panel.Transform), "", 36, TextLight);
+        notice.message = AddLabel(Fill("Text", panel.Transform), "", 36, Light);
     }
 
     /// <summary>Its own canvas over everything else, hidden until the back key asks whether to quit.</summary>
@@ -505,14 +495,14 @@ public static partial class GameScene
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 10;
         var raycaster = root.AddComponent<CanvasRaycaster>();
-        FullScreen("Dim", root.Transform, new Color(0.02f, 0.03f, 0.06f, 0.7f));
+        FullScreen("Dim", root.Transform, Shade.WithAlpha(0.7f));
         var panel = At("Panel", root.Transform, Middle, new(0, 80), new(880, 640));
         AddImage(panel, Panel.WithAlpha(1f), ImageShape.Rounded, raycast: true);
         var popup = panel.AddComponent<QuitPopup>();
-        popup.m_question = Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "", 56, TextLight);
-        popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), ButtonLight, "Quit", 50, TextDark, null);
-        popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), StarGold, "Keep playing", 42, TextDark, null);
-        popup.m_closeButton = Button("Close", panel.Transform, new(1, 1), new(-60, -60), new(84, 84), ButtonLight, "X", 40, TextDark, null, ImageShape.Circle);
+        popup.m_question = Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "", 56, Light);
+        popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), Light, "Quit", 50, Ink, null);
+        popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), Gold, "Keep playing", 42, Ink, null);
+        popup.m_closeButton = Button("Close", panel.Transform, new(1, 1), new(-60, -60), new(84, 84), Light, "X", 40, Ink, null, ImageShape.Circle);
         popup.m_canvas = canvas;
         popup.m_raycaster = raycaster;
         popup.Visible = false;
@@ -528,7 +518,7 @@ public static partial class GameScene
     static ToggleController SwitchRow(string name, Transform list, string caption, Action flip)
     {
         var row = At(name + "Row", list, Top, Vector2.Zero, new(760, 100));
-        Label(name + "Label", row.Transform, new(0, 0.5f), new(230, 0), new(460, 100), caption, 52, TextLight, TextAlignment.Left);
+        Label(name + "Label", row.Transform, new(0, 0.5f), new(230, 0), new(460, 100), caption, 52, Light, TextAlignment.Left);
         return Switch(name + "Switch", row.Transform, new(280, -50), flip);
     }
 
@@ -541,10 +531,10 @@ public static partial class GameScene
         AddImage(handle, Color.White, ImageShape.Circle);
         var on = Fill("OnIcon", trackObj.Transform);
         on.AddComponent<CanvasGroup>();
-        AddLabel(on, "ON   ", 36, TextLight);
+        AddLabel(on, "ON   ", 36, Light);
         var off = Fill("OffIcon", trackObj.Transform);
         off.AddComponent<CanvasGroup>();
-        AddLabel(off, "   OFF", 36, TextLight);
+        AddLabel(off, "   OFF", 36, Light);
         var toggle = trackObj.AddComponent<ToggleController>();
         toggle.isOn = true;
         toggle.toggleBgImage = track;
@@ -553,8 +543,8 @@ public static partial class GameScene
         toggle.handleOffset = 8;
         toggle.onIcon = on;
         toggle.offIcon = off;
-        toggle.onColorBg = Color.FromHex("#34C77B");
-        toggle.offColorBg = Color.FromHex("#5A6275");
+        toggle.onColorBg = SwitchOn;
+        toggle.offColorBg = SwitchOff;
         toggle.speed = 2f;
         var button = trackObj.AddComponent<Button>();
         toggle.setting = flip;

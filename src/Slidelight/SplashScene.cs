@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slidelight.Motion;
 using Slidelight.Platform;
+using static Slidelight.GameColors;
 using static Slidelight.UiBuilder;
 
 namespace Slidelight;
@@ -11,34 +12,29 @@ namespace Slidelight;
 /// </summary>
 public static class SplashScene
 {
-    static readonly Color Backdrop = Color.FromHex("#0B1E3F");
-    static readonly Color Gold = Color.FromHex("#FFD166");
-    static readonly Color Teal = Color.FromHex("#2EC4B6");
-    static readonly Color TextLight = Color.FromHex("#F4F6FA");
-
     public static void Build(Scene scene)
     {
         var cam = new SceneObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 40f;
-        camera.Background = Backdrop;
+        camera.Background = SplashBackdrop;
         cam.Transform.Position = new Vector3(0, 0, -12);
         cam.AddComponent<BloomQualitySwitch>().bloom = cam.AddComponent<BloomEngine>();
-        new SceneObject("Background").AddComponent<SpriteRenderer>().Color = Backdrop;
+        new SceneObject("Background").AddComponent<SpriteRenderer>().Color = SplashBackdrop;
 
         var decor = new SceneObject("Decor");
         var box = Decor.Turning(decor, "Light Box", Meshes.Cube, new Vector3(0, 0.9f, 0), 1.4f);
-        Paint(box, Gold, glows: true);
+        Paint(box, BoxLit, glows: true);
         Paint(Decor.Floating(decor, "Drifting Cube", Meshes.Cube, new Vector3(-2.3f, 3.4f, 3), 0.7f, new Vector3(0, 0.3f, 0), new Vector3(10, 0, 20)), Teal);
         Paint(Decor.Floating(decor, "Drifting Sphere", Meshes.Sphere, new Vector3(2.2f, -3.6f, 2), 0.8f, new Vector3(0.2f, 0.3f, 0), Vector3.Zero), Teal);
         var spinner = Decor.Floating(decor, "Spinning Block", Meshes.BevelledBlock, new Vector3(2.4f, 3.9f, 4), 0.9f, new Vector3(0, 0.2f, 0), Vector3.Zero);
         spinner.AddComponent<Rotate>();
-        Paint(spinner, Gold.WithAlpha(1f) * 0.8f);
+        Paint(spinner, BoxLit.WithAlpha(1f) * 0.8f);
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var title = Label("Title", canvas.Transform, new(0.5f, 0.5f), new(0, -330), new(1000, 220), "Slidelight", 130, TextLight);
-        Label("Tagline", canvas.Transform, new(0.5f, 0.5f), new(0, -500), new(1000, 100), "Light every box", 52, Gold);
+        var title = Label("Title", canvas.Transform, new(0.5f, 0.5f), new(0, -330), new(1000, 220), "Slidelight", 130, Light);
+        Label("Tagline", canvas.Transform, new(0.5f, 0.5f), new(0, -500), new(1000, 100), "Light every box", 52, BoxLit);
 
         var loader = new SceneObject("Splash").AddComponent<SplashSceneLoader>();
         loader.logos = new[] { box.Transform, title.Transform };

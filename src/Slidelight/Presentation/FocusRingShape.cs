@@ -10,7 +10,7 @@ sealed class FocusRingShape : ImageShape
     public override void Draw(IShapeCanvas canvas, ShapeArea area, Color color)
     {
         var band = MathF.Max(2f, Band * canvas.PixelsPerUnit);
-        Frame(canvas, area, band, new Color(0.05f, 0.06f, 0.1f, color.A));
+        Frame(canvas, area, band, GameColors.FocusEdge.WithAlpha(color.A));
         Frame(canvas, new ShapeArea(area.X + band, area.Y + band, area.Width - 2 * band, area.Height - 2 * band), band, color);
     }
 

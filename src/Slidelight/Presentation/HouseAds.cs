@@ -16,11 +16,9 @@ static class HouseAds
         ];
     }
 
-    static readonly Color UnlitBox = Color.FromHex("#3B4253");
-
     /// <summary>The frame of every card: dark ink, gold badges, a light close button.</summary>
-    public static HouseAdStyle Style { get; } = new(Color.FromHex("#1D2230"), Color.FromHex("#FFD447"), Color.FromHex("#F4F6FA"));
+    public static HouseAdStyle Style { get; } = new(GameColors.Ink, GameColors.Gold, GameColors.Light);
 
     static HouseCard Card(ColorPalette theme, string title, string line, string[] board) =>
-        new(title, line, theme.backgroundColor, theme.mainColor, theme.uiOutlineGlow, theme.basePushableColor, UnlitBox, Color.White, board);
+        new(title, line, theme.backgroundColor, theme.mainColor, theme.uiOutlineGlow, theme.basePushableColor, GameColors.BoxUnlit, Color.White, board);
 }

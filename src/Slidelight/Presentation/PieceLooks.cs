@@ -1,16 +1,12 @@
 using System.Numerics;
 using Slidelight.Platform;
+using static Slidelight.GameColors;
 
 namespace Slidelight;
 
 /// <summary>The looks of the placed pieces: the transformer's turning mark and the little robots that wander the board.</summary>
 static class PieceLooks
 {
-    static readonly Color Plate = Color.FromHex("#2B3142");
-    static readonly Color Arrows = Color.FromHex("#FFD447");
-    static readonly Color Marker = Color.FromHex("#4CC9F0");
-    static readonly Color Eyes = Color.FromHex("#1D2230");
-
     /// <summary>
     /// The mark cloned onto a transformer tile, 0.55 above it: a dark plate with two gold turning
     /// arrows lying on the tile's top, and the hidden marker of the keyboard's choice round its edge.
@@ -20,12 +16,12 @@ static class PieceLooks
         var look = SceneObject.CreateTemplate("TransformerLook");
         // The tile's walking surface is at its origin; the mark lies just on it.
         const float surface = -0.55f + 0.012f;
-        Flat("Plate", look.Transform, PieceMeshes.Disc, Plate, surface, 0.84f);
-        Flat("Arrows", look.Transform, PieceMeshes.TurnArrows, Arrows, surface + 0.006f, 1f);
-        var marker = Flat(TransformerBlock.HighlightName, look.Transform, PieceMeshes.SquareFrame, Marker, surface + 0.01f, 1f);
+        Flat("Plate", look.Transform, PieceMeshes.Disc, TurnPlate, surface, 0.84f);
+        Flat("Arrows", look.Transform, PieceMeshes.TurnArrows, Gold, surface + 0.006f, 1f);
+        var marker = Flat(TransformerBlock.HighlightName, look.Transform, PieceMeshes.SquareFrame, TurnMarker, surface + 0.01f, 1f);
         var glow = marker.GetComponent<MeshRenderer>()!.SharedMaterial!;
         glow.EnableKeyword(Material.EmissionKeyword);
-        glow.SetColor(Material.EmissionColorProperty, Marker * 0.6f);
+        glow.SetColor(Material.EmissionColorProperty, TurnMarker * 0.6f);
         marker.SetActive(false);
         return look;
     }
@@ -52,10 +48,10 @@ static class PieceLooks
         var model = new SceneObject("Model", figure.Transform);
         model.Transform.LocalScale = new Vector3(0.95f);
         var paint = new Material("Lit", name) { Color = body };
-        var dark = new Material("Lit", name + "Eyes") { Color = Eyes };
-        var light = new Material("Lit", name + "Light") { Color = Arrows };
+        var dark = new Material("Lit", name + "Eyes") { Color = Ink };
+        var light = new Material("Lit", name + "Light") { Color = Gold };
         light.EnableKeyword(Material.EmissionKeyword);
-        light.SetColor(Material.EmissionColorProperty, Arrows * 0.5f);
+        light.SetColor(Material.EmissionColorProperty, Gold * 0.5f);
         Part(model, "Body", Meshes.Cube, paint, new(0, 0.3f, 0), new(0.36f, 0.34f, 0.28f));
         Part(model, "Head", Meshes.Sphere, paint, new(0, 0.62f, 0), new(0.32f));
         Part(model, "EyeLeft", Meshes.Sphere, dark, new(-0.07f, 0.65f, 0.13f), new(0.075f));

@@ -47,8 +47,8 @@ public class AccessibilityTests
         var themeLit = Look(Box(g, lit: true));
         // Pressed as a player presses it: the setting flips at once, the switch follows in its own frames.
         g.Contrast.toggleBtn!.GetComponent<Button>()!.Click();
-        Assert.Equal(HighContrastLook.Lit, Look(Box(g, lit: true)));
-        Assert.Equal(HighContrastLook.Unlit, Look(g.Boxes().First(b => !b.isLit)));
+        Assert.Equal(GameColors.HighContrastLit, Look(Box(g, lit: true)));
+        Assert.Equal(GameColors.HighContrastUnlit, Look(g.Boxes().First(b => !b.isLit)));
         Assert.Equal(Color.Black, g.GM.backgroundSprite!.Color);
         g.Step(30);
         Assert.True(g.Contrast.toggleBtn!.isOn);
@@ -57,16 +57,16 @@ public class AccessibilityTests
         // A new level and a new theme keep it.
         g.GM.LoadNextLevel();
         g.Step(2);
-        Assert.Equal(HighContrastLook.Lit, Look(Box(g, lit: true)));
+        Assert.Equal(GameColors.HighContrastLit, Look(Box(g, lit: true)));
 
         using var again = g.Restart(Levels);
         again.Step();
         Assert.True(again.Contrast.On);
-        Assert.Equal(HighContrastLook.Unlit, Look(again.Boxes().First(b => !b.isLit)));
+        Assert.Equal(GameColors.HighContrastUnlit, Look(again.Boxes().First(b => !b.isLit)));
         again.GM.ToggleHighContrast();
         Assert.Equal(again.GM.chosenPalette!.basePushableColor, Look(Box(again, lit: true)));
         Assert.Equal(again.GM.chosenPalette.backgroundColor, again.GM.backgroundSprite!.Color);
-        Assert.NotEqual(HighContrastLook.Unlit, Look(again.Boxes().First(b => !b.isLit)));
+        Assert.NotEqual(GameColors.HighContrastUnlit, Look(again.Boxes().First(b => !b.isLit)));
         Assert.NotEqual(default, themeLit);
     }
 

@@ -5,9 +5,6 @@ namespace Slidelight;
 /// <summary>High contrast: lit boxes white, unlit ones near black, on a black backdrop, over every theme.</summary>
 public sealed class HighContrastLook : Component, IContrast
 {
-    public static readonly Color Lit = Color.White;
-    public static readonly Color Unlit = new(0.07f, 0.07f, 0.09f, 1f);
-
     public Pushable boxTemplate = null!;
     public SpriteRenderer? backgroundSprite;
     public ToggleController? toggleBtn;
@@ -43,8 +40,8 @@ public sealed class HighContrastLook : Component, IContrast
     public void Apply(ColorPalette theme)
     {
         usualUnlit ??= boxTemplate.isOff;
-        boxTemplate.isOn = On ? Lit : theme.basePushableColor;
-        boxTemplate.isOff = On ? Unlit : usualUnlit.Value;
+        boxTemplate.isOn = On ? GameColors.HighContrastLit : theme.basePushableColor;
+        boxTemplate.isOff = On ? GameColors.HighContrastUnlit : usualUnlit.Value;
         if (On && backgroundSprite != null) backgroundSprite.Color = Color.Black;
     }
 }
