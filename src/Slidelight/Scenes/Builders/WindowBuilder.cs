@@ -5,10 +5,10 @@ using static Slidelight.UiBuilder;
 
 namespace Slidelight;
 
-// The level-select screen: a page of level tiles, page buttons and Close.
-public static partial class GameScene
+/// <summary>The windows that cover the board: the level select (a page of level tiles) and the help (rules, keys, gamepad).</summary>
+static class WindowBuilder
 {
-    static void BuildLevelSelect(GameManager gm, Transform canvas)
+    public static void LevelSelectScreen(GameManager gm, Transform canvas)
     {
         var screen = FullScreen("LevelSelectScreen", canvas, Night.WithAlpha(0.94f));
         var select = screen.AddComponent<LevelSelect>();
@@ -48,5 +48,17 @@ public static partial class GameScene
         tile.earnedColor = Gold;
         tile.missingColor = StarMissing;
         return tile;
+    }
+
+    public static void HelpScreen(GameManager gm, Transform canvas)
+    {
+        var screen = FullScreen("HelpOverlay", canvas, Night.WithAlpha(0.97f));
+        var help = screen.AddComponent<HelpOverlay>();
+        Label("Rules", screen.Transform, Top, new(0, -290), new(960, 420), HelpOverlay.Rules, 40, Light, TextAlignment.Left);
+        Label("Keys", screen.Transform, Top, new(0, -1000), new(960, 880), HelpOverlay.Keys, 38, Light, TextAlignment.Left);
+        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, help.Close);
+        screen.SetActive(false);
+        Covers(screen, () => help.IsOpen, help.Close);
+        gm.help = help;
     }
 }

@@ -6,6 +6,10 @@ namespace Slidelight;
 /// <summary>Small helpers that make interface objects in reference pixels (1080 × 1920, y up).</summary>
 static class UiBuilder
 {
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+
     public static SceneObject Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var obj = new SceneObject(name, parent);
@@ -60,5 +64,45 @@ static class UiBuilder
         if (caption.Length > 0)
             AddLabel(Fill("Caption", obj.Transform), caption, fontSize, captionColor);
         return button;
+    }
+
+    public static SceneObject Star(string name, Transform parent, Vector2 anchor, Vector2 position, Color face, Color mark, float size = 96, ImageShape? faceShape = null)
+    {
+        var star = At(name, parent, anchor, position, new(size, size));
+        AddImage(star, face, faceShape ?? GameShapes.Star);
+        var m = Fill("Mark", star.Transform);
+        AddImage(m, mark, GameShapes.Star);
+        m.SetActive(false);
+        return star;
+    }
+
+    public static SceneObject FullScreen(string name, Transform canvas, Color dim, bool blocksPointer = true)
+    {
+        var screen = Fill(name, canvas);
+        AddImage(screen, dim, raycast: blocksPointer);
+        return screen;
+    }
+
+    /// <summary>Makes a window one that covers the board while it is open; the back key closes it.</summary>
+    public static void Covers(SceneObject window, Func<bool> isOpen, Action close)
+    {
+        var cover = window.AddComponent<CoveringWindow>();
+        cover.isOpen = isOpen;
+        cover.close = close;
+    }
+
+    /// <summary>
+    /// A popup window shown and hidden through its "State" parameter: a panel, and with a backdrop a dim layer
+    /// under it that takes the taps around it. Both show and fade with the window.
+    /// </summary>
+    public static SceneObject Window(string name, Transform canvas, Vector2 size, Vector2 position = default, bool backdrop = false)
+    {
+        var window = At(name, canvas, Middle, position, size);
+        if (backdrop)
+            AddImage(At("Backdrop", window.Transform, Middle, -position, new(6000, 6000)), GameColors.Backdrop, raycast: true);
+        AddImage(Fill("Panel", window.Transform), GameColors.WindowPanel, ImageShape.Rounded, raycast: true);
+        window.AddComponent<CanvasGroup>();
+        window.AddComponent<Animator>().Controller = GameLooks.WindowAnimations;
+        return window;
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Slidelight.Platform;
+using static Slidelight.GameColors;
+using static Slidelight.UiBuilder;
+
+namespace Slidelight;
+
+/// <summary>The heads-up display: level title, progress bar, stars, moves and boxes left, and the buttons of play.</summary>
+static class HudBuilder
+{
+    public static void Build(GameManager gm, HintGiver hints, AdManager ads, Transform canvas)
+    {
+        var hud = Fill("HUD", canvas);
+        // The labels along the top make way for the start screen's title while it is up.
+        var top = Fill("HudTop", hud.Transform);
+        top.SetActive(false);
+        gm.hudTop = top;
+        gm.levelDisplayText = Label("LevelTitle", top.Transform, Top, new(0, -120), new(900, 130), "Level 1", 84, Light);
+
+        var track = At("ProgressTrack", top.Transform, Top, new(0, -240), new(760, 56));
+        AddImage(track, Track, ImageShape.Rounded);
+        var fill = Fill("ProgressFill", track.Transform);
+        gm.progressBar = AddImage(fill, Color.White, ImageShape.Rounded);
+        gm.progressBar.FillAmount = 0;
+        gm.progressBarStart = Label("ProgressStart", track.Transform, new(0, 0.5f), new(40, 0), new(80, 56), "1", 36, Light);
+        gm.progressBarEnd = Label("ProgressEnd", track.Transform, new(1, 0.5f), new(-40, 0), new(80, 56), "2", 36, Ink);
+        gm.progressBarPercent = Label("ProgressPercent", top.Transform, Top, new(0, -305), new(300, 60), "0%", 36, Light);
+
+        gm.star1 = Star("Star1", top.Transform, Top, new(-110, -390), Gold, StarGrey);
+        gm.star2 = Star("Star2", top.Transform, Top, new(0, -390), Gold, StarGrey);
+        gm.star3 = Star("Star3", top.Transform, Top, new(110, -390), Gold, StarGrey);
+
+        gm.movesCounter = Label("Moves", top.Transform, new(0, 1), new(150, -400), new(260, 220), "moves\n<size=250%>0</size>", 40, Light);
+        // The caption and the count sit on the line boxes of the moves label's two lines, so both pairs share baselines.
+        Label("BoxesCaption", top.Transform, new(1, 1), new(-150, -345), new(260, 44), "boxes left", 40, Light);
+        gm.remainingCubesText = Label("BoxesLeft", top.Transform, new(1, 1), new(-150, -422), new(260, 110), "0", 100, Light);
+        var score = Label("Score", hud.Transform, Top, new(0, -470), new(300, 60), "0", 36, Light);
+        score.SceneObject.SetActive(false);
+        gm.scoreText = score;
+
+        Button("Reset", hud.Transform, new(0, 0), new(150, 140), new(210, 120), Light, "Restart", 38, Ink, gm.ResetLevel);
+        Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), Light, "Settings", 38, Ink, () => gm.SetSettingsWindow(true));
+        Button("LevelsButton", hud.Transform, new(0, 1), new(115, -120), new(190, 100), Light, "Levels", 36, Ink, () => gm.levelSelect?.Open());
+        Button("Help", hud.Transform, new(1, 1), new(-85, -120), new(110, 100), Light, "?", 48, Ink, () => gm.help?.Toggle());
+        Button("Undo", hud.Transform, new(0, 0), new(150, 290), new(210, 120), Light, "Undo", 38, Ink, gm.undo.Undo);
+        Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), Light, "Hint", 38, Ink, gm.hints.ShowHint);
+        var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, Light);
+        AddImage(message.SceneObject, Panel, ImageShape.Rounded);
+        message.SceneObject.SetActive(false);
+        hints.hintMessage = message;
+        // Skipping is a rewarded video: the next level comes with the video's reward.
+        var skip = Button("Skip", hud.Transform, Bottom, new(0, 140), new(300, 120), Gold, "Skip level", 40, Ink, () => ads.ShowRewardedAd(1));
+        skip.SceneObject.AddComponent<CanvasGroup>();
+        skip.SceneObject.GetComponent<Animator>()!.Controller = GameLooks.ShowAnimations;
+        gm.skipAnim = skip.SceneObject.GetComponent<Animator>()!;
+    }
+}

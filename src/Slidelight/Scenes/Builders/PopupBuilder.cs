@@ -1,0 +1,62 @@
+using Scripts;
+using System.Numerics;
+using Slidelight.Platform;
+using static Slidelight.GameColors;
+using static Slidelight.UiBuilder;
+
+namespace Slidelight;
+
+/// <summary>What shows over every screen: the quit popup, the saving notice, and the focus ring of keys and gamepad.</summary>
+static class PopupBuilder
+{
+    /// <summary>The focus frame, drawn as the last child of the focused button, and what moves it.</summary>
+    public static FocusControls Focus(GameManager gm, SceneObject gmObject, Transform canvas)
+    {
+        var ring = Rect("FocusRing", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, new(36, 36));
+        AddImage(ring, Gold, GameShapes.FocusRing);
+        ring.SetActive(false);
+        var focus = gmObject.AddComponent<FocusControls>();
+        focus.game = gm;
+        focus.ring = ring;
+        focus.settingsOpen = () => gm.settingsAnim.GetBool("State");
+        return focus;
+    }
+
+    /// <summary>Last in the canvas, so it shows over every screen; it lets every tap through.</summary>
+    public static void SavingNotice(Transform canvas)
+    {
+        var notice = Fill("SavingWatch", canvas).AddComponent<SavingNotice>();
+        var panel = notice.panel = At("SavingNotice", notice.Transform, Bottom, new(0, 660), new(1000, 170));
+        AddImage(panel, Panel, ImageShape.Rounded);
+        notice.group = panel.AddComponent<CanvasGroup>();
+        notice.group.BlocksRaycasts = false;
+        notice.message = AddLabel(Fill("Text", panel.Transform), "", 36, Light);
+    }
+
+    /// <summary>Its own canvas over everything else, hidden until the back key asks whether to quit.</summary>
+    public static void QuitPopup(FocusControls focus)
+    {
+        var root = new SceneObject("QuitPopup");
+        root.SetActive(false); // wakes up once its references are filled in
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        var raycaster = root.AddComponent<CanvasRaycaster>();
+        FullScreen("Dim", root.Transform, Shade.WithAlpha(0.7f));
+        var panel = At("Panel", root.Transform, Middle, new(0, 80), new(880, 640));
+        AddImage(panel, Panel.WithAlpha(1f), ImageShape.Rounded, raycast: true);
+        var popup = panel.AddComponent<QuitPopup>();
+        popup.m_question = Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "", 56, Light);
+        popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), Light, "Quit", 50, Ink, null);
+        popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), Gold, "Keep playing", 42, Ink, null);
+        popup.m_closeButton = Button("Close", panel.Transform, new(1, 1), new(-60, -60), new(84, 84), Light, "X", 40, Ink, null, ImageShape.Circle);
+        popup.m_canvas = canvas;
+        popup.m_raycaster = raycaster;
+        popup.Visible = false;
+        popup.enterTaken = () => focus.TakesEnter;
+        // The board takes nothing while it is up; the back key closes it as Keep playing does.
+        var cover = panel.AddComponent<CoveringWindow>();
+        cover.isOpen = () => popup.Visible;
+        cover.close = popup.Hide;
+        root.SetActive(true);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Slidelight.Platform;
+using static Slidelight.GameColors;
+using static Slidelight.UiBuilder;
+
+namespace Slidelight;
+
+/// <summary>
+/// The screens over the board: the start screen with the finger hint, the level-complete result with its confetti,
+/// the coming-soon screen after the last level, the level-failed screen and the no-more-moves popup.
+/// </summary>
+static class ResultScreenBuilder
+{
+    public static void Build(GameManager gm, AdManager ads, Transform canvas)
+    {
+        // With the heads-up labels, so it shows in play only and never runs over the start screen. The first level
+        // is solved by one drag to the right, or the right arrow key shown beside it.
+        var hint = At("FingerHint", gm.hudTop!.Transform, new(0.5f, 0.22f), Vector2.Zero, new(640, 220));
+        var finger = At("Finger", hint.Transform, Middle, new(-90 - GameLooks.FingerTravel / 2, 0), new(160, 200));
+        AddImage(finger, Hand, GameShapes.Finger);
+        finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
+        var keyCap = At("ArrowKey", hint.Transform, Middle, new(260, -10), new(110, 110));
+        AddImage(keyCap, Hand, ImageShape.Rounded);
+        AddLabel(Fill("Arrow", keyCap.Transform), "\u2192", 64, Ink);
+        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), "or", 36, Light);
+        gm.fingerGo = hint;
+
+        // The first press on the start screen is also the start of the first swipe.
+        var start = FullScreen("StartScreen", canvas, Night.WithAlpha(0.78f), blocksPointer: false);
+        Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, Light);
+        Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
+            "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, Light);
+        // Between the text and the board, clear of the level-select button and the buttons along the bottom.
+        Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), "Tap or press an arrow key to start", 46, Gold);
+        Button("Levels", start.Transform, Bottom, new(0, 480), new(420, 120), Light, "Pick a level", 44, Ink, () => gm.levelSelect?.Open());
+        gm.gameStartScreen = start;
+
+
+        // A light dim: the confetti fly in the scene beneath it and should stay bright.
+        var complete = FullScreen("LevelCompleteScreen", canvas, Shade.WithAlpha(0.3f));
+        var stroke = At("BrushStroke", complete.Transform, Middle, new(0, 230), new(1040, 480));
+        gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, GameShapes.BrushStroke);
+        // A star not earned is an empty outline; an earned one is filled gold over it.
+        gm.levelCompleteStar1 = Star("Star1", complete.Transform, Middle, new(-220, -160), StarOutline, Gold, 170, GameShapes.StarOutline);
+        gm.levelCompleteStar2 = Star("Star2", complete.Transform, Middle, new(0, -130), StarOutline, Gold, 210, GameShapes.StarOutline);
+        gm.levelCompleteStar3 = Star("Star3", complete.Transform, Middle, new(220, -160), StarOutline, Gold, 170, GameShapes.StarOutline);
+        // Dark text reads on every theme's brush colour, from yellow to red.
+        gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, Ink);
+        var next = Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), Gold, "Next level", 58, Ink, gm.StartNextLevel);
+        gm.nextLevelCaption = next.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
+        Button("Replay", complete.Transform, Bottom, new(0, 420), new(420, 120), Light, "Play again", 46, Ink, gm.ResetLastLevel);
+        complete.SetActive(false);
+        gm.levelCompleteScreen = complete;
+        gm.levelCompleteParticles = new List<ParticleEffect> { Confetti("ConfettiLeft", -3f), Confetti("ConfettiRight", 3f) };
+
+        // Opaque: the board behind it is empty, and a lone ball over nothing is no backdrop.
+        var soon = FullScreen("ComingSoonScreen", canvas, Night);
+        Star("Star1", soon.Transform, Middle, new(-170, 420), Gold, Gold, 130);
+        Star("Star2", soon.Transform, Middle, new(0, 460), Gold, Gold, 170);
+        Star("Star3", soon.Transform, Middle, new(170, 420), Gold, Gold, 130);
+        gm.comingSoonText = Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500), "", 56, Light);
+        gm.comingSoonPrompt = Label("Tap", soon.Transform, Bottom, new(0, 330), new(980, 90), "", 46, Gold);
+        soon.SetActive(false);
+        gm.moreLevelsComingSoonScreen = soon;
+
+        var failed = FullScreen("LevelFailedScreen", canvas, Night.WithAlpha(0.8f));
+        var failedStroke = At("BrushStroke", failed.Transform, Middle, new(0, 160), new(1080, 420));
+        AddImage(failedStroke, Color.White, GameShapes.BrushStroke);
+        Label("Text", failed.Transform, Middle, new(0, 160), new(900, 300), "<size=150%>Out of moves</size>", 60, Light);
+        Button("Retry", failed.Transform, Bottom, new(0, 300), new(420, 130), Light, "Try again", 50, Ink, gm.ResetLevel);
+        failed.SetActive(false);
+        gm.levelFailedScreenGo = failed;
+        gm.levelFailedBrushstroke = failedStroke;
+
+        var popup = Window("NoMoreMovesPopup", canvas, new(860, 640));
+        Label("Text", popup.Transform, Middle, new(0, 120), new(780, 300), "<size=130%>No more moves!</size>\nWant 5 more?", 54, Light);
+        // The extra moves come with a rewarded video's reward.
+        Button("MoreMoves", popup.Transform, Middle, new(0, -140), new(480, 130), Gold, "5 more moves", 46, Ink, () => ads.ShowRewardedAd(2));
+        gm.noMoreMovesPopup = popup;
+        var popupAnim = popup.GetComponent<Animator>()!;
+        Covers(popup, () => popupAnim.GetBool("State"), () => popupAnim.SetBool("State", false));
+    }
+
+    static ParticleEffect Confetti(string name, float x)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = new Vector3(x, 1.5f, 2f);
+        var p = obj.AddComponent<ParticleEffect>();
+        p.BurstCount = 70;
+        p.Speed = 6.5f;
+        p.Lifetime = 1.8f;
+        p.Size = 0.3f;
+        p.Gravity = -5f;
+        p.Shape = ParticleShape.Star;
+        p.StartColor = Gold;
+        return p;
+    }
+}

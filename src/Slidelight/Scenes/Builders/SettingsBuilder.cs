@@ -1,0 +1,100 @@
+using System.Numerics;
+using Slidelight.Platform;
+using static Slidelight.GameColors;
+using static Slidelight.UiBuilder;
+
+namespace Slidelight;
+
+/// <summary>The settings window with its switches, the legal text page it opens, and the rate prompt.</summary>
+static class SettingsBuilder
+{
+    public static void Build(GameManager gm, HighContrastLook contrast, Transform canvas)
+    {
+        // Below the heads-up labels, above the buttons along the bottom; a dim backdrop takes the taps around it.
+        var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -190), backdrop: true);
+        gm.settingsAnim = window.GetComponent<Animator>()!;
+        Covers(window, () => gm.settingsAnim.GetBool("State"), () => gm.SetSettingsWindow(false));
+        Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, Light);
+        var list = Fill("List", window.Transform);
+        var stack = list.AddComponent<VerticalStack>();
+        stack.top = 190;
+        stack.spacing = 30;
+        contrast.toggleBtn = SwitchRow("HighContrast", list.Transform, "High contrast", gm.ToggleHighContrast);
+        gm.soundToggleBtn = SwitchRow("Sound", list.Transform, "Sound", gm.ToggleSound);
+        // Nothing on a desktop without a vibrating device can vibrate: the setting has nothing to control there.
+        gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, "Vibration", gm.ToggleVibrate);
+        gm.vibrateToggleBtn.Transform.Parent!.SceneObject.SetActive(Haptics.Available);
+        gm.noAdsBtn = Button("RemoveAds", list.Transform, Top, Vector2.Zero, new(660, 120), Gold, "Remove ads", 46, Ink, gm.RemoveAds).SceneObject;
+        Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), Light, "Rate the game", 46, Ink, gm.ShowRateUs);
+        Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), Light, "Privacy", 42, Ink, gm.ShowPrivacyPolicy);
+        Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), Light, "Terms of use", 42, Ink, gm.ShowTerms);
+        // The version in small print, also the gap before Close.
+        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 44), "Version " + GameSettings.Version, 36, Light);
+        Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), Light, "Close", 44, Ink, () => gm.SetSettingsWindow(false));
+        stack.fit = window.GetComponent<RectTransform>();
+        stack.bottom = 50;
+
+        var page = Window("TextPage", canvas, new(960, 1300), new(0, -120), backdrop: true);
+        var legal = page.AddComponent<TextPage>();
+        legal.anim = page.GetComponent<Animator>()!;
+        legal.heading = Label("Title", page.Transform, Top, new(0, -90), new(860, 110), "", 64, Light);
+        legal.body = Label("Body", page.Transform, Top, new(0, -640), new(840, 960), "", 36, Light, TextAlignment.Left);
+        Button("Close", page.Transform, Bottom, new(0, 100), new(360, 110), Light, "Close", 44, Ink, legal.Hide);
+        Covers(page, () => legal.IsOpen, legal.Hide);
+        gm.legalPage = legal;
+
+        var rateBackground = FullScreen("RateUsBackground", canvas, PromptDim);
+        rateBackground.SetActive(false);
+        gm.rateUsBackground = rateBackground.GetComponent<Image>()!;
+        var rate = Window("RateUsWindow", canvas, new(860, 760));
+        gm.rateUsAnim = rate.GetComponent<Animator>()!;
+        Label("Text", rate.Transform, Middle, new(0, 170), new(780, 340),
+            "<size=130%>Enjoying Slidelight?</size>\nA rating helps a lot!\nThe store page opens\nin your web browser.", 48, Light);
+        void CloseRate()
+        {
+            gm.rateUsAnim.SetBool("State", false);
+            rateBackground.SetActive(false);
+        }
+        Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), Gold, "Open the store", 48, Ink, () => { gm.RateUs(); CloseRate(); });
+        Button("Later", rate.Transform, Middle, new(0, -260), new(360, 110), Light, "Later", 44, Ink, CloseRate);
+        Covers(rate, () => gm.rateUsAnim.GetBool("State"), CloseRate);
+    }
+
+    /// <summary>A row of the settings list: a label on the left, a switch on the right.</summary>
+    static ToggleController SwitchRow(string name, Transform list, string caption, Action flip)
+    {
+        var row = At(name + "Row", list, Top, Vector2.Zero, new(760, 100));
+        Label(name + "Label", row.Transform, new(0, 0.5f), new(230, 0), new(460, 100), caption, 52, Light, TextAlignment.Left);
+        return Switch(name + "Switch", row.Transform, new(280, -50), flip);
+    }
+
+    /// <summary>An on/off switch whose click flips the setting and animates the knob.</summary>
+    static ToggleController Switch(string name, Transform parent, Vector2 position, Action flip)
+    {
+        var trackObj = At(name, parent, Top, position, new(200, 90));
+        var track = AddImage(trackObj, Color.White, ImageShape.Rounded, raycast: true);
+        var handle = At("Handle", trackObj.Transform, Middle, Vector2.Zero, new(76, 76));
+        AddImage(handle, Color.White, ImageShape.Circle);
+        var on = Fill("OnIcon", trackObj.Transform);
+        on.AddComponent<CanvasGroup>();
+        AddLabel(on, "ON   ", 36, Light);
+        var off = Fill("OffIcon", trackObj.Transform);
+        off.AddComponent<CanvasGroup>();
+        AddLabel(off, "   OFF", 36, Light);
+        var toggle = trackObj.AddComponent<ToggleController>();
+        toggle.isOn = true;
+        toggle.toggleBgImage = track;
+        toggle.toggle = trackObj.GetComponent<RectTransform>()!;
+        toggle.handle = handle;
+        toggle.handleOffset = 8;
+        toggle.onIcon = on;
+        toggle.offIcon = off;
+        toggle.onColorBg = SwitchOn;
+        toggle.offColorBg = SwitchOff;
+        toggle.speed = 2f;
+        var button = trackObj.AddComponent<Button>();
+        toggle.setting = flip;
+        button.OnClick.AddListener(toggle.Press);
+        return toggle;
+    }
+}
