@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Slidelight.Window.Tests;
 
@@ -85,6 +86,13 @@ public sealed class GameWindowRun : IDisposable
     }
 
     /// <summary>A key press and release; the game queues presses, so a short one is never lost between frames.</summary>
+    /// <summary>This game's windows whose class and class instance are both <paramref name="name"/> (as the desktop matches them).</summary>
+    public IReadOnlyList<long> WindowsOfClass(string name) =>
+    [
+        .. Xdotool("search", "--all", "--pid", _game.Id.ToString(), "--class", "--classname", "^" + Regex.Escape(name) + "$")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(long.Parse),
+    ];
+
     public void Key(string name) => Xdotool("key", "--window", Window.ToString(), name);
 
     /// <summary>

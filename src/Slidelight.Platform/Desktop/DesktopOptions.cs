@@ -40,6 +40,12 @@ public sealed class DesktopOptions
     /// <summary>The environment variable that chooses how the local ads behave (see <see cref="LocalAdBehaviour"/>); null: normally.</summary>
     public string? AdBehaviourVariable { get; init; }
 
+    /// <summary>
+    /// The program's reverse-DNS application id, given to the window as its class so the desktop ties it to the
+    /// program's menu entry and icon; null leaves the window library's own (the title).
+    /// </summary>
+    public string? AppId { get; init; }
+
     /// <summary>The window's icon (a PNG) for the task bar and the window switcher; null leaves the system's own.</summary>
     public byte[]? IconPng { get; init; }
 
@@ -156,6 +162,7 @@ public sealed class DesktopOptions
             DataFolder = defaults.DataFolder,
             LogName = defaults.LogName,
             AdBehaviourVariable = defaults.AdBehaviourVariable,
+            AppId = defaults.AppId,
             IconPng = defaults.IconPng,
             Frames = frames,
             ScreenshotPath = screenshot,

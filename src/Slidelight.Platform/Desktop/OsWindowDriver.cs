@@ -34,12 +34,19 @@ internal static class OsWindowDriver
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling in the window itself: it would be chosen here for good, and every pixel of the
         // interface would pay for it; the presets smooth the 3D scene's edges on their own, at run time.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Made hidden, so its class is named before a desktop first sees it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.AppId != null ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "no display, or no OpenGL 3.3 driver";
             return false;
+        }
+        if (options.AppId != null)
+        {
+            if (!WindowClassName.TrySet(options.AppId, out var classProblem))
+                Log.Warning($"The window's class could not be named {options.AppId} ({classProblem}); the desktop may show it apart from its menu entry.");
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         // Escape is the back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);

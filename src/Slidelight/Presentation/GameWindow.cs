@@ -9,6 +9,12 @@ public static class GameWindow
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>
+    /// The game's application id: its window's class, and the name of its desktop entry, icon, AppStream file and
+    /// Flatpak, and its macOS bundle's identifier (packaging/).
+    /// </summary>
+    public const string AppId = "io.github.slidelight.Slidelight";
+
     /// <summary>The player's data folder's name in the per-user application data folder: saves, preferences, log, analytics.</summary>
     public const string DataFolderName = "Slidelight";
 
@@ -24,6 +30,7 @@ public static class GameWindow
         DataFolder = UserDataFolder.Named(DataFolderName),
         LogName = "slidelight.log",
         AdBehaviourVariable = AdBehaviourVariable,
+        AppId = AppId,
         IconPng = Icon(),
     }, LaunchOptions.LevelOption, LaunchOptions.LevelFileOption);
 
