@@ -84,4 +84,31 @@ EOF
 ) || fail "cannot read the screenshot $shot"
 [ "$share" -ge 25 ] || fail "the first level was not drawn: only $share% of the board's band differs from the backdrop"
 
-echo "release check: passed (level 1 loaded and drawn, $share% of the board's band; data in $data only)"
+# Help answers without a display, and opens no window.
+env -i PATH=/usr/bin:/bin HOME="$home" "$program" --help >"$place/output.txt" 2>&1 || fail "--help failed without a display"
+grep -q -- "--level-file <PATH>" "$place/output.txt" || fail "--help does not list the options"
+
+# The menu entry: install.sh writes its files into a data home of its own, uninstall.sh takes every one away.
+id=io.github.slidelight.Slidelight
+folder=$(dirname "$program") menu="$place/menu"
+mkdir -p "$menu"
+XDG_DATA_HOME="$menu" "$folder/install.sh" >"$place/output.txt" 2>&1 || fail "install.sh failed"
+written=$(cd "$menu" && find . -type f | sort)
+expected=$(printf '%s\n' "./applications/$id.desktop" "./metainfo/$id.metainfo.xml" "./icons/hicolor/scalable/apps/$id.svg" \
+  $(for s in 16 32 48 64 128 256 512; do echo "./icons/hicolor/${s}x$s/apps/$id.png"; done) | sort)
+[ "$written" = "$expected" ] || fail "install.sh wrote $(echo "$written" | tr '\n' ' ')instead of $(echo "$expected" | tr '\n' ' ')"
+grep -qx "Exec=\"$folder/Slidelight\"" "$menu/applications/$id.desktop" || fail "the menu entry does not start this folder's game"
+checked=""
+if command -v appstreamcli >/dev/null 2>&1; then
+  appstreamcli validate --no-net "$menu/metainfo/$id.metainfo.xml" >"$place/output.txt" 2>&1 || fail "appstreamcli refuses the AppStream file"
+  checked="$checked, AppStream file valid"
+fi
+if command -v desktop-file-validate >/dev/null 2>&1; then
+  desktop-file-validate "$menu/applications/$id.desktop" >"$place/output.txt" 2>&1 || fail "desktop-file-validate refuses the menu entry"
+  checked="$checked, menu entry valid"
+fi
+XDG_DATA_HOME="$menu" "$folder/uninstall.sh" >"$place/output.txt" 2>&1 || fail "uninstall.sh failed"
+left=$(cd "$menu" && find . -type f)
+[ -z "$left" ] || fail "uninstall.sh left $left"
+
+echo "release check: passed (level 1 loaded and drawn, $share% of the board's band; data in $data only; install.sh wrote 10 files and uninstall.sh removed them$checked)"

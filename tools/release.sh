@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the game's release archives into one folder, with their checksums (SHA256SUMS):
-#   slidelight-VERSION-linux-x64.tar.gz   the game, its icon (PNG and SVG), a desktop entry, install.sh and INSTALL.txt
+#   slidelight-VERSION-linux-x64.tar.gz   the game, its icons, desktop entry and AppStream file, install.sh,
+#                                         uninstall.sh and INSTALL.txt
 #   slidelight-VERSION-win-x64.zip        Slidelight.exe (icon inside) with its libraries, in a folder Slidelight
 #   slidelight-VERSION-osx-arm64.zip      Slidelight.app
 #   slidelight-VERSION-osx-x64.zip        Slidelight.app
@@ -24,6 +25,10 @@ out=$(cd "$out" && pwd)
 
 project="$root/src/Slidelight/Slidelight.csproj"
 version=$(dotnet msbuild "$project" -getProperty:Version -nologo)
+# The application id the desktop entry, icons, AppStream file and window class share (see GameWindow.AppId).
+id=io.github.slidelight.Slidelight
+# The release's date is the commit's, so the same commit gives the same archive; today outside git.
+date=$(git -C "$root" log -1 --format=%cs 2>/dev/null || date -u +%F)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 echo "Slidelight $version -> $out"
@@ -39,11 +44,19 @@ linux() {
   local dir="$work/pack/$name"
   mkdir -p "$dir"
   cp -a "$build/." "$dir/"
-  cp "$root/packaging/icon/slidelight.svg" "$dir/slidelight.svg"
-  cp "$root/packaging/icon/slidelight-256.png" "$dir/slidelight.png"
-  cp "$root/packaging/linux/slidelight.desktop" "$root/packaging/linux/install.sh" "$dir/"
+  # The icons as the theme lays them out: icons/SIZE/ID.png, icons/scalable/ID.svg.
+  local png size
+  for png in "$root"/packaging/icon/slidelight-*.png; do
+    size=${png##*-}; size=${size%.png}
+    mkdir -p "$dir/icons/${size}x$size"
+    cp "$png" "$dir/icons/${size}x$size/$id.png"
+  done
+  mkdir -p "$dir/icons/scalable"
+  cp "$root/packaging/icon/slidelight.svg" "$dir/icons/scalable/$id.svg"
+  cp "$root/packaging/linux/$id.desktop" "$root/packaging/linux/install.sh" "$root/packaging/linux/uninstall.sh" "$dir/"
+  sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$date/" "$root/packaging/linux/$id.metainfo.xml" > "$dir/$id.metainfo.xml"
   sed "s/@VERSION@/$version/" "$root/packaging/linux/INSTALL.txt" > "$dir/INSTALL.txt"
-  chmod +x "$dir/Slidelight" "$dir/install.sh"
+  chmod +x "$dir/Slidelight" "$dir/install.sh" "$dir/uninstall.sh"
   tar -C "$work/pack" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
 }
 
