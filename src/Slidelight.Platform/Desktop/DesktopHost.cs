@@ -58,7 +58,7 @@ public sealed class DesktopHost : IDisposable
         Context.Services.Ads = ads;
         _adOverlay = new UiRenderer(() => ads.Scene, keepsBannerSpace: false);
         Renderer = new SceneRenderer();
-        Loop = new FrameLoop(_input, Renderer) { Cover = ads };
+        Loop = new FrameLoop(Context, _input, Renderer) { Cover = ads };
         foreach (var problem in options.Problems) Log.Warning(problem);
     }
 

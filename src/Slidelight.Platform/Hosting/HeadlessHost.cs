@@ -29,7 +29,7 @@ public sealed class HeadlessHost
         Context.Services.Analytics = Analytics;
         Engine.Current = Context;
         Input = new ScriptedInput();
-        Loop = new FrameLoop(Input, renderer);
+        Loop = new FrameLoop(Context, Input, renderer);
     }
 
     /// <summary>This host's engine state, installed as <see cref="Engine.Current"/>; set what the run needs here before composing the game.</summary>

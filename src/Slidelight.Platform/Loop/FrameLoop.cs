@@ -9,12 +9,15 @@ namespace Slidelight.Platform;
 /// </summary>
 public sealed class FrameLoop
 {
+    readonly EngineContext _context;
     readonly IInputSource _input;
     readonly IFrameRenderer? _renderer;
     readonly List<IInputRouter> _routers = new();
 
-    public FrameLoop(IInputSource input, IFrameRenderer? renderer)
+    /// <param name="context">The host's engine state, which every frame of this loop runs on.</param>
+    public FrameLoop(EngineContext context, IInputSource input, IFrameRenderer? renderer)
     {
+        _context = context;
         _input = input;
         _renderer = renderer;
     }
@@ -30,32 +33,32 @@ public sealed class FrameLoop
     public void RunFrame(float realDeltaSeconds)
     {
         var covered = Cover?.Covers == true;
-        Engine.Clock.Advance(realDeltaSeconds, holdScaledTime: covered);
-        _input.Poll(Engine.Input, out var w, out var h);
-        Screen.Resize(w, h);
+        _context.Clock.Advance(realDeltaSeconds, holdScaledTime: covered);
+        _input.Poll(_context.Input, out var w, out var h);
+        _context.Screen.Resize(w, h);
         if (Cover != null)
         {
-            Cover.Update(Engine.Input);
+            Cover.Update(_context.Input);
             // The press that closes a cover is the cover's, not the game's.
-            if (covered || Cover.Covers) Engine.Input.Withhold();
+            if (covered || Cover.Covers) _context.Input.Withhold();
         }
-        var scene = Engine.Scene;
+        var scene = _context.Scene;
         if (scene == null) return;
-        foreach (var router in _routers) router.Route(scene, Engine.Input);
-        Services.Events.Deliver(Engine.Clock.FrameCount);
+        foreach (var router in _routers) router.Route(scene, _context.Input);
+        _context.Services.Events.Deliver(_context.Clock.FrameCount);
         scene.Lifecycle.RunStarts();
         scene.Lifecycle.RunTicks();
-        Engine.Routines.RunTimed();
-        Engine.Tweens.Step(Engine.Clock.DeltaTime);
+        _context.Routines.RunTimed();
+        _context.Tweens.Step(_context.Clock.DeltaTime);
         scene.Lifecycle.RunLateTicks();
         _renderer?.Draw(scene);
-        Engine.Routines.RunEndOfFrame();
+        _context.Routines.RunEndOfFrame();
         scene.FlushDestroyed();
-        Engine.Scenes.ApplyPending();
+        _context.Scenes.ApplyPending();
     }
 
     /// <summary>Tells every live behaviour that the app quits; the host then closes.</summary>
-    public void Quit() => Engine.Scene?.Lifecycle.BroadcastQuit();
+    public void Quit() => _context.Scene?.Lifecycle.BroadcastQuit();
 
-    public void Pause(bool paused) => Engine.Scene?.Lifecycle.BroadcastPause(paused);
+    public void Pause(bool paused) => _context.Scene?.Lifecycle.BroadcastPause(paused);
 }
