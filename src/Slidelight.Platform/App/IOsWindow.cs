@@ -5,7 +5,7 @@ public interface IOsWindow
 {
     bool FullScreen { get; }
 
-    void SetFullScreen(bool on);
+    void SetFullScreen(bool fullScreen);
 
     /// <summary>The window's place while it is not full screen.</summary>
     OsWindowPlacement Placement { get; }

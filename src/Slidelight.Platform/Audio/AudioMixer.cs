@@ -10,10 +10,10 @@ public sealed class AudioMixer
     /// <summary>Sets an exposed parameter; unknown names and non-numbers change nothing.</summary>
     public bool SetFloat(string name, float value)
     {
-        if (!_params.ContainsKey(name)) return false;
+        if (!_params.TryGetValue(name, out var kept)) return false;
         if (!float.IsFinite(value))
         {
-            Log.Warning($"Audio mixer: \"{name}\" cannot be {value}; keeping {_params[name]}.");
+            Log.Warning($"Audio mixer: \"{name}\" cannot be {value}; keeping {kept}.");
             return false;
         }
         _params[name] = value;

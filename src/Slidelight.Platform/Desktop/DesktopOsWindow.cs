@@ -16,12 +16,12 @@ public sealed class DesktopOsWindow(bool keepSize) : IOsWindow
 
     public OsWindowPlacement Placement => FullScreen ? _windowed : Current();
 
-    public void SetFullScreen(bool on)
+    public void SetFullScreen(bool fullScreen)
     {
-        if (on == FullScreen) return;
-        if (on) _windowed = Current();
+        if (fullScreen == FullScreen) return;
+        if (fullScreen) _windowed = Current();
         Raylib.ToggleBorderlessWindowed();
-        if (on)
+        if (fullScreen)
         {
             Log.Info("Full screen");
             return;

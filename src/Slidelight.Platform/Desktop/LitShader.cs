@@ -47,7 +47,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector(_groundAmbient, Rgb(lighting.GroundAmbient));
     }
 
-    public void End() => Rlgl.DisableShader();
+    public static void End() => Rlgl.DisableShader();
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 

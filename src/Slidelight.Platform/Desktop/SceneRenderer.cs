@@ -163,7 +163,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var batches = _drawList.OpaqueBatches;
         if (PassSwitches.Draws(RenderPasses.Opaque))
             for (var i = 0; i < batches.Count; i++) DrawMesh(batches[i].Mesh, batches[i].Instances);
-        _shader.End();
+        LitShader.End();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         if (PassSwitches.Draws(RenderPasses.Backdrop)) DrawBackdrop();
@@ -174,7 +174,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Rlgl.EnableBackfaceCulling();
             _shader.Begin(view * projection, Lighting);
             DrawTransparentMeshes();
-            _shader.End();
+            LitShader.End();
             Rlgl.DisableBackfaceCulling();
         }
 

@@ -73,7 +73,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Dispose() => _file.Close();
 
-    Stream Open()
+    FileStream Open()
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
         // Unbuffered: a line is on disk or dropped, and a dropped line is never written twice. Readers may watch.

@@ -11,7 +11,7 @@ public sealed class ScriptedOsWindow : IOsWindow
 
     public OsWindowPlacement Placement { get; set; } = new(100, 60, 540, 960);
 
-    public void SetFullScreen(bool on) => FullScreen = on;
+    public void SetFullScreen(bool fullScreen) => FullScreen = fullScreen;
 
     public bool Restore(OsWindowPlacement placement)
     {

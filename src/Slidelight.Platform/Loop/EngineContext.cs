@@ -68,7 +68,7 @@ public sealed class EngineContext
         set => _preferences = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public SavePermission SaveAccess { get; } = new();
+    public SaveWriteAccess SaveAccess { get; } = new();
     public QualitySettings Quality { get; } = new();
     public RandomNumbers Random { get; }
     public HapticFeedback Haptics { get; } = new();

@@ -1,6 +1,6 @@
 namespace Slidelight.Platform;
 
-/// <summary>Whether the running host may write the player's files (<see cref="SavePermission"/>); every host's run starts allowed.</summary>
+/// <summary>Whether the running host may write the player's files (<see cref="SaveWriteAccess"/>); every host's run starts allowed.</summary>
 public static class SaveAccess
 {
     public static string? Refusal => Engine.Current.SaveAccess.Refusal;

@@ -5,7 +5,7 @@ namespace Slidelight.Platform;
 /// player can be shown. The desktop host refuses writes when the data folder cannot be used or another copy of the
 /// game holds it. Refused writes keep their values in memory, so play goes on as if saved. Main thread only.
 /// </summary>
-public sealed class SavePermission
+public sealed class SaveWriteAccess
 {
     Func<bool>? _retry;
 

@@ -41,7 +41,7 @@ public sealed class CommandBuffer : IDisposable
 
     void Record(RenderCommand command)
     {
-        if (IsDisposed) throw new ObjectDisposedException(Name);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         _commands.Add(command);
     }
 }

@@ -10,12 +10,12 @@ public sealed class ParticleEffect : Behaviour
 {
     public struct Particle
     {
-        public Vector3 Position;
-        public Vector3 Velocity;
-        public float Age;
-        public float Lifetime;
-        public float Size;
-        public Color Color;
+        public Vector3 Position { get; set; }
+        public Vector3 Velocity { get; set; }
+        public float Age { get; set; }
+        public float Lifetime { get; set; }
+        public float Size { get; set; }
+        public Color Color { get; set; }
     }
 
     readonly List<Particle> _particles = new(64);
@@ -94,7 +94,7 @@ public sealed class ParticleEffect : Behaviour
                 _particles.RemoveAt(i);
                 continue;
             }
-            p.Velocity.Y += Gravity * dt;
+            p.Velocity += new Vector3(0, Gravity * dt, 0);
             p.Position += p.Velocity * dt;
             _particles[i] = p;
         }

@@ -11,7 +11,7 @@ public sealed class TrailRenderer : Behaviour
     public Material Material { get; set; } = new("Unlit") { RenderQueue = 3000 };
     public float Lifetime { get; set; } = 0.35f;
     public float StartWidth { get; set; } = 0.45f;
-    public float EndWidth { get; set; } = 0f;
+    public float EndWidth { get; set; }
     public float MinVertexDistance { get; set; } = 0.05f;
 
     public IReadOnlyList<(Vector3 Position, float Time)> Points => _points;
