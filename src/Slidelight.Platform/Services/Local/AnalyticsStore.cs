@@ -8,57 +8,60 @@ namespace Slidelight.Platform;
 /// recipient (social_events, attribution_events, engine_events), each row holding the time (UTC, ISO 8601), the
 /// run's identifier, the event's name, its value and its parameters as JSON; a runs table lists the runs.
 /// <para>
-/// The frame thread only puts rows on a bounded queue (<see cref="QueueCapacity"/>); a background thread writes them
-/// in batches, in WAL mode, so a send never waits for the disk. Each table keeps at most its newest
-/// <see cref="RowLimit"/> rows; older ones are pruned as new ones come in.
+/// The frame thread only puts rows on a bounded queue (<see cref="QueueCapacity"/>); a background thread opens the
+/// database and writes them in batches, in WAL mode, so neither the start nor a send ever waits for the disk. Every
+/// table, the runs included, keeps at most its newest <see cref="RowLimit"/> rows.
 /// </para>
 /// <para>
-/// A database that cannot be opened or written (a folder that cannot be made, a locked, read-only or corrupt file)
-/// gives one warning, on the main thread, and the store refuses every later row with
-/// <see cref="AnalyticsResult.AnalyticsDisabled"/>: the game plays on without analytics. A busy moment (another
-/// process holding the write lock for longer than the timeout) drops that batch with the same one warning.
+/// A database locked by another program when the store opens is tried again every few seconds, the rows waiting in
+/// the queue meanwhile. A file that is not a database (damaged) is set aside as analytics.db.unreadable-DATE-TIME and
+/// a fresh one is started. A database that cannot be used at all (a folder that cannot be made, a read-only file, no
+/// SQLite library) gives one warning, on the main thread, and the store refuses every later row with
+/// <see cref="AnalyticsResult.AnalyticsDisabled"/>: the game plays on without analytics. A batch that meets a lock
+/// for longer than the timeout is dropped, and the log says how many events went.
 /// </para>
 /// </summary>
 public sealed class AnalyticsStore : IDisposable
 {
     public const int DefaultQueueCapacity = 1024;
     public const int DefaultRowLimit = 100_000;
-    const int BusyTimeoutSeconds = 2;
+    const int DefaultBusySeconds = 2;
+    static readonly TimeSpan DefaultRetry = TimeSpan.FromSeconds(5);
 
     static readonly string[] Tables = ["social_events", "attribution_events", "engine_events"];
 
     readonly object _gate = new();
     readonly Queue<AnalyticsRow> _queue;
     readonly List<AnalyticsRow> _batch = new();
-    readonly int[] _sincePrune = new int[Tables.Length];
+    readonly bool[] _added = new bool[Tables.Length];
     readonly ServiceEvents _events;
-    readonly SqliteConnection? _connection;
+    readonly TimeSpan _retryAfter;
+    readonly int _busySeconds;
+    readonly Func<string, SqliteConnection> _connect;
     readonly SqliteCommand[] _inserts = new SqliteCommand[Tables.Length];
-    readonly Thread? _writer;
-    volatile bool _available;
-    bool _writing, _stopping, _warned;
+    readonly Thread _writer;
+    SqliteConnection? _connection;
+    volatile bool _available = true;
+    bool _opening = true, _writing, _stopping, _warned;
     long _written;
+    int _lostAtStop;
+    // Events dropped since the first drop of a spell of locks; told when writing works again.
+    int _droppedInSpell;
+    bool _inDropSpell;
 
-    AnalyticsStore(string path, int queueCapacity, int rowLimit)
+    AnalyticsStore(string path, int queueCapacity, int rowLimit, TimeSpan retryAfter, int busySeconds, Func<string, SqliteConnection>? connect)
     {
         Path = path;
         QueueCapacity = Math.Max(1, queueCapacity);
         RowLimit = Math.Max(1, rowLimit);
         _queue = new Queue<AnalyticsRow>(QueueCapacity);
         _events = Services.Events;
-        try
-        {
-            _connection = OpenConnection(path);
-            _available = true;
-            _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Analytics writer" };
-            _writer.Start();
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            _connection?.Dispose();
-            _connection = null;
-            Warn(e.Message);
-        }
+        _retryAfter = retryAfter;
+        _busySeconds = Math.Max(1, busySeconds);
+        _connect = connect ?? (text => new SqliteConnection(text));
+        Touch(path);
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Analytics writer" };
+        _writer.Start();
     }
 
     public const string FileName = "analytics.db";
@@ -82,9 +85,31 @@ public sealed class AnalyticsStore : IDisposable
         }
     }
 
-    /// <summary>Opens (or creates) the database on the calling thread; never throws.</summary>
+    /// <summary>
+    /// Makes the folder and the (empty) file at once, a step that never waits on another program's lock, so the file
+    /// stands in the data folder from the start; what cannot be made here the writer finds out and reports.
+    /// </summary>
+    static void Touch(string path)
+    {
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+        }
+    }
+
+    /// <summary>Opens (or creates) the database on the store's own thread; returns at once and never throws.</summary>
     public static AnalyticsStore Open(string path, int queueCapacity = DefaultQueueCapacity, int rowLimit = DefaultRowLimit) =>
-        new(path, queueCapacity, rowLimit);
+        new(path, queueCapacity, rowLimit, DefaultRetry, DefaultBusySeconds, null);
+
+    /// <summary>As <see cref="Open"/>, with the waits and the making of connections chosen by a test.</summary>
+    internal static AnalyticsStore OpenWith(string path, TimeSpan? retryAfter = null, int busySeconds = DefaultBusySeconds,
+        Func<string, SqliteConnection>? connect = null, int rowLimit = DefaultRowLimit) =>
+        new(path, DefaultQueueCapacity, rowLimit, retryAfter ?? DefaultRetry, busySeconds, connect);
 
     /// <summary>Queues one row for writing: Ok, or the reason it was refused. Never blocks.</summary>
     public AnalyticsResult Add(AnalyticsTable table, string name, double? value, string parametersJson)
@@ -100,12 +125,12 @@ public sealed class AnalyticsStore : IDisposable
         return AnalyticsResult.Ok;
     }
 
-    /// <summary>Waits until every queued row has been written (or dropped). For shutdown, tools and tests.</summary>
+    /// <summary>Waits until the database is open and every queued row has been written (or dropped). For tools and tests.</summary>
     public void Flush()
     {
         lock (_gate)
         {
-            while (_writer != null && _writer.IsAlive && (_queue.Count > 0 || _writing)) Monitor.Wait(_gate, 100);
+            while (_writer.IsAlive && (_opening || _queue.Count > 0 || _writing)) Monitor.Wait(_gate, 100);
         }
     }
 
@@ -118,9 +143,10 @@ public sealed class AnalyticsStore : IDisposable
             _stopping = true;
             Monitor.PulseAll(_gate);
         }
-        _writer?.Join();
+        _writer.Join();
         foreach (var insert in _inserts) insert?.Dispose();
         _connection?.Dispose();
+        if (_lostAtStop > 0) Log.Warning($"Analytics: {_lostAtStop} events were not recorded: {Path} stayed locked by another program.");
     }
 
     SqliteConnection OpenConnection(string path)
@@ -132,13 +158,13 @@ public sealed class AnalyticsStore : IDisposable
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
+            DefaultTimeout = _busySeconds,
         };
-        var connection = new SqliteConnection(builder.ToString());
+        var connection = _connect(builder.ToString());
         try
         {
             connection.Open();
-            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutSeconds * 1000}");
+            Execute(connection, $"PRAGMA busy_timeout = {_busySeconds * 1000}");
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new IOException($"the database cannot use write-ahead logging (journal mode {mode})");
@@ -159,11 +185,12 @@ public sealed class AnalyticsStore : IDisposable
             // A real write at once, so a read-only file is found out now rather than at the first event.
             using (var run = connection.CreateCommand())
             {
-                run.CommandText = "INSERT INTO runs (run, started) VALUES ($run, $started)";
+                run.CommandText = "INSERT OR IGNORE INTO runs (run, started) VALUES ($run, $started)";
                 run.Parameters.AddWithValue("$run", RunId);
                 run.Parameters.AddWithValue("$started", DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture));
                 run.ExecuteNonQuery();
             }
+            PruneTable(connection, null, "runs", "rowid");
             for (var t = 0; t < Tables.Length; t++)
             {
                 var insert = connection.CreateCommand();
@@ -181,6 +208,7 @@ public sealed class AnalyticsStore : IDisposable
         catch
         {
             foreach (var insert in _inserts) insert?.Dispose();
+            Array.Clear(_inserts);
             connection.Dispose();
             throw;
         }
@@ -188,6 +216,18 @@ public sealed class AnalyticsStore : IDisposable
 
     void WriteLoop()
     {
+        var opened = Connect();
+        lock (_gate)
+        {
+            _opening = false;
+            if (!opened)
+            {
+                _queue.Clear();
+                Monitor.PulseAll(_gate);
+                return;
+            }
+            Monitor.PulseAll(_gate);
+        }
         while (true)
         {
             lock (_gate)
@@ -208,6 +248,90 @@ public sealed class AnalyticsStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens the database on the writer's thread: a lock is waited out (tried again until the store stops), a damaged
+    /// file is set aside once for a fresh one, anything else turns analytics off for the run. False when not opened.
+    /// </summary>
+    bool Connect()
+    {
+        var waited = false;
+        var setAside = false;
+        while (true)
+        {
+            try
+            {
+                _connection = OpenConnection(Path);
+                if (waited) Post(() => Log.Info($"Analytics: {Path} is free again; events are recorded."));
+                return true;
+            }
+            catch (SqliteException e) when (IsLocked(e))
+            {
+                if (!waited) Post(() => Log.Warning($"Analytics: {Path} is locked by another program; trying again every {_retryAfter.TotalSeconds:0.#} s, events wait meanwhile."));
+                waited = true;
+                if (!WaitToRetry()) return false;
+            }
+            catch (SqliteException e) when (IsDamaged(e) && !setAside)
+            {
+                setAside = true;
+                var aside = SetAside();
+                if (aside == null)
+                {
+                    Disable(e.Message);
+                    return false;
+                }
+                Post(() => Log.Warning($"Analytics: {Path} could not be read ({e.Message}); it is kept as {System.IO.Path.GetFileName(aside)} and a new one is started."));
+            }
+            catch (Exception e)
+            {
+                // Whatever the database or the SQLite library does, the game plays on without analytics.
+                Disable(e is TypeInitializationException ? "the SQLite library cannot be loaded: " + e.GetBaseException().Message.Split('\n')[0].Trim() : e.Message);
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Waits before the next try; false once the store stops, the rows still queued counted as lost.</summary>
+    bool WaitToRetry()
+    {
+        lock (_gate)
+        {
+            if (!_stopping) Monitor.Wait(_gate, _retryAfter);
+            if (!_stopping) return true;
+            _lostAtStop = _queue.Count;
+            return false;
+        }
+    }
+
+    void Disable(string problem)
+    {
+        _available = false;
+        Post(() => Warn(problem));
+    }
+
+    /// <summary>Moves the damaged file (and its journal) aside under a name no file has; null when it cannot be moved.</summary>
+    string? SetAside()
+    {
+        var stem = $"{Path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var aside = stem;
+        for (var n = 2; System.IO.Path.Exists(aside); n++) aside = $"{stem}-{n}";
+        try
+        {
+            File.Move(Path, aside);
+            foreach (var journal in new[] { "-wal", "-shm" })
+                if (File.Exists(Path + journal)) File.Move(Path + journal, aside + journal);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static bool IsLocked(SqliteException e) => e.SqliteErrorCode is 5 or 6;
+
+    // Not a database, or a damaged one.
+    static bool IsDamaged(SqliteException e) => e.SqliteErrorCode is 11 or 26;
+
     int WriteBatch()
     {
         try
@@ -222,43 +346,66 @@ public sealed class AnalyticsStore : IDisposable
                 insert.Parameters[3].Value = row.Value is { } v ? v : DBNull.Value;
                 insert.Parameters[4].Value = row.Parameters;
                 insert.ExecuteNonQuery();
-                _sincePrune[(int)row.Table]++;
+                _added[(int)row.Table] = true;
             }
             for (var t = 0; t < Tables.Length; t++)
-            {
-                // Pruning now and then keeps the cost of a delete off most batches.
-                if (_sincePrune[t] < Math.Max(1, RowLimit / 10)) continue;
-                Prune(_connection, t);
-            }
+                if (_added[t]) Prune(_connection, t);
             transaction.Commit();
+            EndDropSpell();
             return _batch.Count;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
+        catch (SqliteException e) when (IsLocked(e))
         {
-            Post($"the database is locked; {_batch.Count} events were dropped");
+            Dropped(_batch.Count);
             return 0;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             _available = false;
             lock (_gate) _queue.Clear();
-            Post(e.Message);
+            Post(() => Warn(e.Message));
             return 0;
+        }
+        finally
+        {
+            Array.Clear(_added);
         }
     }
 
-    void Prune(SqliteConnection connection, int table)
+    /// <summary>The first batch lost to a lock is told at once with its count; the rest of the spell when it ends.</summary>
+    void Dropped(int count)
     {
-        _sincePrune[table] = 0;
+        if (_inDropSpell)
+        {
+            _droppedInSpell += count;
+            return;
+        }
+        _inDropSpell = true;
+        Post(() => Log.Warning($"Analytics: {count} events were dropped: {Path} is locked by another program."));
+    }
+
+    void EndDropSpell()
+    {
+        if (!_inDropSpell) return;
+        var more = _droppedInSpell;
+        _inDropSpell = false;
+        _droppedInSpell = 0;
+        if (more > 0) Post(() => Log.Warning($"Analytics: {more} more events were dropped while {Path} was locked."));
+    }
+
+    void Prune(SqliteConnection connection, int table) => PruneTable(connection, _inserts[table]?.Transaction, Tables[table], "id");
+
+    void PruneTable(SqliteConnection connection, SqliteTransaction? transaction, string table, string key)
+    {
         using var delete = connection.CreateCommand();
-        delete.Transaction = _inserts[table]?.Transaction;
-        delete.CommandText = $"DELETE FROM {Tables[table]} WHERE id <= (SELECT MAX(id) FROM {Tables[table]}) - $limit";
+        delete.Transaction = transaction;
+        delete.CommandText = $"DELETE FROM {table} WHERE {key} <= (SELECT MAX({key}) FROM {table}) - $limit";
         delete.Parameters.AddWithValue("$limit", RowLimit);
         delete.ExecuteNonQuery();
     }
 
-    /// <summary>From the writer thread: the warning goes to the log on the main thread.</summary>
-    void Post(string problem) => _events.Post(() => Warn(problem));
+    /// <summary>From the writer thread: log lines are written on the main thread.</summary>
+    void Post(Action line) => _events.Post(line);
 
     void Warn(string problem)
     {
