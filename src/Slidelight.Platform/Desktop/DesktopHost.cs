@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     readonly DesktopInput _input = new();
     bool _quitRequested;
     bool _released;
+    readonly MemoryLogSink _startLines = new();
 
     public DesktopHost(DesktopOptions options)
     {
@@ -41,7 +42,9 @@ public sealed class DesktopHost : IDisposable
             DataFolderState.InUse => Path.Combine(folder, Path.ChangeExtension(options.LogName, ".second-copy" + Path.GetExtension(options.LogName))),
             _ => null,
         };
-        Context.Log.Sink = LogPath == null ? new ConsoleLogSink() : FileLogSink.ForNewRun(LogPath, new ConsoleLogSink());
+        ILogSink sink = LogPath == null ? new ConsoleLogSink() : FileLogSink.ForNewRun(LogPath, new ConsoleLogSink());
+        // The host's own start-up lines wait until the game has named its version as the log's first line.
+        Context.Log.Sink = _startLines;
         Context.Saves = new SaveFile(SaveFile.FolderIn(folder));
         Context.Preferences = new PreferencesFile(folder);
         RefuseSavingUnlessHeld();
@@ -60,6 +63,19 @@ public sealed class DesktopHost : IDisposable
         Renderer = new SceneRenderer();
         Loop = new FrameLoop(Context, _input, Renderer) { Cover = ads };
         foreach (var problem in options.Problems) Log.Warning(problem);
+        Context.Log.Sink = sink;
+    }
+
+    /// <summary>Writes the lines held back at start-up; <see cref="Run"/> does so once the game is composed.</summary>
+    void WriteStartLines()
+    {
+        foreach (var line in _startLines.Entries)
+        {
+            if (line.Level == LogLevel.Warning) Log.Warning(line.Text);
+            else if (line.Level == LogLevel.Error) Log.Error(line.Text);
+            else Log.Info(line.Text);
+        }
+        _startLines.Clear();
     }
 
     /// <summary>This host's engine state, installed as <see cref="Engine.Current"/> when the host is made.</summary>
@@ -89,6 +105,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public int Run(int firstScene = 0)
     {
+        WriteStartLines();
         if (firstScene < 0 || firstScene >= Context.Scenes.Count)
         {
             Log.Error($"No scene at index {firstScene} to start with ({Context.Scenes.Count} registered).");
@@ -121,6 +138,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_released) return;
         _released = true;
+        WriteStartLines();
         _analytics.Dispose();
         _folderLock.Dispose();
     }

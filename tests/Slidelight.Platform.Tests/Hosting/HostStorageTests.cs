@@ -59,6 +59,27 @@ public sealed class HostStorageTests : IDisposable
     }
 
     [Fact]
+    public void The_version_the_game_logs_once_composed_comes_before_the_host_s_start_up_warnings()
+    {
+        var folder = Path.Combine(_folder, "Data");
+        // Whoever reads a log first wants to know which build wrote it.
+        var options = DesktopOptions.Parse(["--frames", "many"], Options(folder));
+        Assert.NotEmpty(options.Problems);
+        using (var first = new DesktopHost(options))
+        using (var second = new DesktopHost(options))
+        {
+            // What composing the game does first.
+            Log.Info("Game 1.0.0");
+        }
+        Log.Sink = _previousSink;
+
+        var lines = File.ReadAllLines(Path.Combine(folder, "host-test.second-copy.log"));
+        Assert.EndsWith("Game 1.0.0", lines[0]);
+        Assert.Contains(lines, l => l.Contains("Another copy"));
+        Assert.Contains(lines, l => l.Contains(options.Problems[0]));
+    }
+
+    [Fact]
     public void A_headless_host_keeps_its_saves_and_preferences_in_memory_and_writes_no_file()
     {
         _ = new HeadlessHost();
