@@ -46,7 +46,12 @@ public static class LevelCode
         var w = new CodeBitWriter();
         w.Bits((ulong)kind, 2);
         content(w);
-        var payload = w.ToArray();
+        return Seal(w.ToArray());
+    }
+
+    /// <summary>The code of any content, with its check; tests use it to make well-checked hostile codes.</summary>
+    internal static string Seal(byte[] payload)
+    {
         var bytes = new byte[payload.Length + CheckBytes];
         payload.CopyTo(bytes, 0);
         WriteCheck(payload, bytes.AsSpan(payload.Length));

@@ -20,7 +20,8 @@ static class BoardSketch
             DigHoles(kinds, random);
 
         var free = FreeTiles(kinds);
-        var boxes = Math.Min(free.Count - 2, random.Between(Math.Max(2, difficulty.MinMoves - 1), difficulty.MaxMoves + 2));
+        // More than about half the tiles as boxes leaves too little floor to slide on.
+        var boxes = Math.Min(free.Count / 2, random.Between(Math.Max(2, difficulty.MinMoves - 1), difficulty.MaxMoves + 2));
         if (boxes < 2)
             return null;
         var litShare = difficulty.MinMoves >= 6 && random.Chance(0.5) ? 0.25 : 0.0;

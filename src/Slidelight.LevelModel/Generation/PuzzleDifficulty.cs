@@ -28,6 +28,10 @@ public sealed record PuzzleDifficulty(int Width, int Height, int MinMoves, int M
             ? "a turning square of reach 2 needs a board of at least 5 x 5"
         : null;
 
-    public override string ToString() =>
-        $"{Width} x {Height}, optimum {MinMoves} to {MaxMoves}, {(Ideas == PuzzleIdeas.BoxesOnly ? "boxes only" : Ideas.ToString().ToLowerInvariant())}";
+    public override string ToString() => $"{Width} x {Height}, optimum {MinMoves} to {MaxMoves}, {IdeasText}";
+
+    string IdeasText => Ideas == PuzzleIdeas.BoxesOnly
+        ? "boxes only"
+        : string.Join(", ", new[] { (PuzzleIdeas.Holes, "holes"), (PuzzleIdeas.TurningTiles, "turning tiles"), (PuzzleIdeas.ReachTwo, "reach 2") }
+            .Where(i => Has(i.Item1)).Select(i => i.Item2));
 }
