@@ -39,6 +39,8 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
         root.Subcommands.Add(FolderCommand("build", "rebuild each LevelN.bytes and LevelN.pieces.json from its LevelN.txt (default: the game's levels folder)", Build));
         root.Subcommands.Add(GenerateCommand());
         root.Subcommands.Add(ReportCommand());
+        foreach (var command in new PuzzleCommands(output, errors).Commands(Guarded))
+            root.Subcommands.Add(command);
         return root;
     }
 
@@ -54,7 +56,7 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
     {
         Argument<int>[] numbers = [new("W"), new("H"), new("SEED"), new("COUNT"), new("MIN"), new("MAX")];
         var transformers = new Argument<int>("TRANSFORMERS") { Arity = ArgumentArity.ZeroOrOne };
-        var command = new Command("generate", "print COUNT symmetric layouts solved in MIN..MAX moves; with TRANSFORMERS, that many, and only layouts needing a turn");
+        var command = new Command("generate", "print COUNT symmetric layouts solved in MIN..MAX moves, each with its code; with TRANSFORMERS, that many, and only layouts needing a turn");
         foreach (var number in numbers) command.Arguments.Add(number);
         command.Arguments.Add(transformers);
         command.SetAction(r => Guarded(() => Generate([.. numbers.Select(n => r.GetValue(n))], r.GetValue(transformers))));
@@ -184,7 +186,7 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
     {
         var generator = new LayoutGenerator(a[0], a[1], a[2], transformers);
         foreach (var level in generator.Candidates(a[3], a[4], a[5]))
-            output.Write(LevelText.Format(level) + "\n");
+            output.Write(LevelText.Format(level) + $"code {LevelCode.ForBoard(level)}\n\n");
         return 0;
     }
 
