@@ -30,6 +30,16 @@ var pieces = new Command("mutate-pieces", "feeds the placement-file reader damag
 pieces.SetAction(r => PlacementMutationRun.Run(r.GetValue(count), r.GetValue(seed), Console.Out));
 root.Subcommands.Add(pieces);
 
+var codeCount = Counted("COUNT", CodeMutationRun.DefaultCount, 1, "damaged codes to read");
+var codes = new Command("mutate-codes", "feeds the level-code reader damaged codes; exit 1 when one escapes, is slow or is heavy") { codeCount, seed };
+codes.SetAction(r => CodeMutationRun.Run(r.GetValue(codeCount), r.GetValue(seed), Console.Out));
+root.Subcommands.Add(codes);
+
+var dates = Counted("COUNT", GenerationTimesRun.DefaultCount, 1, "dates of each weekday, and seeds of each larger board");
+var generation = new Command("generation", "median and worst puzzle generation time per daily weekday and larger boards; exit 1 when a daily's median is over 200 ms") { dates };
+generation.SetAction(r => GenerationTimesRun.Run(r.GetValue(dates), Console.Out));
+root.Subcommands.Add(generation);
+
 return ProgramCommandLine.Run(root, args);
 
 static Argument<int> Counted(string name, int fallback, int least, string description)
