@@ -2,12 +2,13 @@ using Slidelight.Platform;
 
 namespace Slidelight.Tests.Levels;
 
-/// <summary>Installs a memory log, a memory resource store and a scratch data folder; puts the old ones back on dispose.</summary>
+/// <summary>
+/// Installs an engine state of its own with a memory log, a memory resource store and a scratch content folder;
+/// puts the old state back on dispose.
+/// </summary>
 sealed class EngineState : IDisposable
 {
-    readonly ILogSink _oldSink = Platform.Log.Sink;
-    readonly IResourceStore _oldStore = ResourceStore.Current;
-    readonly string _oldDataFolder = AppInfo.ContentFolder;
+    readonly EngineContext _old = Engine.Current;
 
     public MemoryLogSink Log { get; } = new();
     public MemoryResourceStore Store { get; } = new();
@@ -15,16 +16,14 @@ sealed class EngineState : IDisposable
 
     public EngineState()
     {
-        Platform.Log.Sink = Log;
-        ResourceStore.Current = Store;
-        AppInfo.ContentFolder = DataFolder;
+        var context = new EngineContext { Resources = Store, ContentFolder = DataFolder };
+        context.Log.Sink = Log;
+        Engine.Current = context;
     }
 
     public void Dispose()
     {
-        Platform.Log.Sink = _oldSink;
-        ResourceStore.Current = _oldStore;
-        AppInfo.ContentFolder = _oldDataFolder;
+        Engine.Current = _old;
         Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -15,10 +15,9 @@ public class FrontEndScreensTests
         public Splash()
         {
             Host = new HeadlessHost();
-            GameApp.Compose(Host.Loop);
-            AppInfo.ContentFolder = Path.Combine(_folder, "data");
-            SaveGame.Current = new SaveFile(Path.Combine(_folder, "Save"));
-            Preferences.Current = new PreferencesFile(_folder);
+            Host.Context.Saves = new SaveFile(Path.Combine(_folder, "Save"));
+            Host.Context.Preferences = new PreferencesFile(_folder);
+            GameApp.Compose(Host.Loop, content: new HostContent(ContentFolder: Path.Combine(_folder, "data")));
             Host.Scenes.LoadNow(0);
         }
 
