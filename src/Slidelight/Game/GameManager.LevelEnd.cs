@@ -16,24 +16,15 @@ public sealed partial class GameManager
     public Animator skipAnim = null!;
     public Routine? skipCounter;
     public SceneObject moreLevelsComingSoonScreen = null!;
-    public TextLabel comingSoonText = null!, comingSoonPrompt = null!;
+    public ComingSoonScreen comingSoonScreen = null!;
     public TextLabel nextLevelCaption = null!;
     public SceneObject levelFailedScreenGo = null!;
 
     /// <summary>The level on show has no level after it: nothing may promise one.</summary>
     public bool isLastLevel;
 
-    const float ComingSoonPromptSize = 46f;
-
     /// <summary>The one coming-soon routine while its screen is up.</summary>
     Routine? comingSoon;
-
-    /// <summary>What leaves the coming-soon screen: a press of the pointer, a key that plays, or the gamepad's A or a push of its D-pad or stick.</summary>
-    static readonly Func<bool> LeavePressed = static () =>
-        Input.PointerDown || Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)
-        || Input.KeyDown(Key.Right) || Input.KeyDown(Key.Left) || Input.KeyDown(Key.Up) || Input.KeyDown(Key.Down)
-        || Input.GamepadDown(GamepadButton.A) || Input.GamepadDown(GamepadButton.DPadRight) || Input.GamepadDown(GamepadButton.DPadLeft)
-        || Input.GamepadDown(GamepadButton.DPadUp) || Input.GamepadDown(GamepadButton.DPadDown);
 
     /// <summary>The level-complete routine until it shows its screen; the completed board is still on show meanwhile.</summary>
     Routine? pendingResult;
@@ -152,16 +143,11 @@ public sealed partial class GameManager
     /// </summary>
     IEnumerator LevelsComingSoon()
     {
-        var count = LoadSaveManager.CountLevels();
-        comingSoonText.Text = "<size=150%>You lit them all!</size>\nAll " + count.ToString(CultureInfo.InvariantCulture)
-            + " levels are done.\nMore levels are coming soon.";
-        comingSoonPrompt.Text = "Tap or press a key";
-        comingSoonPrompt.FontSize = ComingSoonPromptSize;
+        comingSoonScreen.Say(LoadSaveManager.CountLevels());
         moreLevelsComingSoonScreen.SetActive(true);
-        yield return Wait.Until(LeavePressed);
-        comingSoonPrompt.Text = "Once more to play again from level 1";
-        comingSoonPrompt.FontSize *= 1.15f;
-        yield return Wait.Until(LeavePressed);
+        yield return Wait.Until(ComingSoonScreen.LeavePressed);
+        comingSoonScreen.Acknowledge();
+        yield return Wait.Until(ComingSoonScreen.LeavePressed);
         comingSoon = null;
         LoadLevel(1);
     }

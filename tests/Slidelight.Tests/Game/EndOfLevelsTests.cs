@@ -37,13 +37,13 @@ public class EndOfLevelsTests
         using var g = Levels(3);
         g.GM.LoadLevel(4);
         Assert.True(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
-        Assert.Contains("All 3 levels", g.GM.comingSoonText.Text);
+        Assert.Contains("All 3 levels", g.GM.comingSoonScreen.text.Text);
         Assert.False(g.GM.canMove);
-        var prompt = g.GM.comingSoonPrompt.Text;
+        var prompt = g.GM.comingSoonScreen.prompt.Text;
 
         g.Host.PressKey(key);
         Assert.True(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
-        Assert.NotEqual(prompt, g.GM.comingSoonPrompt.Text);
+        Assert.NotEqual(prompt, g.GM.comingSoonScreen.prompt.Text);
         Assert.Equal(0, g.Player.bumpAudio!.PlayCount);
 
         g.Host.PressKey(key);
@@ -59,10 +59,10 @@ public class EndOfLevelsTests
     {
         using var g = Levels(3);
         g.GM.LoadLevel(4);
-        var prompt = g.GM.comingSoonPrompt.Text;
+        var prompt = g.GM.comingSoonScreen.prompt.Text;
 
         g.Host.PressGamepad(button);
-        Assert.NotEqual(prompt, g.GM.comingSoonPrompt.Text);
+        Assert.NotEqual(prompt, g.GM.comingSoonScreen.prompt.Text);
         g.Host.PressGamepad(button);
         Assert.False(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
         Assert.Equal(1, g.GM.currentLevelNum);

@@ -58,8 +58,9 @@ static class ResultScreenBuilder
         Star("Star1", soon.Transform, Middle, new(-170, 420), Gold, Gold, 130);
         Star("Star2", soon.Transform, Middle, new(0, 460), Gold, Gold, 170);
         Star("Star3", soon.Transform, Middle, new(170, 420), Gold, Gold, 130);
-        gm.comingSoonText = Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500), "", 56, Light);
-        gm.comingSoonPrompt = Label("Tap", soon.Transform, Bottom, new(0, 330), new(980, 90), "", 46, Gold);
+        var words = gm.comingSoonScreen = soon.AddComponent<ComingSoonScreen>();
+        words.text = Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500), "", 56, Light);
+        words.prompt = Label("Tap", soon.Transform, Bottom, new(0, 330), new(980, 90), "", 46, Gold);
         soon.SetActive(false);
         gm.moreLevelsComingSoonScreen = soon;
 
