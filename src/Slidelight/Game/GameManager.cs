@@ -34,7 +34,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public IUndo undo = null!;
     public IHints hints = null!;
     public IContrast contrast = null!;
-    public IQualityMemory quality = new QualityMemory();
+    public IQualityCheck quality = new QualityCheck();
     public LevelSelect? levelSelect;
     public HelpOverlay? help;
 
@@ -263,24 +263,6 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     /// <summary>A level cannot be lost: there is no move limit to check.</summary>
     public void CheckMovesLoss() { }
 
-    IEnumerator MesureAvarageFPS()
-    {
-        yield return Wait.RealSeconds(3f);
-        var elapsed = 0f;
-        var frames = 0;
-        const float measuringTime = 5f;
-        do
-        {
-            // Real time: game time slows, stops under an ad card and is capped per frame, so counting it would
-            // report frames the machine never drew in the time.
-            elapsed += Time.UnscaledDeltaTime;
-            frames++;
-            yield return Wait.EndOfFrame;
-        } while (elapsed < measuringTime);
-        var average = frames / measuringTime;
-        Log.Info("Avarage FPS : " + average.ToString(CultureInfo.InvariantCulture));
-        // Never below the lowest preset: there is nothing cheaper to fall back to. A preset fixed from outside stays.
-        if (average < 35 && Quality.Level > 0 && !Quality.Held) quality.Lower();
-        StartRoutine(MesureAvarageFPS());
-    }
+    /// <summary>The frame-rate check: one measurement, then the next, for as long as the game runs.</summary>
+    IEnumerator MesureAvarageFPS() => quality.Measure(() => StartRoutine(MesureAvarageFPS()));
 }

@@ -1,11 +1,13 @@
+using System.Collections;
+
 namespace Slidelight;
 
-/// <summary>The rendering preset the frame-rate check settled on, kept between runs.</summary>
-public interface IQualityMemory
+/// <summary>The frame-rate check, and the rendering preset it settled on, kept between runs.</summary>
+public interface IQualityCheck
 {
+    /// <summary>One measurement of the frame rate, lowering the preset when it falls short; then <paramref name="next"/>.</summary>
+    IEnumerator Measure(Action next);
+
     /// <summary>At start: the preset kept last time, when it still applies.</summary>
     void Restore();
-
-    /// <summary>The frame rate fell short: one preset lower, kept for the next start.</summary>
-    void Lower();
 }

@@ -1,12 +1,14 @@
+using System.Collections;
+using System.Globalization;
 using Slidelight.Platform;
 
 namespace Slidelight;
 
 /// <summary>
-/// The rendering preset the frame-rate check settled on, kept in the preferences so a slow machine starts where it
-/// held its frame rate last time.
+/// The frame-rate check, and the rendering preset it settled on, kept in the preferences so a slow machine starts
+/// where it held its frame rate last time.
 /// </summary>
-public sealed class QualityMemory : IQualityMemory
+public sealed class QualityCheck : IQualityCheck
 {
     const string QualityKey = "qualityLevel";
     const string QualityVersionKey = "qualityVersion";
@@ -24,7 +26,29 @@ public sealed class QualityMemory : IQualityMemory
         Log.Info("Rendering preset " + Quality.Current.Name + ", kept from an earlier start.");
     }
 
-    public void Lower()
+    public IEnumerator Measure(Action next)
+    {
+        yield return Wait.RealSeconds(3f);
+        var elapsed = 0f;
+        var frames = 0;
+        const float measuringTime = 5f;
+        do
+        {
+            // Real time: game time slows, stops under an ad card and is capped per frame, so counting it would
+            // report frames the machine never drew in the time.
+            elapsed += Time.UnscaledDeltaTime;
+            frames++;
+            yield return Wait.EndOfFrame;
+        } while (elapsed < measuringTime);
+        var average = frames / measuringTime;
+        Log.Info("Avarage FPS : " + average.ToString(CultureInfo.InvariantCulture));
+        // Never below the lowest preset: there is nothing cheaper to fall back to. A preset fixed from outside stays.
+        if (average < 35 && Quality.Level > 0 && !Quality.Held) Lower();
+        next();
+    }
+
+    /// <summary>The frame rate fell short: one preset lower, kept for the next start.</summary>
+    void Lower()
     {
         Quality.Level--;
         Log.Info("Rendering preset lowered to " + Quality.Current.Name + ".");
@@ -35,7 +59,7 @@ public sealed class QualityMemory : IQualityMemory
 
     static int VersionStamp()
     {
-        var v = typeof(QualityMemory).Assembly.GetName().Version ?? new Version();
+        var v = typeof(QualityCheck).Assembly.GetName().Version ?? new Version();
         return ((v.Major * 100 + v.Minor) * 100 + v.Build) * 100 + v.Revision;
     }
 
