@@ -22,9 +22,8 @@ public static class GameApp
     public static void Compose(FrameLoop loop, LaunchOptions? launch = null, HostContent? content = null)
     {
         Log.Info($"Slidelight {GameSettings.Build}");
-        IResourceStore store = content?.Resources ?? new EmbeddedResourceStore(typeof(GameApp).Assembly);
-        if (launch is { LevelFile: { } file, Level: { } level }) store = new LevelFileStore(store, level, file);
-        ResourceStore.Current = store;
+        ResourceStore.Current = content?.Resources ?? new EmbeddedResourceStore(typeof(GameApp).Assembly);
+        var start = launch?.Start();
         AppInfo.PackageId = GameSettings.PackageId;
         AppInfo.ContentFolder = content?.ContentFolder ?? AuthoredContentFolder();
         BloomShaders.Register();
@@ -34,7 +33,7 @@ public static class GameApp
         Services.HouseCards = HouseAds.Cards();
         Services.HouseAdStyle = HouseAds.Style;
         Engine.Scenes.Add("Splash", SplashScene.Build);
-        Engine.Scenes.Add("Game", scene => GameScene.Build(scene, launch?.Level));
+        Engine.Scenes.Add("Game", scene => GameScene.Build(scene, start));
     }
 
     /// <summary>

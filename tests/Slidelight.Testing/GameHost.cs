@@ -15,8 +15,9 @@ public sealed class GameHost : IDisposable
     /// decides for a second copy or a folder it cannot use.</param>
     /// <param name="placements">Placement files (their JSON text) beside the given levels, by level number.</param>
     /// <param name="vibrates">Whether the machine has something that vibrates, as a phone or a gamepad does.</param>
+    /// <param name="launch">How the program was asked to start (a level, a level file); null starts as a player does.</param>
     public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1, string? savingRefused = null,
-        IDictionary<int, string>? placements = null, bool vibrates = true)
+        IDictionary<int, string>? placements = null, bool vibrates = true, LaunchOptions? launch = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
         Host = new HeadlessHost(seed);
@@ -26,7 +27,7 @@ public sealed class GameHost : IDisposable
         if (savingRefused != null) context.SaveAccess.Refuse(savingRefused);
         context.Saves = new SaveFile(SaveFile.FolderIn(Folder));
         context.Preferences = new PreferencesFile(Folder);
-        GameApp.Compose(Host.Loop, content: new HostContent(LevelStore(levels, placements), Path.Combine(Folder, "data")));
+        GameApp.Compose(Host.Loop, launch, content: new HostContent(LevelStore(levels, placements), Path.Combine(Folder, "data")));
         Host.Scenes.LoadNow(GameApp.GameSceneIndex);
         Host.Step();
     }

@@ -43,9 +43,9 @@ public sealed partial class GameManager
         }
     }
 
-    void PlacePieces(int levelNum, LevelData record)
+    void PlacePieces(LevelPieces pieces, LevelData record)
     {
-        currentPieces = PlacementFiles.Load(levelNum, record.levelLayout);
+        currentPieces = pieces;
         gameStartRaised = false;
         rules = PuzzleBoard.FromLevel(record, currentPieces);
         piecePlacer.Place(currentPieces, levelContainer.Transform, currentTransformers);

@@ -30,7 +30,9 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public SceneObject fingerGo = null!;
     public SceneObject noMoreMovesPopup = null!;
     /// <summary>A level to start on in place of the saved one, past the start screen (a measuring run).</summary>
-    public int? startLevel;
+    public LevelSource? startSource;
+    /// <summary>What is being played: the source of the level on show, or of the last one asked for.</summary>
+    public LevelSource? playing;
     public IUndo undo = null!;
     public IHints hints = null!;
     public IContrast contrast = null!;
@@ -58,13 +60,22 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         Time.TargetFrameRate = 60;
         quality.Restore();
         didRate = Preferences.GetInt("didRate", 0) > 0;
-        LoadLevel(startLevel ?? playerData.lastLevel);
-        if (startLevel != null) ShowStartScreen(false);
+        Load(startSource ?? SourceOf(playerData.lastLevel));
+        if (startSource != null) ShowStartScreen(false);
         StartRoutine(MesureAvarageFPS());
     }
 
-    public void LoadLevel(int levelNum)
+    public void LoadLevel(int levelNum) => Load(SourceOf(levelNum));
+
+    /// <summary>Where a level number comes from in this run: the source on show or the one started on, else the shipped level.</summary>
+    public LevelSource SourceOf(int levelNum) =>
+        playing?.Number == levelNum ? playing : startSource?.Number == levelNum ? startSource : new ShippedLevel(levelNum);
+
+    /// <summary>Loads and shows a level from any source: the level lifecycle's one load.</summary>
+    public void Load(LevelSource source)
     {
+        var levelNum = source.Number;
+        playing = source;
         foreach (var star in new[] { levelCompleteStar1, levelCompleteStar2, levelCompleteStar3, star1, star2, star3 })
             SetMark(star, false);
         timeSinceLevelLoaded = 0;
@@ -82,7 +93,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         undo.Forget();
         hints.HideHint();
         ClearBoard();
-        var record = LoadSaveManager.LoadLevel(levelNum);
+        var record = source.Read();
         if (record == null)
         {
             ShowComingSoon();
@@ -100,7 +111,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         particles?.SceneObject.SetActive(true);
         if (trail != null) trail.Emitting = true;
         PlaceLevelContainer(record.levelLayout?.GetLength(0) ?? 0);
-        PlacePieces(levelNum, record);
+        PlacePieces(source.ReadPieces(record), record);
         Player.Init();
         cameraController?.Setup(record);
         UpdateProgressBar();
@@ -169,14 +180,14 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public void EnableMovement() => canMove = true;
 
     /// <summary>Plays a level that a screen picked: whatever screen is up goes, in a new theme.</summary>
-    public void Play(int level)
+    public void Play(LevelSource level)
     {
         ShowStartScreen(false);
         levelCompleteScreen.SetActive(false);
         SetTrail(true);
         ClearCelebration();
         RandomizeColors(DrawNewPalette());
-        LoadLevel(level);
+        Load(level);
         SavePlayerData();
     }
 

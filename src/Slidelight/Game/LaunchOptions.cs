@@ -19,6 +19,9 @@ public sealed class LaunchOptions
     /// <summary>A level file to play in place of <see cref="Level"/>'s packed level.</summary>
     public string? LevelFile { get; init; }
 
+    /// <summary>What to start on: the level file as its level, or the packed level; null for the saved level.</summary>
+    public LevelSource? Start() => Level is not { } n ? null : LevelFile is { } path ? new LevelFile(path, n) : new ShippedLevel(n);
+
     /// <summary>The developer keys are on.</summary>
     public bool Debug { get; init; }
 

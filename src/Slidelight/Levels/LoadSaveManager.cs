@@ -8,9 +8,12 @@ public static class LoadSaveManager
     const string ResourceFolder = "Levels/";
 
     /// <summary>The level of that number from the resource store, or null when it is missing or unreadable.</summary>
-    public static LevelData? LoadLevel(int levelNum)
+    public static LevelData? LoadLevel(int levelNum) => LoadLevel(levelNum, ResourceStore.Current);
+
+    /// <summary>The level of that number from a store of the resources as a source sees them (a level file's).</summary>
+    public static LevelData? LoadLevel(int levelNum, IResourceStore store)
     {
-        var bytes = FindAsset(ResourceFolder + "Level" + levelNum);
+        var bytes = FindAsset(ResourceFolder + "Level" + levelNum, store);
         if (Files.Exists(ProjectPath(levelNum) + ".bytes"))
             Log.Info("The file is there... but can i deserialize it ?");
         if (bytes != null && TryDecode(bytes, out var level))
@@ -34,7 +37,7 @@ public static class LoadSaveManager
     /// <summary>Authoring side: the level stored under that file name (extension included) in the resource store.</summary>
     public static LevelData? LoadLevel(FileInfo level)
     {
-        var bytes = FindAsset(ResourceFolder + level.Name);
+        var bytes = FindAsset(ResourceFolder + level.Name, ResourceStore.Current);
         return bytes != null && TryDecode(bytes, out var data) ? data : null;
     }
 
@@ -45,9 +48,9 @@ public static class LoadSaveManager
         LevelFileWriter.Write(levelData, file);
     }
 
-    static byte[]? FindAsset(string path)
+    static byte[]? FindAsset(string path, IResourceStore store)
     {
-        var bytes = ResourceStore.LoadBytes(path);
+        var bytes = store.LoadBytes(path);
         Log.Info(bytes != null ? "Text Asset found... so file is in resources" : "Text asset is not found... no file found");
         Log.Info("Looking for the file....");
         return bytes;

@@ -9,9 +9,12 @@ namespace Slidelight;
 public static class PlacementFiles
 {
     /// <summary>The pieces of that level that fit its board; one warning names the file and everything left out.</summary>
-    public static LevelPieces Load(int levelNum, Cell?[,] layout)
+    public static LevelPieces Load(int levelNum, Cell?[,] layout) => Load(levelNum, layout, ResourceStore.Current);
+
+    /// <summary>The same, from a store of the resources as a source sees them (a level file's).</summary>
+    public static LevelPieces Load(int levelNum, Cell?[,] layout, IResourceStore store)
     {
-        var bytes = ResourceStore.LoadBytes("Levels/Level" + levelNum + ".pieces");
+        var bytes = store.LoadBytes("Levels/Level" + levelNum + ".pieces");
         if (bytes == null)
             return LevelPieces.None;
         var problems = new List<string>();

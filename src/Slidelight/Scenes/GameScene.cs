@@ -12,8 +12,8 @@ namespace Slidelight;
 /// </summary>
 public static class GameScene
 {
-    /// <param name="startLevel">A level to go straight into play on, past the start screen; null starts as a player does.</param>
-    public static void Build(Scene scene, int? startLevel = null)
+    /// <param name="start">A level to go straight into play on, past the start screen; null starts as a player does.</param>
+    public static void Build(Scene scene, LevelSource? start = null)
     {
         // A fresh scene is a fresh start of the game's shared state.
         GameManager.Instance = null;
@@ -34,7 +34,7 @@ public static class GameScene
         var gm = BuildGameManager(gmObject, mixer, background, camera);
         var hints = gmObject.GetComponent<HintGiver>()!;
         var contrast = gmObject.GetComponent<HighContrastLook>()!;
-        gm.startLevel = startLevel;
+        gm.startSource = start;
 
         var ads = new SceneObject("Ads").AddComponent<AdManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();

@@ -55,7 +55,7 @@ public sealed class LevelSelect : Behaviour
     public void Play(int level)
     {
         if (level < 1 || level > game.ReachedLevel || !LoadSaveManager.LevelExists(level)) return;
-        game.Play(level);
+        game.Play(game.SourceOf(level));
         Log.Info("Picked level " + level);
     }
 

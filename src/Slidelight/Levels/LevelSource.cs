@@ -1,0 +1,23 @@
+namespace Slidelight;
+
+/// <summary>
+/// What is being played, as a value: where the level in play comes from. A source reads the level's record and the
+/// pieces placed on it, and names the number the game counts it under (its title, its place in the progress, the
+/// skip button and the finger hint go by that number). The level lifecycle reads every source the same way:
+/// <see cref="GameManager.Load"/> shows it, and the numbered operations (LoadLevel, LoadNextLevel, ResetLevel,
+/// StartNextLevel …) reach it through <see cref="GameManager.SourceOf"/>, which keeps the source on show, or the
+/// one the run started on, for its number.
+/// <para>
+/// A new mode of play plugs in as a source and a screen: a record deriving from this one that reads its level
+/// (a generated board from its seed, the puzzle of a date, a level code, the editor's board), and a screen that
+/// hands it to <see cref="GameManager.Play"/>. Nothing else changes.
+/// </para>
+/// </summary>
+public abstract record LevelSource(int Number)
+{
+    /// <summary>The level's record, or null when there is none (the end of the levels follows).</summary>
+    public abstract LevelData? Read();
+
+    /// <summary>The pieces placed on that record's board; a level without any has <see cref="LevelPieces.None"/>.</summary>
+    public abstract LevelPieces ReadPieces(LevelData record);
+}
