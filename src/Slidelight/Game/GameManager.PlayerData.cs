@@ -7,7 +7,7 @@ namespace Slidelight;
 public sealed partial class GameManager
 {
     public PlayerData playerData = new();
-    public BestStars bestStars = new();
+    public LevelProgress progress = new();
     public bool sound = true;
     public bool vibrate = true;
     public bool didRate;
@@ -32,43 +32,18 @@ public sealed partial class GameManager
         CheckRemoveAds();
         ShowSound(LoadSwitch("Sound"));
         ShowVibrate(LoadSwitch("Vibrate"));
-        LoadBestStars();
+        if (!progress.Load()) MarkStandIn("BestStars");
         if (!SaveGame.TryLoad("HighContrast", out bool high)) MarkStandIn("HighContrast");
         contrast.Show(high);
-        if (stored == null) ContinueFromReached();
+        if (stored == null) progress.ContinueFromReached(playerData);
     }
 
-    /// <summary>
-    /// Without a stored record (lost to damage with no backup to stand in), the best stars still show how far the
-    /// player got: continue from there rather than from level 1.
-    /// </summary>
-    void ContinueFromReached()
-    {
-        if (ReachedLevel <= playerData.lastLevel) return;
-        playerData.lastLevel = ReachedLevel;
-        Log.Info($"No saved level to continue from; continuing from level {playerData.lastLevel}, the highest reached");
-    }
+    public int ReachedLevel => progress.Reached(playerData);
 
-    /// <summary>
-    /// The highest level the player may pick: the level to continue from, or the one after the highest completed
-    /// (replaying an early level moves the level to continue from back, not what has been reached).
-    /// </summary>
-    public int ReachedLevel => Math.Max(playerData.lastLevel, bestStars.HighestCompleted + 1);
-
-    /// <summary>Older save files have no best stars: every level starts without.</summary>
-    void LoadBestStars()
-    {
-        SaveGame.Register(new BestStarsSerializer());
-        if (SaveGame.TryLoad("BestStars", out BestStars? stored) && stored != null) bestStars = stored;
-        else MarkStandIn("BestStars");
-    }
-
-    /// <summary>Keeps the stars of a completed level when they beat the best so far; the best only ever goes up.</summary>
     void RecordBestStars(int level, int stars)
     {
         TakeStoredValues();
-        if (!bestStars.Offer(level, stars) || standIns.Contains("BestStars")) return;
-        SaveGame.Save("BestStars", bestStars);
+        progress.Record(level, stars, save: !standIns.Contains("BestStars"));
     }
 
     public void SavePlayerData()
@@ -121,7 +96,7 @@ public sealed partial class GameManager
         if (standIns.Remove("Sound") && SaveGame.TryLoad("Sound", out bool on)) ShowSound(on);
         if (standIns.Remove("Vibrate") && SaveGame.TryLoad("Vibrate", out bool vibrates)) ShowVibrate(vibrates);
         if (standIns.Remove("HighContrast") && SaveGame.TryLoad("HighContrast", out bool high)) contrast.Show(high);
-        if (standIns.Remove("BestStars") && SaveGame.TryLoad("BestStars", out BestStars? stars) && stars != null) bestStars.MergeFrom(stars);
+        if (standIns.Remove("BestStars") && SaveGame.TryLoad("BestStars", out BestStars? stars) && stars != null) progress.bestStars.MergeFrom(stars);
     }
 
     /// <summary>

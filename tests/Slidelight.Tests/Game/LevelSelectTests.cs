@@ -43,21 +43,21 @@ public class LevelSelectTests
     {
         using var g = new GameHost(levels: Levels);
         Complete(g, detours: 3);
-        Assert.Equal(2, g.GM.bestStars.Of(1));
+        Assert.Equal(2, g.GM.progress.bestStars.Of(1));
         Replay(g, 1);
         Complete(g, detours: 4);
-        Assert.Equal(2, g.GM.bestStars.Of(1));
+        Assert.Equal(2, g.GM.progress.bestStars.Of(1));
         Replay(g, 1);
         Complete(g, detours: 0);
-        Assert.Equal(3, g.GM.bestStars.Of(1));
+        Assert.Equal(3, g.GM.progress.bestStars.Of(1));
         Replay(g, 1);
         Complete(g, detours: 4);
-        Assert.Equal(3, g.GM.bestStars.Of(1));
+        Assert.Equal(3, g.GM.progress.bestStars.Of(1));
         Assert.Equal(3, ShownStars(g, 1));
 
         using var again = g.Restart(Levels);
-        Assert.Equal(3, again.GM.bestStars.Of(1));
-        Assert.Null(again.GM.bestStars.Of(2));
+        Assert.Equal(3, again.GM.progress.bestStars.Of(1));
+        Assert.Null(again.GM.progress.bestStars.Of(2));
         Assert.Equal(3, ShownStars(again, 1));
         Assert.Equal(0, ShownStars(again, 2));
     }
@@ -149,7 +149,7 @@ public class LevelSelectTests
         Assert.False(g.GM.sound);
         Assert.True(g.GM.vibrate);
         Assert.Equal(7, g.GM.ReachedLevel);
-        Assert.Null(g.GM.bestStars.Of(6));
+        Assert.Null(g.GM.progress.bestStars.Of(6));
         Assert.Equal(before, File.ReadAllBytes(old.FilePath));
         g.GM.levelSelect!.Open();
         Assert.False(g.GM.levelSelect!.TileOf(7)!.Locked);
@@ -180,7 +180,7 @@ public class LevelSelectTests
         Assert.False(g.GM.playerData.showAds);
         Assert.False(g.GM.sound);
         Assert.False(g.GM.vibrate);
-        Assert.All(Enumerable.Range(1, 40), n => Assert.Null(g.GM.bestStars.Of(n)));
+        Assert.All(Enumerable.Range(1, 40), n => Assert.Null(g.GM.progress.bestStars.Of(n)));
         g.RunSeconds(1f);
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Equal([SaveFile.FileName], Directory.GetFiles(Path.GetDirectoryName(file)!).Select(Path.GetFileName));
@@ -188,7 +188,7 @@ public class LevelSelectTests
         Complete(g, 0);
         Assert.NotEqual(before, File.ReadAllBytes(file));
         using var again = g.Restart(Levels);
-        Assert.Equal(3, again.GM.bestStars.Of(7));
+        Assert.Equal(3, again.GM.progress.bestStars.Of(7));
         Assert.Equal(8, again.GM.currentLevelNum);
         Assert.False(again.GM.playerData.showAds);
         Assert.False(again.GM.sound);
@@ -215,7 +215,7 @@ public class LevelSelectTests
         Complete(g, 3);
 
         using var again = g.Restart(Levels);
-        Assert.Equal([(1, 3), (2, 2), (5, 2)], again.GM.bestStars.Completed());
+        Assert.Equal([(1, 3), (2, 2), (5, 2)], again.GM.progress.bestStars.Completed());
     }
 
     [Fact]
@@ -225,7 +225,7 @@ public class LevelSelectTests
         Complete(g, 0);
         g.Host.PressKey(Key.Delete);
         using var again = g.Restart(Levels);
-        Assert.Null(again.GM.bestStars.Of(1));
+        Assert.Null(again.GM.progress.bestStars.Of(1));
         Assert.Equal(1, again.GM.ReachedLevel);
     }
 

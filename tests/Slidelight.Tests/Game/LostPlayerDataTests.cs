@@ -68,7 +68,7 @@ public class LostPlayerDataTests
 
         Assert.Equal(7, g.GM.currentLevelNum);
         Assert.Equal(7, g.GM.playerData.lastLevel);
-        Assert.Equal(6, g.GM.bestStars.HighestCompleted);
+        Assert.Equal(6, g.GM.progress.bestStars.HighestCompleted);
         Assert.Contains(g.Log.Entries, e => e.Text.Contains("continuing from level 7"));
         using var again = g.Restart(Levels);
         Assert.Equal(7, again.GM.currentLevelNum);

@@ -75,7 +75,7 @@ public sealed class LevelSelect : Behaviour
             var level = _page * PerPage + slot + 1;
             var tile = tiles[slot];
             tile.SceneObject.SetActive(level <= _levelCount);
-            if (level <= _levelCount) tile.Show(level, game.bestStars.Of(level), level > reached);
+            if (level <= _levelCount) tile.Show(level, game.progress.bestStars.Of(level), level > reached);
         }
         pageLabel.Text = PageCount == 1 ? "" : (_page + 1).ToString(CultureInfo.InvariantCulture) + " / " + PageCount.ToString(CultureInfo.InvariantCulture);
         previousPage.SceneObject.SetActive(_page > 0);
