@@ -36,6 +36,44 @@ public class DecorativeMotionTests
         Assert.Equal(10f, obj.Transform.LocalEulerAngles.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    public void A_floater_that_also_spins_keeps_spinning_under_its_sway(float swayX)
+    {
+        var host = Host();
+        var obj = new SceneObject("float");
+        var floater = obj.AddComponent<Floater>();
+        floater.rotationLimit = new Vector3(swayX, 0, 0);
+        obj.AddComponent<Rotate>();
+        floater.rand = 0;
+        host.Step(60);
+
+        // Sixty frames of 1.5 degrees about its own forward axis, under the sway of the moment.
+        var s = MathF.Sin(Time.TimeSinceSceneLoad);
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swayX * s * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, obj.Transform.LocalRotation)) > 0.9999f, $"rotation {obj.Transform.LocalEulerAngles}");
+    }
+
+    [Fact]
+    public void A_floater_follows_the_time_since_its_scene_loaded()
+    {
+        var host = Host();
+        host.RunSeconds(3f);
+        host.Scenes.LoadNow(0);
+        host.DeltaTime = MathF.PI / 20;
+        var obj = new SceneObject("float");
+        obj.Transform.Position = new Vector3(1, 2, 3);
+        var floater = obj.AddComponent<Floater>();
+        floater.positionLimits = new Vector3(0, 0.5f, 0);
+        floater.rand = 0;
+        host.Scene.Lifecycle.RunStarts();
+        host.Scene.Lifecycle.RunTicks();
+        Assert.Equal(2f, obj.Transform.Position.Y, 4);
+        host.Step(10);
+        Assert.Equal(2.5f, obj.Transform.Position.Y, 4);
+    }
+
     [Fact]
     public void A_floater_draws_a_whole_phase_from_0_to_99_each_time_it_is_enabled()
     {

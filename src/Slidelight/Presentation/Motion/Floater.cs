@@ -3,14 +3,18 @@ using Slidelight.Platform;
 
 namespace Slidelight.Motion;
 
-/// <summary>Bobs and sways an object around its starting pose on one sine wave (period 2π s), with a random phase.</summary>
+/// <summary>
+/// Bobs and sways an object around its starting pose on one sine wave (period 2π s), with a random phase. The sway
+/// is laid over whatever else turns the object (a spin of its own), so a floating object can also spin.
+/// </summary>
 public sealed class Floater : Behaviour
 {
     internal Vector3 rotationLimit;
     internal Vector3 positionLimits;
     internal Vector3 startingPos;
-    internal Vector3 startingRot;
     internal float rand;
+    // The sway this tick laid over the object's own rotation, taken off again at the next.
+    Quaternion sway = Quaternion.Identity;
 
     protected override void OnEnable() => Init();
 
@@ -18,14 +22,16 @@ public sealed class Floater : Behaviour
     public void Init()
     {
         startingPos = Transform.Position;
-        startingRot = Transform.LocalEulerAngles;
+        sway = Quaternion.Identity;
         rand = Rng.Range(0, 100);
     }
 
     protected override void OnTick()
     {
         var s = MathF.Sin(Time.TimeSinceSceneLoad + rand);
-        Transform.LocalEulerAngles = startingRot + s * rotationLimit;
+        var own = Quaternion.Normalize(Quaternion.Inverse(sway) * Transform.LocalRotation);
+        sway = EulerAngles.ToQuaternion(s * rotationLimit);
+        Transform.LocalRotation = sway * own;
         Transform.Position = startingPos + s * positionLimits;
     }
 }
