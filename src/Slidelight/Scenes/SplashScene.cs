@@ -23,7 +23,10 @@ public static class SplashScene
         new SceneObject("Background").AddComponent<SpriteRenderer>().Color = SplashBackdrop;
 
         var decor = new SceneObject("Decor");
-        var box = Decor.Turning(decor, "Light Box", Meshes.Cube, new Vector3(0, 0.9f, 0), 1.4f);
+        // The logo the loader grows holds the turning box, so the box grows from its own size as the title does.
+        var boxLogo = new SceneObject("Light Box Logo", decor.Transform);
+        boxLogo.Transform.Position = new Vector3(0, 0.9f, 0);
+        var box = Decor.Turning(boxLogo, "Light Box", Meshes.Cube, boxLogo.Transform.Position, 1.4f);
         Paint(box, BoxLit, glows: true);
         Paint(Decor.Floating(decor, "Drifting Cube", Meshes.Cube, new Vector3(-2.3f, 3.4f, 3), 0.7f, new Vector3(0, 0.3f, 0), new Vector3(10, 0, 20)), Teal);
         Paint(Decor.Floating(decor, "Drifting Sphere", Meshes.Sphere, new Vector3(2.2f, -3.6f, 2), 0.8f, new Vector3(0.2f, 0.3f, 0), Vector3.Zero), Teal);
@@ -37,7 +40,7 @@ public static class SplashScene
         Label("Tagline", canvas.Transform, new(0.5f, 0.5f), new(0, -500), new(1000, 100), "Light every box", 52, BoxLit);
 
         var loader = new SceneObject("Splash").AddComponent<SplashSceneLoader>();
-        loader.logos = new[] { box.Transform, title.Transform };
+        loader.logos = new[] { boxLogo.Transform, title.Transform };
     }
 
     static void Paint(SceneObject piece, Color color, bool glows = false)

@@ -51,6 +51,16 @@ public class FrontEndScreensTests
     }
 
     [Fact]
+    public void The_splash_s_glowing_box_grows_as_the_title_does()
+    {
+        using var splash = new Splash();
+        var box = splash.Host.Scene.Find("Light Box")!.Transform;
+        var before = box.LossyScale.X;
+        splash.Host.RunSeconds(1.9f);
+        Assert.Equal(before * 1.2f, box.LossyScale.X, 2);
+    }
+
+    [Fact]
     public void Destroying_the_splash_loader_stops_its_logos_where_they_are()
     {
         using var splash = new Splash();
