@@ -138,6 +138,30 @@ public class SelectiveBloomTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void The_halo_s_part_of_the_picture_takes_in_the_whole_of_a_large_glowing_object(float size)
+    {
+        var bed = new Bed();
+        var view = bed.Camera.Transform;
+        var at = view.Position + view.Forward * 20f;
+        bed.Marker.Transform.Position = at;
+        bed.Marker.Transform.LocalScale = new Vector3(size);
+        bed.Host.Step();
+        var area = bed.Calls.Last(c => c.Kind == RecordedCallKind.Blit).Area;
+        // Every corner of the cube, and the blur's own reach beyond it, is inside.
+        var reach = 4f * 4f / bed.Camera.PixelWidth;
+        for (var k = 0; k < 8; k++)
+        {
+            var corner = at + size * 0.5f * new Vector3((k & 1) == 0 ? -1 : 1, (k & 2) == 0 ? -1 : 1, (k & 4) == 0 ? -1 : 1);
+            var p = bed.Camera.WorldToScreenPoint(corner);
+            float x = p.X / bed.Camera.PixelWidth, y = 1f - p.Y / bed.Camera.PixelHeight;
+            Assert.InRange(x, area.X + reach, area.X + area.Width - reach);
+            Assert.InRange(y, area.Y + reach, area.Y + area.Height - reach);
+        }
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, 1f)]
     [InlineData(1f, 0.8f, 0.2f, 0f)]
     public void A_black_or_zero_strength_glow_draws_no_glow_map_and_runs_no_pass(float r, float g, float b, float strength)

@@ -13,7 +13,7 @@ public sealed class BloomEngine : Behaviour, IImageEffect
     public const string BloomShader = "Custom/Bloom";
     public const string EmissionShader = "Custom/Emission";
     public const string GlowMapProperty = "_GlowMap";
-    /// <summary>A little more than half the size of the board's pieces (boxes, the ball).</summary>
+    /// <summary>A little more than half the size of the board's pieces (boxes, the ball); the least any glow reaches.</summary>
     const float PieceReach = 0.75f;
 
     static readonly Color GlowMapBackground = new(0, 0, 0, 1);
@@ -25,6 +25,8 @@ public sealed class BloomEngine : Behaviour, IImageEffect
     CommandBuffer? _buffer;
     Camera? _camera;
     readonly List<SelectiveBloom> _drawn = new();
+    // Per drawn marker: how far its mesh reaches from its centre at scale 1, any way it is turned.
+    readonly List<float> _meshReach = new();
 
     public float Radius = 4f;
     public float Step = 1f;
@@ -83,6 +85,7 @@ public sealed class BloomEngine : Behaviour, IImageEffect
         var markers = BloomRegistry.Instance?.Objects ?? Array.Empty<SelectiveBloom>();
         var emission = Shader.Find(EmissionShader);
         _drawn.Clear();
+        _meshReach.Clear();
         foreach (var marker in markers)
         {
             // A black or zero-strength glow adds nothing: a change of colour or strength rebuilds this anyway.
@@ -94,6 +97,7 @@ public sealed class BloomEngine : Behaviour, IImageEffect
             if (renderer == null || material == null) continue;
             _buffer.DrawRenderer(renderer, material);
             _drawn.Add(marker);
+            _meshReach.Add(MeshReach(renderer));
         }
         _buffer.SetGlobalTexture(glowMap, glowMap);
         if (_drawn.Count > 0) _camera?.AddCommandBuffer(CameraEvent.BeforeLighting, _buffer);
@@ -122,10 +126,17 @@ public sealed class BloomEngine : Behaviour, IImageEffect
         RenderTexture.ReleaseTemporary(b);
     }
 
+    static float MeshReach(Renderer renderer)
+    {
+        if (renderer is not MeshRenderer { Mesh: { } mesh }) return 0f;
+        var (low, high) = mesh.Bounds;
+        return Vector3.Max(Vector3.Abs(low), Vector3.Abs(high)).Length();
+    }
+
     static bool Glows(SelectiveBloom marker) => marker.Strength > 0f && marker.Color.R + marker.Color.G + marker.Color.B > 0f;
 
     /// <summary>
-    /// The part of the picture the halo can reach: the glowing objects' places grown by a piece's half-size, seen
+    /// The part of the picture the halo can reach: the glowing objects' places grown by their own size, seen
     /// through the camera, then by that many of the blur's reach (quarter-size texels, four pixels each); null
     /// when nothing glows.
     /// </summary>
@@ -138,12 +149,12 @@ public sealed class BloomEngine : Behaviour, IImageEffect
             var marker = _drawn[i];
             if (marker.IsDestroyed || !marker.SceneObject.ActiveInHierarchy) continue;
             var at = marker.Transform.Position;
-            min = Vector3.Min(min, at);
-            max = Vector3.Max(max, at);
+            var scale = Vector3.Abs(marker.Transform.LossyScale);
+            var grown = new Vector3(MathF.Max(PieceReach, _meshReach[i] * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
+            min = Vector3.Min(min, at - grown);
+            max = Vector3.Max(max, at + grown);
         }
         if (_camera == null || min.X > max.X) return null;
-        min -= new Vector3(PieceReach);
-        max += new Vector3(PieceReach);
         float left = width, right = 0, top = height, bottom = 0;
         for (var k = 0; k < 8; k++)
         {
