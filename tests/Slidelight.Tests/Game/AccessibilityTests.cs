@@ -44,6 +44,7 @@ public class AccessibilityTests
     public void High_contrast_repaints_the_boxes_and_backdrop_at_once_and_is_kept_across_a_restart()
     {
         using var g = new GameHost(levels: Levels);
+        var theme = g.GM.chosenPalette!;
         var themeLit = Look(Box(g, lit: true));
         // Pressed as a player presses it: the setting flips at once, the switch follows in its own frames.
         g.Contrast.toggleBtn!.GetComponent<Button>()!.Click();
@@ -67,7 +68,7 @@ public class AccessibilityTests
         Assert.Equal(again.GM.chosenPalette!.basePushableColor, Look(Box(again, lit: true)));
         Assert.Equal(again.GM.chosenPalette.backgroundColor, again.GM.backgroundSprite!.Color);
         Assert.NotEqual(GameColors.HighContrastUnlit, Look(again.Boxes().First(b => !b.isLit)));
-        Assert.NotEqual(default, themeLit);
+        Assert.Equal(theme.basePushableColor, themeLit);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public class WindowAndHelpTests
     [InlineData("Escape")]
     [InlineData("F1 or ?")]
     [InlineData("Tab, Shift+Tab")]
-    [InlineData("Enter")]
+    [InlineData("Enter: press")]
     [InlineData("Q, E")]
     [InlineData("T")]
     [InlineData("F11 or Alt+Enter")]
@@ -83,9 +83,12 @@ public class WindowAndHelpTests
     [InlineData("Select: levels")]
     public void The_help_and_the_readme_name_every_key_and_button(string key)
     {
-        Assert.Contains(key, HelpOverlay.Keys);
-        Assert.Contains(key, Readme());
+        Assert.Matches(Named(key), HelpOverlay.Keys);
+        Assert.Matches(Named(key), Readme());
     }
+
+    /// <summary>The key as a name of its own: T is not the T of Tab, nor Enter the Enter of Alt+Enter.</summary>
+    static string Named(string key) => $@"(?<![\w+]){System.Text.RegularExpressions.Regex.Escape(key)}(?![\w+])";
 
     static string Readme()
     {
