@@ -176,6 +176,32 @@ public sealed class AdvertisingTests
     }
 
     [Fact]
+    public void The_rewarded_handlers_come_after_a_second_of_real_time_even_while_game_time_stands_still()
+    {
+        using var g = With(1);
+        Time.TimeScale = 0f;
+        g.RunSeconds(0.9f);
+        Assert.Equal(0, g.AdCalls("add RewardedVideoRewarded"));
+        g.RunSeconds(0.2f);
+        Assert.Equal(1, g.AdCalls("add RewardedVideoRewarded"));
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
+    public void A_second_ad_manager_initialises_the_service_again_but_does_not_take_the_instance()
+    {
+        using var g = Ready(1);
+        var first = AdManager.Instance;
+        Assert.NotNull(first);
+        var second = new SceneObject("Ads again").AddComponent<AdManager>();
+        g.Step();
+
+        Assert.Same(first, AdManager.Instance);
+        Assert.NotSame(second, AdManager.Instance);
+        Assert.Equal(2, g.AdCalls(nameof(IAdMediation.Init)));
+    }
+
+    [Fact]
     public void A_show_failure_writes_its_error_line_and_grants_nothing()
     {
         using var g = Ready(7);
@@ -267,7 +293,8 @@ public sealed class AdvertisingTests
         Assert.Equal(new object[] { true, false }, pauses);
         Assert.Equal(1, g.AdCalls(nameof(IAdMediation.ValidateIntegration)));
         var lines = g.Log.Lines.ToList();
-        Assert.True(lines.IndexOf("Validate Integration") < lines.IndexOf("Validation Complete"));
+        var (asked, done) = (lines.IndexOf("Validate Integration"), lines.IndexOf("Validation Complete"));
+        Assert.True(asked >= 0 && asked < done, $"Validate Integration at {asked}, Validation Complete at {done}");
     }
 
     [Theory]

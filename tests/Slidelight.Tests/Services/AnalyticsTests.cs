@@ -151,4 +151,16 @@ public sealed class AnalyticsTests
         Assert.Equal(new object?[] { "VibrateOff", null, null }, Last(g, "Social").Arguments);
         Assert.Equal(new object?[] { "VibrateOff", null }, Last(g, "Analytics").Arguments);
     }
+
+    [Fact]
+    public void A_level_load_sends_level_loaded_before_it_logs_the_loading_line()
+    {
+        using var g = Game();
+        g.RunSeconds(1.1f);
+        g.GM.LoadLevel(12);
+
+        var lines = g.Log.Lines.ToList();
+        var (sent, loading) = (lines.LastIndexOf("Event Send : LevelLoaded"), lines.LastIndexOf("Loading Level : 12"));
+        Assert.True(sent >= 0 && sent < loading, $"LevelLoaded sent at line {sent}, the loading line at {loading}");
+    }
 }
