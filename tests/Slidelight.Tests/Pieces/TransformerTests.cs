@@ -141,6 +141,23 @@ public class TransformerTests
     }
 
     [Fact]
+    public void A_hole_that_is_a_registry_entry_turns_with_the_square()
+    {
+        // N is a hole the board keeps an entry for, unlike '.'.
+        using var g = Host("TTTTT\nTNT.T\nTTTTP\nT.lTT\nTTTTu");
+        var hole = GameManager.currentLevelBlocks.Single(b => b.myPos == new Vector2(1, 3));
+        Assert.False(hole.IsLive());
+
+        TurnWithKeys(g, Key.E);
+
+        // A right turn takes offset (-1, 1) to (1, 1).
+        Assert.Equal(new Vector2(3, 3), hole.myPos);
+        Assert.False(GameManager.GetBlock(new Vector2(3, 3)).IsLive());
+        // What came to (1, 1)'s place there is the '.' of (1, 1): nothing.
+        Assert.DoesNotContain(GameManager.currentLevelBlocks, b => b.myPos == new Vector2(1, 3));
+    }
+
+    [Fact]
     public void A_second_swipe_during_a_turn_is_ignored()
     {
         using var g = Host();

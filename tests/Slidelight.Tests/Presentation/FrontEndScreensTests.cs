@@ -180,6 +180,22 @@ public class FrontEndScreensTests
     }
 
     [Fact]
+    public void Scaling_again_ends_the_running_scale_tween_first()
+    {
+        var (g, popup) = Game();
+        using var _ = g;
+        g.Host.PressKey(Key.Back);
+        g.RunSeconds(0.15f);
+        var grow = popup.ScaleTo(1f, Ease.OutBack);
+        g.Step();
+        var hide = popup.ScaleTo(0.1f, Ease.InBack);
+        Assert.False(grow.IsActive);
+        g.RunSeconds(0.6f);
+        Assert.False(hide.IsActive);
+        Assert.Equal(0.1f, popup.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void The_close_button_hides_the_popup_and_the_back_key_opens_it_again()
     {
         var (g, popup) = Game();
