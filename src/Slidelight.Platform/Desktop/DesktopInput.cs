@@ -24,12 +24,14 @@ public sealed class DesktopInput : IInputSource
         // before it in the same queue counts as held, however quickly it was let go.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var pressed = (KeyboardKey)code;
             alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             shift |= pressed is KeyboardKey.LeftShift or KeyboardKey.RightShift;
-            if (MapWithModifiers(pressed, alt, shift) is not { } key) continue;
+            ctrl |= pressed is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            if (MapWithModifiers(pressed, alt, shift, ctrl) is not { } key) continue;
             input.PressKey(key);
             ScreenshotKey |= key == Key.F12;
         }
@@ -53,6 +55,7 @@ public sealed class DesktopInput : IInputSource
         (Raylib_cs.GamepadButton.RightFaceUp, GamepadButton.Y),
         (Raylib_cs.GamepadButton.MiddleLeft, GamepadButton.Select),
         (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
+        (Raylib_cs.GamepadButton.RightTrigger1, GamepadButton.RightShoulder),
     };
 
     /// <summary>The first gamepad, when one is plugged in; the window library reports its stick with y downwards.</summary>
@@ -70,10 +73,12 @@ public sealed class DesktopInput : IInputSource
             -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
-    static Key? MapWithModifiers(KeyboardKey key, bool alt, bool shift) => key switch
-        {
+    static Key? MapWithModifiers(KeyboardKey key, bool alt, bool shift, bool ctrl) => key switch
+    {
         KeyboardKey.Enter or KeyboardKey.KpEnter when alt => Key.AltEnter,
         KeyboardKey.Tab when shift => Key.BackTab,
+        KeyboardKey.Z when shift => Key.ShiftZ,
+        KeyboardKey.Y when ctrl => Key.CtrlY,
         _ => Map(key),
     };
 

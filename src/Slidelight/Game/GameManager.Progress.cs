@@ -21,6 +21,8 @@ public sealed partial class GameManager
 
     readonly List<Pushable> _boxes = new();
 
+    public int Moves => movesTaken;
+
     public void RestoreMoves(int moves)
     {
         movesTaken = moves;

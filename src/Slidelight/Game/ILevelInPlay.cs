@@ -28,6 +28,9 @@ public interface ILevelInPlay
     /// <summary>The grid position of a cell of the rules model.</summary>
     Vector2 CellPosition(int cell);
 
+    /// <summary>The moves made on the level so far.</summary>
+    int Moves { get; }
+
     /// <summary>Sets the move count back to what it was and shows it.</summary>
     void RestoreMoves(int moves);
 

@@ -6,7 +6,7 @@ namespace Slidelight;
 /// <summary>
 /// Keyboard focus and the gamepad. Tab (Shift+Tab backwards) moves the focus over the buttons the pointer could
 /// click, Enter presses the focused one. On the gamepad, A presses the focused button, B closes the topmost window
-/// or else takes back a slide, Start opens the settings (while they are open, it closes the topmost window), Y shows a hint and Select the level select;
+/// or else takes back a slide, the right shoulder makes a slide taken back again, Start opens the settings (while they are open, it closes the topmost window), Y shows a hint and Select the level select;
 /// in a window or on the result screen the D-pad and stick move the focus, on the board they slide the piece.
 /// A frame marks the focus while keys or a gamepad lead; the pointer takes it away.
 /// </summary>
@@ -66,6 +66,10 @@ public sealed class FocusControls : Behaviour
         else if (Input.GamepadDown(GamepadButton.B))
         {
             if (!CoveringWindow.CloseTopmost()) game.undo.Undo();
+        }
+        else if (Input.GamepadDown(GamepadButton.RightShoulder))
+        {
+            game.undo.Redo();
         }
         else if (Input.GamepadDown(GamepadButton.Start))
         {

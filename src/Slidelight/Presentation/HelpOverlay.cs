@@ -18,6 +18,7 @@ public sealed class HelpOverlay : Component
     public const string Keys =
         "<size=130%>Keys</size>\n" +
         "Arrows: slide     Z or Backspace: undo     H: hint\n" +
+        "Shift+Z or Ctrl+Y: redo\n" +
         "R: restart     Escape: back     F1 or ?: this help\n" +
         "Tab, Shift+Tab: next, previous button     Enter: press\n" +
         "T: choose a turning tile     Q, E: turn it left, right\n" +
@@ -25,9 +26,10 @@ public sealed class HelpOverlay : Component
         "<size=130%>Gamepad</size>\n" +
         "D-pad or stick: slide, or move between buttons\n" +
         "A: press     B: undo, or back     Y: hint\n" +
+        "Right shoulder: redo\n" +
         "Start: settings     Select: levels\n" +
         "<size=130%>Buttons</size>\n" +
-        "Levels, ?, Undo, Hint, Restart, Settings, Skip level";
+        "Levels, ?, Undo, Redo, Hint, Restart, Settings, Skip level";
 
     public bool IsOpen => SceneObject.ActiveSelf;
 

@@ -4,7 +4,7 @@ namespace Slidelight;
 
 /// <summary>
 /// Keys for the buttons of the screens: R restarts (on the result screen it plays the level again), Enter or
-/// Space press the result screen's next-level button, Z or Backspace undo a slide, H shows a hint. Under a
+/// Space press the result screen's next-level button, Z or Backspace undo a slide, Shift+Z or Ctrl+Y redo it, H shows a hint. Under a
 /// covering window and on the coming-soon screen these do nothing; F1 or ? open and close the help anywhere.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
@@ -31,6 +31,7 @@ public sealed class KeyShortcuts : Behaviour
             nextLevel.Click();
         }
         if (Input.KeyDown(Key.Z) || Input.KeyDown(Key.Backspace)) game.undo.Undo();
+        if (Input.KeyDown(Key.ShiftZ) || Input.KeyDown(Key.CtrlY)) game.undo.Redo();
         if (Input.KeyDown(Key.H)) game.hints.ShowHint();
     }
 }

@@ -66,6 +66,8 @@ public class WindowAndHelpTests
     [Theory]
     [InlineData("Arrows")]
     [InlineData("Z or Backspace")]
+    [InlineData("Shift+Z or Ctrl+Y: redo")]
+    [InlineData("Right shoulder: redo")]
     [InlineData("H: hint")]
     [InlineData("R: restart")]
     [InlineData("Escape")]

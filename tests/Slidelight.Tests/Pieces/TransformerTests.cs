@@ -6,7 +6,7 @@ namespace Slidelight.Tests.Pieces;
 public class TransformerTests
 {
     // The square around (2, 2) holds a box, a lit box and two holes, so a turn shows in the grid.
-    const string Board = """
+    internal const string Board = """
         TTTTT
         TuT.T
         TTTTP
@@ -14,7 +14,7 @@ public class TransformerTests
         TTTTu
         """;
 
-    const string Centre = """{ "version": 1, "transformers": [ { "cell": [2, 2], "reach": 1 } ] }""";
+    internal const string Centre = """{ "version": 1, "transformers": [ { "cell": [2, 2], "reach": 1 } ] }""";
 
     static GameHost Host(string rows = Board, string placement = Centre) =>
         new(levels: new Dictionary<int, string> { [1] = rows }, placements: new Dictionary<int, string> { [1] = placement });

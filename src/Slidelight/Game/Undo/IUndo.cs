@@ -1,15 +1,27 @@
 namespace Slidelight;
 
-/// <summary>Taking back slides: what the game manager tells the undo history and what the buttons and keys ask of it.</summary>
+/// <summary>Taking back slides and making them again: what the game manager tells the history and what the buttons and keys ask of it.</summary>
 public interface IUndo
 {
     /// <summary>Slides that can be taken back on this level.</summary>
     int Count { get; }
 
+    /// <summary>Slides taken back that can be made again, until a new slide.</summary>
+    int RedoCount { get; }
+
+    /// <summary>An undo would act now: something to take back and the level in play.</summary>
+    bool CanUndo { get; }
+
+    /// <summary>A redo would act now.</summary>
+    bool CanRedo { get; }
+
     /// <summary>Takes back the last slide; asked during a slide, it waits for the slide to end.</summary>
     void Undo();
 
-    /// <summary>A slide begins: the position before it is kept, with the moves made until then.</summary>
+    /// <summary>Makes the last slide taken back again; a slide under way has dropped what was taken back.</summary>
+    void Redo();
+
+    /// <summary>A slide begins: the position before it is kept, with the moves made until then; what was taken back is gone.</summary>
     void RememberBeforeSlide(int moves);
 
     /// <summary>A new board: nothing before it can be taken back.</summary>

@@ -2,44 +2,65 @@ using Slidelight.Platform;
 
 namespace Slidelight;
 
-/// <summary>Takes back slides, one at a time, as far as the start of the level.</summary>
+/// <summary>
+/// Takes back slides, one at a time, as far as the start of the level, and makes them again as far as the last
+/// slide made; a new slide drops what was taken back.
+/// </summary>
 public sealed class UndoHistory : Behaviour, IUndo
 {
     public ILevelInPlay level = null!;
     public IHints hints = null!;
 
     readonly Stack<UndoStep> undoSteps = new();
+    readonly Stack<UndoStep> redoSteps = new();
 
     /// <summary>An undo asked for during a slide, taken once the slide has finished.</summary>
     bool undoWaiting;
 
     public int Count => undoSteps.Count;
 
+    public int RedoCount => redoSteps.Count;
+
+    public bool CanUndo => undoSteps.Count > 0 && level.LevelInPlay;
+
+    public bool CanRedo => redoSteps.Count > 0 && level.LevelInPlay;
+
     /// <summary>Takes back the last slide: the piece, every box's light and the move count as they were before it.</summary>
-    public void Undo()
+    public void Undo() => Take(undoSteps, redoSteps, "Undo: back to ");
+
+    /// <summary>Makes the last slide taken back again: the position and the move count as they were after it.</summary>
+    public void Redo() => Take(redoSteps, undoSteps, "Redo: on to ");
+
+    /// <summary>Moves one position along the history, keeping the position left on the other side.</summary>
+    void Take(Stack<UndoStep> from, Stack<UndoStep> to, string line)
     {
-        if (!level.LevelInPlay) return;
+        if (!level.LevelInPlay || from.Count == 0) return;
+        // A running slide has already dropped what was taken back, so only an undo can be waiting here.
         if (level.PlayerIsSliding)
         {
             undoWaiting = true;
             return;
         }
         // The slide that lit the last box completed the level; it stays made.
-        if (undoSteps.Count == 0 || level.CurrentState()!.AllLit) return;
-        var step = undoSteps.Pop();
+        var now = level.CurrentState()!;
+        if (now.AllLit) return;
+        to.Push(new UndoStep(now, level.Moves));
+        var step = from.Pop();
         Restore(step);
-        Log.Info("Undo: back to " + step.Moves + " moves");
+        Log.Info(line + step.Moves + " moves");
     }
 
     public void RememberBeforeSlide(int moves)
     {
         if (level.CurrentState() is { } state) undoSteps.Push(new UndoStep(state, moves));
+        redoSteps.Clear();
         hints.HideHint();
     }
 
     public void Forget()
     {
         undoSteps.Clear();
+        redoSteps.Clear();
         undoWaiting = false;
     }
 

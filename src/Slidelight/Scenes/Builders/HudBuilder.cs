@@ -42,7 +42,12 @@ static class HudBuilder
         Button("SettingsButton", hud.Transform, new(1, 0), new(-150, 140), new(210, 120), Light, "Settings", 38, Ink, () => gm.SetSettingsWindow(true));
         Button("LevelsButton", hud.Transform, new(0, 1), new(115, -120), new(190, 100), Light, "Levels", 36, Ink, () => gm.levelSelect?.Open());
         Button("Help", hud.Transform, new(1, 1), new(-85, -120), new(110, 100), Light, "?", 48, Ink, () => gm.help?.Toggle());
-        Button("Undo", hud.Transform, new(0, 0), new(150, 290), new(210, 120), Light, "Undo", 38, Ink, gm.undo.Undo);
+        var history = hud.AddComponent<HistoryButtons>();
+        history.undo = gm.undo;
+        history.undoButton = Button("Undo", hud.Transform, new(0, 0), new(130, 290), new(170, 120), Light, "Undo", 38, Ink, gm.undo.Undo);
+        history.redoButton = Button("Redo", hud.Transform, new(0, 0), new(320, 290), new(170, 120), Light, "Redo", 38, Ink, gm.undo.Redo);
+        history.undoButton.SceneObject.AddComponent<CanvasGroup>();
+        history.redoButton.SceneObject.AddComponent<CanvasGroup>();
         Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), Light, "Hint", 38, Ink, gm.hints.ShowHint);
         var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, Light);
         AddImage(message.SceneObject, Panel, ImageShape.Rounded);
