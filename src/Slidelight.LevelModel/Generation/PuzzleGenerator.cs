@@ -10,7 +10,7 @@ namespace Slidelight.LevelModel;
 /// </summary>
 public static class PuzzleGenerator
 {
-    public const int MaxSteps = 1000;
+    public const int MaxSteps = 3000;
     public const int StateBudget = 8_000_000;
     const int StateLimit = 200_000;
 
