@@ -349,6 +349,25 @@ public class LevelFlowTests
         Assert.Equal(Quality.Presets.Count - 2, Quality.Level);
     }
 
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(600f)]
+    public void One_long_stall_in_a_steady_frame_rate_counts_as_one_engine_step_and_keeps_the_preset(float stall)
+    {
+        // A window drag or a laptop asleep is one frame, not seconds of slow frames.
+        using var g = GameHost.With((1, Small));
+        var preset = Quality.Level;
+        g.RunSeconds(3.5f);
+        g.Host.DeltaTime = stall;
+        g.Step();
+        g.Host.DeltaTime = 1f / 60f;
+        g.RunSeconds(5f);
+        var line = Assert.Single(g.Log.Lines, l => l.StartsWith("Avarage"));
+        var average = float.Parse(line["Avarage FPS : ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(average, 55f, 60f);
+        Assert.Equal(preset, Quality.Level);
+    }
+
     [Fact]
     public void The_preset_the_check_settled_on_is_where_the_next_start_begins_for_the_same_window()
     {

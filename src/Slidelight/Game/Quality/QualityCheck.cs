@@ -35,8 +35,9 @@ public sealed class QualityCheck : IQualityCheck
         do
         {
             // Real time: game time slows, stops under an ad card and is capped per frame, so counting it would
-            // report frames the machine never drew in the time.
-            elapsed += Time.UnscaledDeltaTime;
+            // report frames the machine never drew in the time. Each frame's share is capped as the engine caps
+            // a step, so one stall (a window drag, a laptop asleep) is one slow frame, not seconds of them.
+            elapsed += Math.Min(Time.UnscaledDeltaTime, TimeState.MaximumDeltaTime);
             frames++;
             yield return Wait.EndOfFrame;
         } while (elapsed < measuringTime);
