@@ -143,7 +143,8 @@ public sealed partial class GameManager
     /// </summary>
     IEnumerator LevelsComingSoon()
     {
-        comingSoonScreen.Say(LoadSaveManager.CountLevels());
+        var levels = LoadSaveManager.CountLevels();
+        comingSoonScreen.Say(levels, progress.CompletedAmong(levels));
         moreLevelsComingSoonScreen.SetActive(true);
         yield return Wait.Until(ComingSoonScreen.LeavePressed);
         comingSoonScreen.Acknowledge();

@@ -18,11 +18,18 @@ public sealed class ComingSoonScreen : Component
         || Input.GamepadDown(GamepadButton.A) || Input.GamepadDown(GamepadButton.DPadRight) || Input.GamepadDown(GamepadButton.DPadLeft)
         || Input.GamepadDown(GamepadButton.DPadUp) || Input.GamepadDown(GamepadButton.DPadDown);
 
-    /// <summary>Says that all the levels are done and asks for a press.</summary>
-    public void Say(int levels)
+    /// <summary>
+    /// Says how many of the levels were finished, all done only when every one was completed rather than skipped
+    /// past, and asks for a press.
+    /// </summary>
+    public void Say(int levels, int finished)
     {
-        text.Text = "<size=150%>You lit them all!</size>\nAll " + levels.ToString(CultureInfo.InvariantCulture)
-            + " levels are done.\nMore levels are coming soon.";
+        var total = levels.ToString(CultureInfo.InvariantCulture);
+        text.Text = (finished >= levels
+            ? "<size=150%>You lit them all!</size>\nAll " + total + " levels are done."
+            : "<size=150%>The end, for now!</size>\nYou finished " + finished.ToString(CultureInfo.InvariantCulture) + " of " + total
+              + (levels == 1 ? " level; " : " levels; ") + (levels - finished).ToString(CultureInfo.InvariantCulture) + " skipped.")
+            + "\nMore levels are coming soon.";
         prompt.Text = "Tap or press a key";
         prompt.FontSize = PromptSize;
     }

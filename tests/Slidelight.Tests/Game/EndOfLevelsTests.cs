@@ -35,6 +35,7 @@ public class EndOfLevelsTests
     public void The_coming_soon_screen_names_the_level_count_answers_the_first_press_and_any_play_key_leaves_it(Key key)
     {
         using var g = Levels(3);
+        foreach (var level in new[] { 1, 2, 3 }) g.GM.progress.bestStars.Offer(level, 3);
         g.GM.LoadLevel(4);
         Assert.True(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
         Assert.Contains("All 3 levels", g.GM.comingSoonScreen.text.Text);
@@ -50,6 +51,21 @@ public class EndOfLevelsTests
         Assert.False(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
         Assert.Equal(1, g.GM.currentLevelNum);
         Assert.True(g.GM.canMove);
+    }
+
+    [Theory]
+    [InlineData(3, "1 2 3", "All 3 levels are done.")]
+    [InlineData(3, "1 3 5", "You finished 2 of 3 levels; 1 skipped.")]
+    [InlineData(50, "1 2", "You finished 2 of 50 levels; 48 skipped.")]
+    [InlineData(1, "", "You finished 0 of 1 level; 1 skipped.")]
+    public void The_coming_soon_screen_counts_the_levels_completed_not_those_skipped(int count, string completed, string line)
+    {
+        using var g = Levels(count);
+        foreach (var level in completed.Split(' ', StringSplitOptions.RemoveEmptyEntries)) g.GM.progress.bestStars.Offer(int.Parse(level), 1);
+        g.GM.LoadLevel(count + 1);
+        Assert.True(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
+        Assert.Contains("\n" + line + "\n", g.GM.comingSoonScreen.text.Text);
+        Assert.Equal(line.StartsWith("All"), g.GM.comingSoonScreen.text.Text.Contains("You lit them all!"));
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed class LevelProgress
         if (bestStars.Offer(level, stars) && save) SaveGame.Save(Tag, bestStars);
     }
 
+    /// <summary>How many of levels 1 to that count were completed (not skipped past).</summary>
+    public int CompletedAmong(int levels) => Enumerable.Range(1, levels).Count(level => bestStars.Of(level) != null);
+
     /// <summary>
     /// The highest level the player may pick: the level to continue from, or the one after the highest completed
     /// (replaying an early level moves the level to continue from back, not what has been reached).
