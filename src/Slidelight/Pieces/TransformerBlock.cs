@@ -150,6 +150,9 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
         }
         Transform.Position = p1 - Vector3.UnitY;
         isUsed = false;
+        // A board cleared in this frame (a restart, a skip, another level) takes the square with it, where it is:
+        // handing its tiles back to the board's container would keep them on the next board.
+        if (SceneObject.IsLeaving) yield break;
 
         foreach (var tile in ControlledBlocks)
             if (tile != b && tile.IsLive()) tile.Transform.SetParent(parent, keepWorld: true);

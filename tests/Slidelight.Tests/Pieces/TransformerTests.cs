@@ -255,6 +255,51 @@ public class TransformerTests
         Assert.Equal(new Vector2(4, 1), g.Player.myPos); // the box at (4, 0) stops it
     }
 
+    /// <summary>Frames from the start of a turn to the frame whose end sets the square down.</summary>
+    static int FramesToLand()
+    {
+        using var g = Host();
+        g.RunSeconds(1.1f);
+        Assert.True(Transformer().Rotate(new Vector2(1, 0)));
+        var frames = 1;
+        for (; Transformer().IsTurning; frames++) g.Step();
+        return frames - 1;
+    }
+
+    [Theory]
+    [InlineData("restart", 0)]
+    [InlineData("restart", 1)]
+    [InlineData("level select", 0)]
+    [InlineData("skip", 0)]
+    [InlineData("next level", 0)]
+    [InlineData("next level", 2)]
+    public void A_level_load_as_a_turn_lands_leaves_none_of_the_old_square_on_the_new_board(string load, int framesBefore)
+    {
+        var land = FramesToLand();
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = Board, [2] = Board },
+            placements: new Dictionary<int, string> { [1] = Centre });
+        g.RunSeconds(1.1f);
+        Assert.True(Transformer().Rotate(new Vector2(1, 0)));
+        g.Step(land - 1 - framesBefore);
+        Assert.True(Transformer().IsTurning);
+        switch (load)
+        {
+            case "restart": g.GM.ResetLevel(); break;
+            case "level select": g.GM.levelSelect!.Play(1); break;
+            case "skip": g.GM.SkipToNextLevel(); break;
+            default: g.GM.LoadNextLevel(); break;
+        }
+        g.Step(3);
+
+        var tiles = new List<Block>();
+        g.Host.Scene.FindAll(tiles);
+        Assert.Equal(GameManager.currentLevelBlocks.Count(b => b.IsLive()), tiles.Count);
+        Assert.All(tiles, t => Assert.Contains(t, GameManager.currentLevelBlocks));
+        Assert.All(tiles, t => Assert.Same(g.GM.levelContainer.Transform, t.Transform.Parent));
+        Assert.Equal(3, g.Boxes().Count());
+        Assert.Equal(2, g.Boxes().Count(b => !b.isLit));
+    }
+
     [Fact]
     public void T_chooses_a_transformer_and_Q_and_E_turn_it()
     {
