@@ -15,11 +15,12 @@ public sealed class GameHost : IDisposable
     /// decides for a second copy or a folder it cannot use.</param>
     /// <param name="placements">Placement files (their JSON text) beside the given levels, by level number.</param>
     /// <param name="vibrates">Whether the machine has something that vibrates, as a phone or a gamepad does.</param>
-    /// <param name="launch">How the program was asked to start (a level, a level file); null starts as a player does.</param>
+    /// <param name="launch">How the program was asked to start (a level, a level file, the developer's keys); null starts as a player does.</param>
     public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1, string? savingRefused = null,
         IDictionary<int, string>? placements = null, bool vibrates = true, LaunchOptions? launch = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        Launch = launch;
         Host = new HeadlessHost(seed);
         // Everything the run needs goes to the host before the game is composed; nothing is patched after.
         var context = Host.Context;
@@ -46,7 +47,15 @@ public sealed class GameHost : IDisposable
     public static GameHost With(params (int Number, string Rows)[] levels) =>
         new(levels: levels.ToDictionary(l => l.Number, l => l.Rows));
 
+    /// <summary>A run started with --debug: the developer's keys act.</summary>
+    public static readonly LaunchOptions Debug = new() { Debug = true };
+
+    /// <summary>A game started with --debug whose only levels are these, given as rows.</summary>
+    public static GameHost WithDebugKeys(params (int Number, string Rows)[] levels) =>
+        new(levels: levels.ToDictionary(l => l.Number, l => l.Rows), launch: Debug);
+
     public string Folder { get; }
+    public LaunchOptions? Launch { get; }
     public HeadlessHost Host { get; }
     public GameManager GM => GameManager.Instance!;
     public PlayerController Player => GM.playerGo.GetComponent<PlayerController>()!;
@@ -55,8 +64,8 @@ public sealed class GameHost : IDisposable
     public HighContrastLook Contrast => GM.GetComponent<HighContrastLook>()!;
     public MemoryLogSink Log => Host.Log;
 
-    /// <summary>A new start of the game on the same save folder.</summary>
-    public GameHost Restart(IDictionary<int, string>? levels = null) => new(Folder, levels);
+    /// <summary>A new start of the game on the same save folder, started as this one was.</summary>
+    public GameHost Restart(IDictionary<int, string>? levels = null) => new(Folder, levels, launch: Launch);
 
     public void Step(int frames = 1) => Host.Step(frames);
     public void RunSeconds(float s) => Host.RunSeconds(s);

@@ -16,12 +16,12 @@ public sealed class GameHeadlessView : IDisposable
     readonly List<RectangleF> _boxes = new();
     readonly List<RectangleF> _ball = new();
 
-    /// <summary>A first start of a player whose save says to continue from that level.</summary>
-    public GameHeadlessView(int level)
+    /// <summary>A first start of a player whose save says to continue from that level, started as <paramref name="launch"/> says.</summary>
+    public GameHeadlessView(int level, LaunchOptions? launch = null)
     {
         var folder = Directory.CreateTempSubdirectory("slidelight-game-view-").FullName;
         GameWindowSession.WriteLastLevel(Path.Combine(folder, "Save"), level);
-        _game = new GameHost(folder);
+        _game = new GameHost(folder, launch: launch);
     }
 
     public HeadlessHost Host => _game.Host;

@@ -88,7 +88,7 @@ public sealed class GameMachineTests
         Skip.If(disk == null, "Mounting a small filesystem needs root (the CI runs the window tests as root).");
         disk.Fill();
 
-        using (var run = session.Start())
+        using (var run = session.Start("--debug"))
         {
             run.WaitForLine("Loading Level : 1");
             for (var level = 2; level <= 4; level++)
@@ -122,7 +122,7 @@ public sealed class GameMachineTests
         using (var first = session.Start())
         {
             first.WaitForLine("Loading Level : 36");
-            using (var second = session.Start())
+            using (var second = session.Start("--debug"))
             {
                 Assert.Contains("[warning] Another copy of the game is running on the data folder", second.Output);
                 second.WaitForLine("Loading Level : 36");
@@ -172,7 +172,7 @@ public sealed class GameMachineTests
             killed.WaitForLine("Loading Level : 1");
             killed.Kill();
         }
-        using (var next = session.Start())
+        using (var next = session.Start("--debug"))
         {
             next.WaitForLine("Loading Level : 1");
             next.Key("c");

@@ -66,7 +66,7 @@ public sealed class GameWindowAdTests
     {
         GameWindowSession.SkipWithoutTools();
         using var session = new GameWindowSession();
-        using var run = StartOnLevel(session, 19);
+        using var run = StartOnLevel(session, 19, "--debug");
         run.SaveScreenshot(Shot("banner"));
 
         run.Key("c");
@@ -84,10 +84,10 @@ public sealed class GameWindowAdTests
     }
 
     /// <summary>The game on that level, its start screen tapped away, once the banner is up.</summary>
-    static GameWindowRun StartOnLevel(GameWindowSession session, int level)
+    static GameWindowRun StartOnLevel(GameWindowSession session, int level, params string[] args)
     {
         session.SaveLastLevel(level);
-        var run = session.Start();
+        var run = session.Start(args);
         run.WaitForLine("Loading Level : " + level);
         run.Click(270, 480);
         run.WaitForLine("Banner Loaded");

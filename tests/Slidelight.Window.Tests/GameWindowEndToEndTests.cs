@@ -15,12 +15,14 @@ public sealed class GameWindowEndToEndTests
         {
             run.Key("c");
             run.WaitForLine("Level Complete!");
-        });
+        }, "--debug");
         PlayOnce(session, "Loading Level : 2", run =>
         {
             run.Key("Delete");
+            run.WaitForLine("Asked whether to delete all progress");
+            run.Key("Return");
             run.WaitForLine("Deleted the save files");
-        });
+        }, "--debug");
         PlayOnce(session, "Loading Level : 1", _ => { });
     }
 
@@ -58,9 +60,9 @@ public sealed class GameWindowEndToEndTests
     }
 
     /// <summary>Starts the game, checks the first level it loads, plays, and closes the window.</summary>
-    static void PlayOnce(GameWindowSession session, string firstLoad, Action<GameWindowRun> play)
+    static void PlayOnce(GameWindowSession session, string firstLoad, Action<GameWindowRun> play, params string[] args)
     {
-        using var run = session.Start();
+        using var run = session.Start(args);
         var loaded = run.WaitForLine("Loading Level : ");
         Assert.True(loaded == firstLoad, $"The game started with \"{loaded}\", not \"{firstLoad}\":\n{run.Output}");
         play(run);

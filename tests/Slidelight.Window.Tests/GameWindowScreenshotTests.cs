@@ -68,7 +68,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     public void LevelCompleteScreenShowsTheResultAndTheNextLevelButton()
     {
         GameWindowSession.SkipWithoutTools();
-        using var view = StartedView(LargerLevel);
+        using var view = StartedView(LargerLevel, GameHost.Debug);
         view.Host.PressKey(Key.C);
         view.Host.RunSeconds(1.5f);
         var result = view.RectOf(view.Game.levelCompletedScreenText.SceneObject);
@@ -81,7 +81,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         {
             run.Key("c");
             run.WaitForLine("Level Complete!");
-        });
+        }, options: ["--debug"]);
 
         Assert.True(picture.Image.Any(result, GamePicture.IsDarkText), $"No result text in {Describe(result)} of {picture.Path}.");
         var notGold = gold.Where(p => !GamePicture.IsGold(picture.Image[(int)p.X, (int)p.Y])).ToList();
@@ -167,9 +167,9 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     }
 
     /// <summary>The scene as a player sees it right after tapping the start screen away, watched for two seconds.</summary>
-    static GameHeadlessView StartedView(int level)
+    static GameHeadlessView StartedView(int level, LaunchOptions? launch = null)
     {
-        var view = new GameHeadlessView(level);
+        var view = new GameHeadlessView(level, launch);
         view.Host.Click(new System.Numerics.Vector2(Middle.X, Middle.Y));
         view.Watch(120);
         return view;

@@ -29,6 +29,9 @@ public sealed partial class GameManager
     /// <summary>The level-complete routine until it shows its screen; the completed board is still on show meanwhile.</summary>
     Routine? pendingResult;
 
+    /// <summary>The level on show was completed; from here on the level number names the next level.</summary>
+    public bool LevelEnded { get; private set; }
+
     void StartLevelComplete()
     {
         // The C key can ask before any level was read; there is nothing to rate then.
@@ -37,7 +40,9 @@ public sealed partial class GameManager
             Log.Info("No level loaded, nothing to complete");
             return;
         }
-        StopRoutine(pendingResult);
+        // A level completes once per load: a second completion would rate and save the next level unplayed.
+        if (LevelEnded) return;
+        LevelEnded = true;
         pendingResult = StartRoutine(LevelCompleteRoutine());
     }
 

@@ -85,6 +85,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         // A result still to come belongs to the board that is going: it must not open over this one.
         StopRoutine(pendingResult);
         pendingResult = null;
+        LevelEnded = false;
         if (Time.TimeSinceSceneLoad > 1f)
             AnalyticsManager.SendAnalyticsEvent("Level Loaded", new Dictionary<string, string>(), levelNum);
         Player.EndSlide();
@@ -225,20 +226,12 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         if (star != null && star.Transform.ChildCount > 0) star.Transform.GetChild(0).SceneObject.SetActive(on);
     }
 
+    // The developer's keys (next level, complete, delete the saves, clear the preferences) are not here: a run
+    // started with --debug adds them (DebugKeys), so one key in a player's run can neither destroy nor fake progress.
     protected override void OnTick()
     {
-        if (Input.KeyDown(Key.Delete))
-        {
-            SaveGame.DeleteDefaultFolder();
-            // The save files were the ads choice's first record: the next start shows ads again, as a first start does.
-            if (Preferences.GetInt(AdsRemovedKey, 0) > 0) Preferences.SetInt(AdsRemovedKey, 0);
-            Log.Info("Deleted the save files");
-        }
-        if (Input.KeyDown(Key.N)) LoadNextLevel();
-        if (Input.KeyDown(Key.P)) Preferences.DeleteAll();
         if (progressBar.FillAmount < 0.085f) progressBar.FillAmount = 0.085f;
         progressBarEnd.Color = progressBar.FillAmount < 0.95f ? Color.Black : Color.White;
-        if (Input.KeyDown(Key.C)) StartLevelComplete();
         timeSinceLevelLoaded += Time.DeltaTime;
         undo.TakeWaiting();
     }

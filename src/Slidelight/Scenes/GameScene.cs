@@ -13,7 +13,8 @@ namespace Slidelight;
 public static class GameScene
 {
     /// <param name="start">A level to go straight into play on, past the start screen; null starts as a player does.</param>
-    public static void Build(Scene scene, LevelSource? start = null)
+    /// <param name="debug">The developer's keys act (a run started with --debug).</param>
+    public static void Build(Scene scene, LevelSource? start = null, bool debug = false)
     {
         // A fresh scene is a fresh start of the game's shared state.
         GameManager.Instance = null;
@@ -56,6 +57,7 @@ public static class GameScene
         keys.focus = PopupBuilder.Focus(gm, gmObject, canvas.Transform);
         canvas.SetActive(true);
         PopupBuilder.QuitPopup(keys.focus);
+        if (debug) PopupBuilder.DebugKeys(gm, gmObject, keys.focus);
         Decor.AddGameBackdrop();
         gmObject.SetActive(true);
     }

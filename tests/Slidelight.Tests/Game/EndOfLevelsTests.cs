@@ -7,7 +7,7 @@ public class EndOfLevelsTests
 {
     const string Small = "PTTTu";
 
-    static GameHost Levels(int count) => new(levels: Enumerable.Range(1, count).ToDictionary(n => n, _ => Small));
+    static GameHost Levels(int count, LaunchOptions? launch = null) => new(levels: Enumerable.Range(1, count).ToDictionary(n => n, _ => Small), launch: launch);
 
     static void CompleteNow(GameHost g)
     {
@@ -20,7 +20,7 @@ public class EndOfLevelsTests
     [InlineData(3, "End", "Finish")]
     public void The_last_level_promises_no_next_level(int level, string barEnd, string button)
     {
-        using var g = Levels(3);
+        using var g = Levels(3, GameHost.Debug);
         g.GM.LoadLevel(level);
         g.Step(20);
         Assert.Equal(barEnd, g.GM.progressBarEnd.Text);
@@ -101,7 +101,7 @@ public class EndOfLevelsTests
     [InlineData(false)]
     public void Asking_again_for_a_missing_level_on_the_coming_soon_screen_runs_one_routine(bool nextKey)
     {
-        using var g = Levels(1);
+        using var g = Levels(1, GameHost.Debug);
         g.GM.LoadNextLevel();
         g.RunSeconds(1.2f);
         if (nextKey) g.Host.PressKey(Key.N);
@@ -121,7 +121,7 @@ public class EndOfLevelsTests
     [Fact]
     public void Moving_on_before_the_confetti_keeps_it_off_the_next_level()
     {
-        using var g = Levels(2);
+        using var g = Levels(2, GameHost.Debug);
         CompleteNow(g);
         Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
         g.GM.StartNextLevel();

@@ -51,7 +51,7 @@ public class FailedSaveTests
     [InlineData("unwritable", "Your progress could not be saved:\nthe save file cannot be written.")]
     public void The_first_failed_save_shows_a_short_notice_once(string fault, string told)
     {
-        using var g = new GameHost(levels: Levels);
+        using var g = new GameHost(levels: Levels, launch: GameHost.Debug);
         Complete(g);
         Assert.False(Notice(g).ActiveInHierarchy);
         var mend = Break(g, fault);
@@ -74,7 +74,7 @@ public class FailedSaveTests
     [Fact]
     public void The_quit_popup_says_saved_only_while_the_last_save_reached_the_disk()
     {
-        using var g = new GameHost(levels: Levels);
+        using var g = new GameHost(levels: Levels, launch: GameHost.Debug);
         Assert.Equal(Saved, PopupText(g));
         Complete(g);
         Assert.Equal(Saved, PopupText(g));
@@ -93,7 +93,7 @@ public class FailedSaveTests
     [Fact]
     public void A_run_that_may_not_save_never_says_saved()
     {
-        using var g = new GameHost(levels: Levels, savingRefused: "Another copy of Slidelight is running,\nso this one will not save your progress.");
+        using var g = new GameHost(levels: Levels, savingRefused: "Another copy of Slidelight is running,\nso this one will not save your progress.", launch: GameHost.Debug);
 
         Assert.Equal(NotSaved, PopupText(g));
         Complete(g);

@@ -26,7 +26,7 @@ public class LevelFlowTests
     public void Completion_text_and_stars_follow_the_moves(int level, int moves, int extra, string text, bool s1, bool s2, bool s3)
     {
         var rows = new Dictionary<int, string> { [level] = Small };
-        using var g = new GameHost(levels: new Dictionary<int, string>());
+        using var g = new GameHost(levels: new Dictionary<int, string>(), launch: GameHost.Debug);
         var store = new MemoryResourceStore();
         store.Add("Levels/Level" + level, TestLevels.Pack(level, Small, 10, 8, 6));
         ResourceStore.Current = store;
@@ -158,7 +158,7 @@ public class LevelFlowTests
     [InlineData(3)]
     public void Play_again_replays_the_completed_level_whatever_the_level_count(int levelCount)
     {
-        using var g = new GameHost(levels: Enumerable.Range(1, levelCount).ToDictionary(n => n, _ => Small));
+        using var g = new GameHost(levels: Enumerable.Range(1, levelCount).ToDictionary(n => n, _ => Small), launch: GameHost.Debug);
         g.GM.LoadLevel(2);
         Complete(g, 3);
         Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
@@ -202,7 +202,8 @@ public class LevelFlowTests
         g.Step();
         Assert.Equal(1, g.LoggedCount("Level Complete!"));
 
-        g.Host.PressKey(Key.N);
+        g.GM.LoadNextLevel();
+        g.Step();
         g.RunSeconds(1.1f);
         Assert.Equal(3, g.GM.currentLevelNum);
         Assert.False(g.GM.levelCompleteScreen.ActiveSelf);
@@ -228,7 +229,7 @@ public class LevelFlowTests
     [Fact]
     public void The_shockwave_reaches_diagonal_neighbours_once_each_and_not_separated_tiles()
     {
-        using var g = GameHost.With((1, "T...T\n.P..."));
+        using var g = GameHost.WithDebugKeys((1, "T...T\n.P..."));
         g.Host.PressKey(Key.C);
         g.RunSeconds(1f);
         int Triggers(int x, int y) => GameManager.GetBlock(new Vector2(x, y))!.anim!.TriggerCount("Trigger");
@@ -242,7 +243,7 @@ public class LevelFlowTests
     [Fact]
     public void Completing_level_twelve_reports_in_order_and_saves_thirteen()
     {
-        using var g = GameHost.With((12, Small));
+        using var g = GameHost.WithDebugKeys((12, Small));
         g.GM.LoadLevel(12);
         g.Step();
         g.Host.ServiceCalls.Clear();
@@ -267,7 +268,7 @@ public class LevelFlowTests
     [InlineData(19, false, 0)]
     public void An_interstitial_follows_level_nineteen_for_players_with_ads(int level, bool ads, int requests)
     {
-        using var g = GameHost.With((level, Small));
+        using var g = GameHost.WithDebugKeys((level, Small));
         g.GM.LoadLevel(level);
         g.GM.playerData.showAds = ads;
         g.Step();
@@ -280,7 +281,7 @@ public class LevelFlowTests
     [Fact]
     public void Granted_moves_count_on_the_screen_but_not_for_the_stars()
     {
-        using var g = GameHost.With((4, Small));
+        using var g = GameHost.WithDebugKeys((4, Small));
         g.GM.LoadLevel(4);
         g.Step();
         g.GM.GiveMoves(3);
@@ -292,7 +293,7 @@ public class LevelFlowTests
     [Fact]
     public void Start_up_without_saved_data_loads_level_one_and_reports_no_load()
     {
-        using var g = GameHost.With((1, Small));
+        using var g = GameHost.WithDebugKeys((1, Small));
         Assert.Equal(1, g.GM.currentLevelNum);
         Assert.Equal(1, g.LoggedCount("GM Instance Set"));
         Assert.DoesNotContain(g.Sent, e => e.Name == "LevelLoaded");
@@ -316,7 +317,7 @@ public class LevelFlowTests
     [Fact]
     public void The_complete_key_before_any_level_was_read_only_logs()
     {
-        using var g = new GameHost(levels: new Dictionary<int, string>());
+        using var g = new GameHost(levels: new Dictionary<int, string>(), launch: GameHost.Debug);
         g.Host.PressKey(Key.C);
         Assert.Equal(1, g.LoggedCount("No level loaded, nothing to complete"));
         Assert.Equal(0, g.LoggedCount("Level Complete!"));

@@ -221,9 +221,10 @@ public class LevelSelectTests
     [Fact]
     public void The_delete_key_clears_the_best_stars_with_the_rest()
     {
-        using var g = new GameHost(levels: Levels);
+        using var g = new GameHost(levels: Levels, launch: GameHost.Debug);
         Complete(g, 0);
         g.Host.PressKey(Key.Delete);
+        g.Host.PressKey(Key.Delete); // the key asks first
         using var again = g.Restart(Levels);
         Assert.Null(again.GM.progress.bestStars.Of(1));
         Assert.Equal(1, again.GM.ReachedLevel);

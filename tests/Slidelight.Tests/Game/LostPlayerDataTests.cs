@@ -99,7 +99,7 @@ public class LostPlayerDataTests
     [Fact]
     public void Ads_removed_stay_removed_when_the_record_falls_back_to_the_backup_from_before()
     {
-        using (var g = new GameHost(levels: Levels))
+        using (var g = new GameHost(levels: Levels, launch: GameHost.Debug))
         {
             Complete(g);
             Complete(g);
@@ -141,9 +141,10 @@ public class LostPlayerDataTests
     [Fact]
     public void The_delete_key_still_brings_the_defaults_back_at_the_next_start()
     {
-        using var g = new GameHost(levels: Levels);
+        using var g = new GameHost(levels: Levels, launch: GameHost.Debug);
         g.GM.RemoveAds();
         g.Host.PressKey(Key.Delete);
+        g.Host.PressKey(Key.Delete); // the key asks first
 
         using var again = g.Restart(Levels);
 

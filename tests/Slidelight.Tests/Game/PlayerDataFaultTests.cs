@@ -50,7 +50,7 @@ public class PlayerDataFaultTests
         var path = Path.Combine(folder, "Save", SaveFile.FileName);
 
         var held = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        using var g = new GameHost(folder, Levels);
+        using var g = new GameHost(folder, Levels, launch: GameHost.Debug);
         Assert.Equal(1, g.GM.currentLevelNum);
         Assert.True(g.GM.sound);
         Complete(g);
@@ -81,7 +81,7 @@ public class PlayerDataFaultTests
         var path = Path.Combine(folder, "Save", SaveFile.FileName);
 
         var held = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        using var g = new GameHost(folder, Levels);
+        using var g = new GameHost(folder, Levels, launch: GameHost.Debug);
         g.GM.RemoveAds();
         held.Dispose();
         Complete(g);

@@ -94,7 +94,7 @@ public class PlayerDataTests
     [Fact]
     public void Removing_ads_lasts_across_a_restart()
     {
-        using var g = new GameHost(levels: Levels);
+        using var g = new GameHost(levels: Levels, launch: GameHost.Debug);
         g.GM.RemoveAds();
         Assert.False(g.GM.noAdsBtn.ActiveSelf);
         Assert.Equal(1, g.AdCalls(nameof(IAdMediation.HideBanner)));
@@ -111,7 +111,7 @@ public class PlayerDataTests
     [Fact]
     public void Rating_hides_the_prompt_for_good_until_the_preferences_are_cleared()
     {
-        using var g = new GameHost(levels: Levels);
+        using var g = new GameHost(levels: Levels, launch: GameHost.Debug);
         g.GM.RateUs();
         Assert.Equal(GameSettings.StorePageUrl, Assert.Single(g.Host.App.OpenedUrls));
         g.GM.ShowRateUs();
@@ -142,11 +142,12 @@ public class PlayerDataTests
     [Fact]
     public void Progress_survives_a_restart_and_the_delete_key_clears_it()
     {
-        using var g = new GameHost(levels: Levels);
+        using var g = new GameHost(levels: Levels, launch: GameHost.Debug);
         g.Host.PressKey(Key.C);
         using var again = g.Restart(Levels);
         Assert.Equal(1, again.LoggedCount("Loading Level : 2"));
         again.Host.PressKey(Key.Delete);
+        again.Host.PressKey(Key.Enter); // the key asks first
         Assert.Equal(1, again.LoggedCount("Deleted the save files"));
         using var third = again.Restart(Levels);
         Assert.Equal(1, third.LoggedCount("Loading Level : 1"));

@@ -33,7 +33,7 @@ public class SavingRefusedTests
     [Fact]
     public void Play_goes_on_from_level_to_level_without_writing_the_save_file()
     {
-        using var g = new GameHost(levels: Levels, savingRefused: Refusal);
+        using var g = new GameHost(levels: Levels, savingRefused: Refusal, launch: GameHost.Debug);
 
         g.Host.PressKey(Key.C);
         g.RunSeconds(1.1f);

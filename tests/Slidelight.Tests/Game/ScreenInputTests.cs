@@ -211,7 +211,7 @@ public class ScreenInputTests
     public void R_restarts_the_level_and_on_the_result_screen_plays_it_again()
     {
         // One slide lights one of the two boxes.
-        using var g = GameHost.With((1, "TTTu\nPTTu"), (2, Corridor));
+        using var g = GameHost.WithDebugKeys((1, "TTTu\nPTTu"), (2, Corridor));
         g.RunSeconds(1.2f);
         g.Move(Key.Right);
         Assert.Equal(1, g.GM.movesTaken);

@@ -154,7 +154,7 @@ public class MovementTests
         // One cell takes 19 frames: the sweep presses N in every frame of the first two cells of the slide.
         for (var frame = 0; frame < 40; frame++)
         {
-            using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "PTTTTTu" });
+            using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "PTTTTTu" }, launch: GameHost.Debug);
             g.Host.PressKey(Key.Right, framesAfter: frame + 1);
             g.Host.PressKey(Key.N, framesAfter: 3);
 

@@ -268,7 +268,8 @@ public sealed class AdvertisingTests
     [Fact]
     public void The_interstitial_after_level_nineteen_reports_the_next_level()
     {
-        using var g = Ready(19);
+        using var g = new GameHost(levels: new Dictionary<int, string> { [19] = Small }, launch: GameHost.Debug);
+        g.RunSeconds(1.1f);
         g.GM.LoadLevel(19);
         g.Host.PressKey(Key.C);
         g.RunSeconds(1.1f);

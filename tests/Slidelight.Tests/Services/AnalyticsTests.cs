@@ -4,7 +4,7 @@ namespace Slidelight.Tests;
 
 public sealed class AnalyticsTests
 {
-    static GameHost Game() => new(levels: new Dictionary<int, string> { [1] = "PTTTu", [12] = "PTTTu" });
+    static GameHost Game(LaunchOptions? launch = null) => new(levels: new Dictionary<int, string> { [1] = "PTTTu", [12] = "PTTTu" }, launch: launch);
 
     static ServiceCall Last(GameHost g, string service) => g.Host.ServiceCalls.Of(service).Last();
 
@@ -102,7 +102,7 @@ public sealed class AnalyticsTests
     [Fact]
     public void Level_complete_info_carries_three_integers_and_the_attribution_service_gets_their_texts()
     {
-        using var g = Game();
+        using var g = Game(GameHost.Debug);
         g.GM.LoadLevel(12);
         g.Step();
         g.Host.ServiceCalls.Clear();

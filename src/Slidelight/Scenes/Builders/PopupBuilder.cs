@@ -36,27 +36,55 @@ static class PopupBuilder
     /// <summary>Its own canvas over everything else, hidden until the back key asks whether to quit.</summary>
     public static void QuitPopup(FocusControls focus)
     {
-        var root = new SceneObject("QuitPopup");
-        root.SetActive(false); // wakes up once its references are filled in
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 10;
-        var raycaster = root.AddComponent<CanvasRaycaster>();
-        FullScreen("Dim", root.Transform, Shade.WithAlpha(0.7f));
-        var panel = At("Panel", root.Transform, Middle, new(0, 80), new(880, 640));
-        AddImage(panel, Panel.WithAlpha(1f), ImageShape.Rounded, raycast: true);
-        var popup = panel.AddComponent<QuitPopup>();
+        var (root, panel, popup) = Popup<QuitPopup>("QuitPopup", 10, new(880, 640));
         popup.m_question = Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "", 56, Light);
         popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), Light, "Quit", 50, Ink, null);
         popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), Gold, "Keep playing", 42, Ink, null);
         popup.m_closeButton = Button("Close", panel.Transform, new(1, 1), new(-60, -60), new(84, 84), Light, "X", 40, Ink, null, ImageShape.Circle);
+        popup.enterTaken = () => focus.TakesEnter;
+        root.SetActive(true);
+    }
+
+    /// <summary>
+    /// The developer's keys of a run started with --debug, and the question the Delete key asks first, on its own
+    /// canvas over everything else. Keep is the default: the answer safe to give without reading.
+    /// </summary>
+    public static void DebugKeys(GameManager gm, SceneObject gmObject, FocusControls focus)
+    {
+        var (root, panel, popup) = Popup<DeleteProgressPopup>("DeleteProgressPopup", 11, new(880, 560));
+        Label("Question", panel.Transform, Middle, new(0, 110), new(780, 200),
+            "<size=120%>Delete all progress?</size>\nLevels, best stars and switches.", 50, Light);
+        popup.m_deleteButton = Button("Delete", panel.Transform, Middle, new(-190, -140), new(320, 130), Light, "Delete", 46, Ink, null);
+        popup.m_keepButton = Button("Keep", panel.Transform, Middle, new(190, -140), new(320, 130), Gold, "Keep", 46, Ink, null);
+        root.SetActive(true);
+        var keys = gmObject.AddComponent<DebugKeys>();
+        keys.game = gm;
+        keys.deletePopup = popup;
+        keys.focus = focus;
+    }
+
+    /// <summary>
+    /// A popup on its own canvas over everything else: the screen dimmed behind a panel that carries the popup,
+    /// hidden and asleep until the caller has filled it in and wakes the root. While it is up the board takes
+    /// nothing, and the back key closes it.
+    /// </summary>
+    static (SceneObject Root, SceneObject Panel, T Popup) Popup<T>(string name, int sortOrder, Vector2 size) where T : BasePopup, new()
+    {
+        var root = new SceneObject(name);
+        root.SetActive(false); // wakes up once its references are filled in
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        var raycaster = root.AddComponent<CanvasRaycaster>();
+        FullScreen("Dim", root.Transform, Shade.WithAlpha(0.7f));
+        var panel = At("Panel", root.Transform, Middle, new(0, 80), size);
+        AddImage(panel, Panel.WithAlpha(1f), ImageShape.Rounded, raycast: true);
+        var popup = panel.AddComponent<T>();
         popup.m_canvas = canvas;
         popup.m_raycaster = raycaster;
         popup.Visible = false;
-        popup.enterTaken = () => focus.TakesEnter;
-        // The board takes nothing while it is up; the back key closes it as Keep playing does.
         var cover = panel.AddComponent<CoveringWindow>();
         cover.isOpen = () => popup.Visible;
         cover.close = popup.Hide;
-        root.SetActive(true);
+        return (root, panel, popup);
     }
 }
