@@ -43,13 +43,13 @@ public sealed partial class GameManager
     void RecordBestStars(int level, int stars)
     {
         TakeStoredValues();
-        progress.Record(level, stars, save: !standIns.Contains("BestStars"));
+        progress.Record(level, stars, save: !standIns.Contains("BestStars") && savesProgress);
     }
 
     public void SavePlayerData()
     {
         TakeStoredValues();
-        if (standIns.Contains("PlayerData")) return;
+        if (standIns.Contains("PlayerData") || !savesProgress) return;
         SaveGame.Save("PlayerData", playerData);
     }
 

@@ -39,6 +39,8 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public IQualityCheck quality = new QualityCheck();
     public LevelSelect? levelSelect;
     public HelpOverlay? help;
+    /// <summary>False for a run on a chosen level: what it plays never becomes the player's saved progress.</summary>
+    public bool savesProgress = true;
 
     public PlayerController Player => playerGo.GetComponent<PlayerController>()!;
 
@@ -57,6 +59,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         RandomizeColors(colorPalette[Rng.Range(0, colorPalette.Count)]);
         levelCompleteAudioPlayer = GetComponent<AudioSource>();
         SetPlayerData();
+        if (!savesProgress) Log.Info("A run on a chosen level: the saved progress stays as it was.");
         Time.TargetFrameRate = 60;
         quality.Restore();
         didRate = Preferences.GetInt("didRate", 0) > 0;

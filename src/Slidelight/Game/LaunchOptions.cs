@@ -6,8 +6,8 @@ namespace Slidelight;
 /// How the program was asked to start, for measuring and for trying a level out, not for players:
 /// <c>--level N</c> goes straight into play on level N instead of the saved level, with the start screen away;
 /// <c>--level-file PATH</c> plays the level file at PATH as that level (level 1 without <c>--level</c>);
-/// <c>--debug</c> turns the developer keys on (next level, complete the level, delete the saves after asking, clear
-/// the preferences); without it they do nothing.
+/// either way the run leaves the player's saved progress as it was. <c>--debug</c> turns the developer keys on
+/// (next level, complete the level, delete the saves after asking, clear the preferences); without it they do nothing.
 /// </summary>
 public sealed class LaunchOptions
 {

@@ -36,6 +36,8 @@ public static class GameScene
         var hints = gmObject.GetComponent<HintGiver>()!;
         var contrast = gmObject.GetComponent<HighContrastLook>()!;
         gm.startSource = start;
+        // A run started on a chosen level measures or tries a level out: the player's progress stays as it was.
+        gm.savesProgress = start == null;
 
         var ads = new SceneObject("Ads").AddComponent<AdManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();

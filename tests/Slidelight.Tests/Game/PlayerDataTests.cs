@@ -139,6 +139,39 @@ public class PlayerDataTests
         Assert.False(g.GM.noAdsBtn.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, null, false)]
+    [InlineData(3, null, false)]
+    [InlineData(3, "board.bytes", false)]
+    [InlineData(3, null, true)]
+    public void A_run_on_a_chosen_level_leaves_the_players_progress_as_it_was(int saved, string? levelFile, bool debug)
+    {
+        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        if (saved > 0)
+        {
+            var save = new SaveFile(Path.Combine(folder, "Save"));
+            save.Register(new PlayerDataSerializer());
+            save.Save("PlayerData", new PlayerData { lastLevel = saved });
+        }
+        var launch = new LaunchOptions { Level = 5, LevelFile = levelFile, Debug = debug };
+        using var measuring = new GameHost(folder, Levels, launch: launch);
+        Assert.Equal(5, measuring.GM.currentLevelNum);
+        measuring.Move(Key.Right);
+        measuring.RunSeconds(1.5f);
+        Assert.True(measuring.GM.levelCompleteScreen.ActiveSelf);
+        measuring.GM.StartNextLevel();
+        measuring.RunSeconds(1.1f);
+        measuring.GM.SkipToNextLevel();
+        measuring.Step();
+        Assert.Equal(7, measuring.GM.currentLevelNum);
+        Assert.Equal(1, measuring.LoggedCount("A run on a chosen level: the saved progress stays as it was."));
+
+        using var again = new GameHost(folder, Levels);
+        Assert.Equal(Math.Max(saved, 1), again.GM.currentLevelNum);
+        Assert.Null(again.GM.progress.bestStars.Of(5));
+        Assert.Equal(Math.Max(saved, 1), again.GM.ReachedLevel);
+    }
+
     [Fact]
     public void Progress_survives_a_restart_and_the_delete_key_clears_it()
     {
