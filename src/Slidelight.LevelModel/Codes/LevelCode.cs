@@ -64,7 +64,8 @@ public static class LevelCode
         content = null;
         try
         {
-            content = Decode(text?.Trim() ?? "");
+            // Trimmed as a span: a huge pasted text is measured, never copied.
+            content = Decode(text.AsSpan().Trim());
             problem = "";
             return true;
         }
@@ -75,17 +76,17 @@ public static class LevelCode
         }
     }
 
-    static LevelCodeContent Decode(string text)
+    static LevelCodeContent Decode(ReadOnlySpan<char> text)
     {
         if (text.Length > MaxLength)
             throw new LevelCodeException($"the code is {text.Length} characters long, more than a level code can be ({MaxLength})");
-        if (text.Length < 3 || !text.StartsWith("SL", StringComparison.Ordinal) || !char.IsAsciiDigit(text[2]))
+        if (text.Length < 3 || !text.StartsWith("SL") || !char.IsAsciiDigit(text[2]))
             throw new LevelCodeException("this is not a level code: a level code begins with SL1-");
         if (text[2] - '0' != Format || text.Length < Prefix.Length || text[3] != '-')
             throw new LevelCodeException(text[2] - '0' != Format
                 ? $"this code is of format {text[2]}, which this game cannot read (it reads format {Format})"
                 : "this is not a level code: a level code begins with SL1-");
-        var body = text.AsSpan(Prefix.Length);
+        var body = text[Prefix.Length..];
         foreach (var c in body)
             if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
                 throw new LevelCodeException($"the code has '{c}', which is not a letter, a digit, - or _");

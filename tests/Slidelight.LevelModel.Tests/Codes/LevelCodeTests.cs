@@ -186,4 +186,14 @@ public class LevelCodeTests
         Assert.True(allocated < 10_000, $"allocated {allocated} bytes");
         Refused(new string('x', 10_000_000));
     }
+
+    [Fact]
+    public void A_huge_paste_with_whitespace_around_it_is_refused_without_copying_it()
+    {
+        var text = " " + new string('A', 10_000_000) + " ";
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Contains("characters long", Refused(text));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 10_000);
+    }
 }
