@@ -80,6 +80,7 @@ public sealed partial class GameManager
         playerData.lastLevel = currentLevelNum;
         SavePlayerData();
         RecordBestStars(currentLevelNum - 1, GetStarsCount());
+        RaiseReachedLevel(currentLevelNum);
         var under = GetBlock(Player.myPos);
         if (under.IsLive()) under!.SendShockwave();
         yield return Wait.RealSeconds(0.5f);

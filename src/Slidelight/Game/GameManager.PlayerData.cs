@@ -33,6 +33,7 @@ public sealed partial class GameManager
         ShowSound(LoadSwitch("Sound"));
         ShowVibrate(LoadSwitch("Vibrate"));
         if (!progress.Load()) MarkStandIn("BestStars");
+        if (!progress.LoadReached()) MarkStandIn(LevelProgress.ReachedTag);
         if (!SaveGame.TryLoad("HighContrast", out bool high)) MarkStandIn("HighContrast");
         contrast.Show(high);
         if (stored == null) progress.ContinueFromReached(playerData);
@@ -44,6 +45,13 @@ public sealed partial class GameManager
     {
         TakeStoredValues();
         progress.Record(level, stars, save: !standIns.Contains("BestStars") && savesProgress);
+    }
+
+    /// <summary>A completion or a skip has reached that level.</summary>
+    void RaiseReachedLevel(int level)
+    {
+        TakeStoredValues();
+        progress.Raise(playerData, level, save: !standIns.Contains(LevelProgress.ReachedTag) && savesProgress);
     }
 
     public void SavePlayerData()
@@ -97,6 +105,7 @@ public sealed partial class GameManager
         if (standIns.Remove("Vibrate") && SaveGame.TryLoad("Vibrate", out bool vibrates)) ShowVibrate(vibrates);
         if (standIns.Remove("HighContrast") && SaveGame.TryLoad("HighContrast", out bool high)) contrast.Show(high);
         if (standIns.Remove("BestStars") && SaveGame.TryLoad("BestStars", out BestStars? stars) && stars != null) progress.bestStars.MergeFrom(stars);
+        if (standIns.Remove(LevelProgress.ReachedTag) && SaveGame.TryLoad(LevelProgress.ReachedTag, out int reached)) progress.TakeReached(reached);
     }
 
     /// <summary>

@@ -144,6 +144,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public void SkipToNextLevel()
     {
         playerData.lastLevel = Math.Max(playerData.lastLevel, currentLevelNum + 1);
+        RaiseReachedLevel(currentLevelNum + 1);
         LoadNextLevel();
     }
 

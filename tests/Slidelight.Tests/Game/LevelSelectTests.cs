@@ -218,6 +218,82 @@ public class LevelSelectTests
         Assert.Equal([(1, 3), (2, 2), (5, 2)], again.GM.progress.bestStars.Completed());
     }
 
+    [Theory]
+    [InlineData(5, new[] { 6, 7 }, 2, 8)]
+    [InlineData(19, new[] { 20 }, 3, 21)]
+    public void Levels_skipped_through_the_video_stay_reached_after_a_replay_and_a_restart(int completed, int[] skipped, int replay, int reached)
+    {
+        using var g = new GameHost(levels: Levels);
+        for (var level = 1; level <= completed; level++)
+        {
+            Complete(g, 0);
+            g.GM.StartNextLevel();
+            g.Step();
+        }
+        foreach (var level in skipped)
+        {
+            Assert.Equal(level, g.GM.currentLevelNum);
+            AdManager.Instance!.ShowRewardedAd(1);
+            g.Step(2);
+        }
+        Assert.Equal(reached, g.GM.currentLevelNum);
+        Replay(g, replay);
+        Complete(g, 0);
+        g.GM.StartNextLevel();
+        g.Step();
+        Assert.Equal(replay + 1, g.GM.currentLevelNum);
+
+        foreach (var game in new[] { g, g.Restart(Levels) })
+        {
+            Assert.Equal(reached, game.GM.ReachedLevel);
+            game.GM.levelSelect!.Open();
+            Assert.False(game.GM.levelSelect.TileOf(reached)!.Locked);
+            Assert.True(game.GM.levelSelect.TileOf(reached + 1)!.Locked);
+            game.GM.levelSelect.Close();
+        }
+    }
+
+    [Fact]
+    public void The_level_reached_while_the_save_file_could_not_be_read_joins_the_stored_one()
+    {
+        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        var stored = new SaveFile(Path.Combine(folder, "Save"));
+        stored.Register(new PlayerDataSerializer());
+        stored.Save("PlayerData", new PlayerData { lastLevel = 3 });
+        stored.Save(LevelProgress.ReachedTag, 9);
+
+        var held = new FileStream(stored.FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        using var g = new GameHost(folder, Levels);
+        Assert.Equal(1, g.GM.currentLevelNum);
+        Complete(g, 0);
+        held.Dispose();
+        g.GM.StartNextLevel();
+        g.Step();
+        Complete(g, 0);
+        Assert.Equal(9, g.GM.ReachedLevel);
+
+        using var again = g.Restart(Levels);
+        Assert.Equal(9, again.GM.ReachedLevel);
+        Assert.Equal(9, SaveGame.Load<int>(LevelProgress.ReachedTag));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    [InlineData(int.MaxValue)]
+    public void A_level_reached_past_any_the_game_can_have_is_not_believed(int damaged)
+    {
+        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        var stored = new SaveFile(Path.Combine(folder, "Save"));
+        stored.Register(new PlayerDataSerializer());
+        stored.Save("PlayerData", new PlayerData { lastLevel = 4 });
+        stored.Save(LevelProgress.ReachedTag, damaged);
+
+        using var g = new GameHost(folder, Levels);
+        Assert.Equal(4, g.GM.ReachedLevel);
+        Assert.Equal(1, g.LoggedCount($"Saved level reached {damaged} is out of range; ignored"));
+    }
+
     [Fact]
     public void The_delete_key_clears_the_best_stars_with_the_rest()
     {
