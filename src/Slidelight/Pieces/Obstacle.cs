@@ -47,11 +47,55 @@ public abstract class Obstacle : Behaviour
     protected static Vector2 GetDirection() =>
         new(MathF.Round(Rng.Range(-1f, 1f), MidpointRounding.ToEven), MathF.Round(Rng.Range(-1f, 1f), MidpointRounding.ToEven));
 
+    // A square in the air is no place to step onto.
     bool CanEnter(Vector2 pos)
     {
         var tile = GameManager.GetBlock(pos);
-        return tile.IsLive() && (!tile!.isBlocker || canMoveOnBlocks);
+        return tile.IsLive() && (!tile!.isBlocker || canMoveOnBlocks) && !TransformerBlock.Turning(tile);
     }
+
+    /// <summary>The tile the step under way heads for; null while the figure stands.</summary>
+    internal Block? Heading => walk.Target;
+
+    // The tile of a turning square the figure rides, and whether it was walking when it got on.
+    Block? riding;
+    bool wasWalking;
+    Transform? offBoardParent;
+
+    /// <summary>
+    /// Gets on a tile of a square that starts to turn: the step under way ends, the figure stands on the tile's
+    /// middle and is carried with it, lifted, turned and set down, until <see cref="GetOff"/>.
+    /// </summary>
+    internal void GetOn(Block tile)
+    {
+        wasWalking = wandering is { IsRunning: true };
+        StopRoutine(wandering);
+        wandering = null;
+        nextStep = null;
+        waitingToRetry = false;
+        walk.Drop();
+        riding = tile;
+        offBoardParent = Transform.Parent;
+        var at = tile.Transform.Position;
+        Transform.Position = new Vector3(at.X, yOffset, at.Z);
+        Transform.SetParent(tile.Transform, keepWorld: true);
+    }
+
+    /// <summary>Gets off once the square is down: on the cell its tile stands on now, walking on if it walked.</summary>
+    internal void GetOff()
+    {
+        if (riding == null) return;
+        var tile = riding;
+        riding = null;
+        Transform.SetParent(offBoardParent, keepWorld: true);
+        var at = tile.Transform.Position;
+        Transform.Position = new Vector3(at.X, yOffset, at.Z);
+        myPos = tile.myPos;
+        if (wasWalking) GoOn();
+    }
+
+    /// <summary>Sets off again after a ride, as the figure would after a step.</summary>
+    protected virtual void GoOn() => TryMove(GetDirection());
 
     /// <summary>
     /// Steps that way when the cell may be entered, else draws again. A piece with none of its nine

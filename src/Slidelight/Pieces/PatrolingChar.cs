@@ -39,6 +39,8 @@ public sealed class PatrolingChar : Obstacle
 
     Action<Block>? legWalked;
 
+    protected override void GoOn() => Follow(MoveTo(patrolPoints[currentPoint].myPos));
+
     void LegWalked(Block at)
     {
         myPos = at.myPos;

@@ -31,11 +31,19 @@ internal sealed class StepWalk : IEnumerator
         return this;
     }
 
+    /// <summary>The tile the step under way heads for; null before it sets off and once it has arrived.</summary>
+    public Block? Target => begun ? to : null;
+
+    /// <summary>Gives the step up where it is.</summary>
+    public void Drop() => to = null;
+
     public object Current => Wait.EndOfFrame;
 
     public bool MoveNext()
     {
         if (to == null || piece == null) return false;
+        // A step to or from a square in the air waits for it to come down.
+        if (!begun && (TransformerBlock.Turning(to) || (from != null && TransformerBlock.Turning(from)))) return true;
         var target = to.Transform.Position;
         if (!begun)
         {

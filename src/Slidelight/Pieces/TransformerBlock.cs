@@ -33,6 +33,18 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
     /// <summary>A turn is running: the square is in the air.</summary>
     public bool IsTurning => isUsed;
 
+    /// <summary>The tile is part of a square that is turning now.</summary>
+    public static bool Turning(Block tile)
+    {
+        foreach (var t in GameManager.currentTransformers)
+            if (t.IsLive() && t.isUsed && t.ControlledBlocks.Contains(tile)) return true;
+        return false;
+    }
+
+    // The figures riding the square through the turn under way.
+    readonly List<Obstacle> riders = new();
+    readonly List<Obstacle> figures = new();
+
     /// <summary>Right turns made since the level was built, less left ones, from 0 to 3.</summary>
     public int Turns { get; private set; }
 
@@ -118,6 +130,7 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
         var parent = Transform.Parent;
         foreach (var tile in ControlledBlocks)
             if (tile != b && tile.IsLive()) tile.Transform.SetParent(Transform, keepWorld: true);
+        TakeRiders();
 
         var p0 = Transform.Position;
         var t = 0f;
@@ -164,6 +177,29 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
             var player = tile.SceneObject.GetComponentInChildren<PlayerController>(includeInactive: true);
             if (player != null) player.myPos = tile.myPos;
         }
+        foreach (var rider in riders)
+            if (rider.IsLive()) rider.GetOff();
+        riders.Clear();
+    }
+
+    /// <summary>
+    /// Every moving figure standing on the square, or stepping onto it, gets on its tile and rides the turn, so
+    /// none is left in the air or over a cell that the turn makes a hole.
+    /// </summary>
+    void TakeRiders()
+    {
+        riders.Clear();
+        Scene?.FindAll(figures);
+        foreach (var figure in figures)
+        {
+            var on = GameManager.GetBlock(figure.Cell);
+            var tile = on != null && ControlledBlocks.Contains(on) ? on
+                : figure.Heading is { } heading && ControlledBlocks.Contains(heading) ? heading : null;
+            if (tile == null || !tile.IsLive()) continue;
+            figure.GetOn(tile);
+            riders.Add(figure);
+        }
+        figures.Clear();
     }
 
     /// <summary>

@@ -244,4 +244,67 @@ public class ObstacleTests
         Assert.Contains(Vector2.Zero, draws);
         Assert.Contains(draws, d => d.X != 0 && d.Y != 0);
     }
+
+    const string Square = """
+        TTTTT
+        TTTTT
+        TTTTT
+        TTTTT
+        PTTTu
+        """;
+
+    static GameHost Turning(string figure) =>
+        new(levels: new Dictionary<int, string> { [1] = Square },
+            placements: new Dictionary<int, string> { [1] = $$"""{ "version": 1, "wander": true, "transformers": [ { "cell": [2, 2] } ], "obstacles": [{{figure}}] }""" });
+
+    static bool InSquare(Vector2 c) => MathF.Abs(c.X - 2) <= 1 && MathF.Abs(c.Y - 2) <= 1;
+
+    [Theory]
+    [InlineData("walker")]
+    [InlineData("patroller")]
+    public void A_figure_on_a_turning_square_rides_it_and_comes_down_on_its_tile_s_new_cell(string kind)
+    {
+        // Slow steps: the figure is still on its first one when the turn begins.
+        var figure = kind == "walker" ? Walker(1, 2, 10f)
+            : """{ "kind": "patroller", "cell": [1, 2], "moveTimePerBlock": 10, "yOffset": 1, "points": [[1, 2], [0, 0]] }""";
+        using var g = Turning(figure);
+        var o = Single<Obstacle>(g);
+        var tile = GameManager.GetBlock(new Vector2(1, 2))!;
+        g.GM.NotePlayStarted();
+        g.Step(3);
+
+        Assert.True(GameManager.currentTransformers.Single().Rotate(new Vector2(1, 0)));
+        g.RunSeconds(1f);
+        Assert.Equal(2f, o.Transform.Position.Y, 2); // lifted with its tile
+        g.RunSeconds(1.2f);
+
+        // A right turn takes offset (-1, 0) to (0, 1).
+        Assert.Equal(new Vector2(2, 3), tile.myPos);
+        Assert.Equal(new Vector2(2, 3), o.Cell);
+        var at = tile.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(at.X, 1, at.Z), o.Transform.Position) < 1e-3f, $"figure at {o.Transform.Position}, tile at {at}");
+        Assert.False(o.Transform.IsChildOf(tile.Transform));
+        Assert.NotNull(o.Heading); // walking on
+    }
+
+    [Fact]
+    public void No_figure_steps_onto_a_square_while_it_turns()
+    {
+        using var g = Turning(Walker(0, 0, 0.05f));
+        var o = Single<Walker>(g);
+        g.GM.NotePlayStarted();
+        while (InSquare(o.Cell) || o.Heading is { } h && InSquare(h.myPos)) g.Step();
+
+        Assert.True(GameManager.currentTransformers.Single().Rotate(new Vector2(1, 0)));
+        var during = new List<Vector2>();
+        for (var i = 0; i < 110; i++)
+        {
+            g.Step();
+            during.Add(o.Cell);
+            if (o.Heading is { } heading) during.Add(heading.myPos);
+        }
+
+        Assert.DoesNotContain(during, InSquare);
+        Assert.Contains(during, c => c != during[0]); // it went on walking round the rim
+    }
 }
