@@ -40,6 +40,13 @@ public sealed class PlayerController : Behaviour
     /// <summary>The press began on a button, a window or under a covering window: a drag from there is not a swipe.</summary>
     bool pressOnInterface;
 
+    /// <summary>A move asked for while the ball slides, made once it stops; the newest one wins.</summary>
+    Vector2? keptMove;
+    /// <summary>The direction of the slide under way: a move along it would be refused where the slide stops.</summary>
+    Vector2 slideDirection;
+    /// <summary>Where a swipe made during the slide is measured from: the finger when the slide began, or a new press.</summary>
+    Vector3 slideSwipeStart;
+
     static Vector3 PointerPosition => new(Input.PointerPosition, 0);
 
     /// <summary>Stands the piece on the tile at <see cref="myPos"/>; ends any slide of the previous board.</summary>
@@ -75,6 +82,7 @@ public sealed class PlayerController : Behaviour
         EndBump();
         midMove = false;
         isWalking = false;
+        keptMove = null;
         anim?.SetBool("IsMoving", false);
         Transform.SetParent(null, keepWorld: true);
     }
@@ -89,14 +97,26 @@ public sealed class PlayerController : Behaviour
         // otherwise the next swipe would only serve to release it.
         if (Input.PointerUp) playerSelected = true;
         var gm = GameManager.Instance;
-        if (!gm.IsLive() || midMove || !gm!.canMove) return;
+        if (!gm.IsLive()) return;
+        if (midMove)
+        {
+            KeepMoveMadeDuringSlide();
+            return;
+        }
+        if (!gm!.canMove)
+        {
+            keptMove = null;
+            return;
+        }
         if (!playerSelected || GameManager.AnyTurnRunning) return;
         // Under a window the board is out of reach; a press made there stays void after the window closes.
         if (CoveringWindow.AnyOpen)
         {
+            keptMove = null;
             if (Input.PointerDown) pressOnInterface = true;
             return;
         }
+        if (!isWalking && keptMove is { } kept && PlayKeptMove(gm, kept)) return;
         if (Input.PointerDown)
         {
             gm.ShowStartScreen(false);
@@ -105,15 +125,8 @@ public sealed class PlayerController : Behaviour
         }
         else if (Input.PointerHeld && !isWalking && !pressOnInterface)
         {
-            var delta = PointerPosition - swipeStart;
-            var cam = Camera.Main;
-            var vp = cam != null ? cam.ScreenToViewportPoint(delta) : new Vector3(delta.X / Screen.Width, delta.Y / Screen.Height, 0);
-            float dx = vp.X, dy = vp.Y;
-            if (MathF.Abs(dx) > threshold.X || MathF.Abs(dy) > threshold.Y)
+            if (SwipeFrom(swipeStart) is { } dir)
             {
-                var dir = MathF.Abs(dx) > MathF.Abs(dy)
-                    ? (dx > 0 ? new Vector2(1, 0) : new Vector2(-1, 0))
-                    : (dy > 0 ? new Vector2(0, 1) : new Vector2(0, -1));
                 Face(dir);
                 TryMove(dir);
             }
@@ -129,6 +142,57 @@ public sealed class PlayerController : Behaviour
             Face(dir);
             TryMove(dir);
         }
+    }
+
+    /// <summary>The direction of a drag from that point once it passes the threshold on either axis, or null.</summary>
+    Vector2? SwipeFrom(Vector3 start)
+    {
+        var delta = PointerPosition - start;
+        var cam = Camera.Main;
+        var vp = cam != null ? cam.ScreenToViewportPoint(delta) : new Vector3(delta.X / Screen.Width, delta.Y / Screen.Height, 0);
+        float dx = vp.X, dy = vp.Y;
+        if (MathF.Abs(dx) <= threshold.X && MathF.Abs(dy) <= threshold.Y) return null;
+        return MathF.Abs(dx) > MathF.Abs(dy)
+            ? (dx > 0 ? new Vector2(1, 0) : new Vector2(-1, 0))
+            : (dy > 0 ? new Vector2(0, 1) : new Vector2(0, -1));
+    }
+
+    /// <summary>
+    /// While the ball slides, an arrow or a swipe is kept for when it stops, so a quick player loses no move. A swipe
+    /// is measured from where the finger was as the slide began, so the finger that started it, still moving on,
+    /// asks for nothing new; neither does any move along the slide, which its stop would refuse.
+    /// </summary>
+    void KeepMoveMadeDuringSlide()
+    {
+        if (!playerSelected || CoveringWindow.AnyOpen) return;
+        if (Input.PointerDown)
+        {
+            slideSwipeStart = PointerPosition;
+            pressOnInterface = UiEventSystem.PointerOverUi;
+        }
+        else if (Input.PointerHeld && !pressOnInterface && SwipeFrom(slideSwipeStart) is { } swipe)
+        {
+            Keep(swipe);
+            slideSwipeStart = PointerPosition;
+        }
+        foreach (var (key, pad, _, dir) in ArrowKeys)
+            if (Input.KeyDown(key) || Input.GamepadDown(pad)) Keep(dir);
+    }
+
+    void Keep(Vector2 dir)
+    {
+        if (dir != slideDirection) keptMove = dir;
+    }
+
+    /// <summary>Makes the kept move once the slide is over, unless that slide lit the last box; true when it was made.</summary>
+    bool PlayKeptMove(GameManager gm, Vector2 dir)
+    {
+        keptMove = null;
+        if (gm.CurrentState()?.AllLit != false) return false;
+        Log.Info("Kept move made");
+        Face(dir);
+        TryMove(dir);
+        return true;
     }
 
     /// <summary>The arrow keys, and the gamepad's D-pad and stick, which press its buttons.</summary>
@@ -169,6 +233,9 @@ public sealed class PlayerController : Behaviour
             anim?.SetBool("IsMoving", true);
             if (!midMove)
             {
+                slideDirection = dir;
+                slideSwipeStart = PointerPosition;
+                keptMove = null;
                 PlaySound();
                 GameManager.Instance!.SubtractMove(1);
                 GameManager.Instance.NotePlayStarted();

@@ -10,7 +10,8 @@ public sealed class HelpOverlay : Component
         "Slide the ball: swipe, press an arrow key, or use the\n" +
         "gamepad's D-pad or stick. It slides until a hole, a box\n" +
         "or the edge stops it. Where it stops, the boxes next to\n" +
-        "it switch their lights. Light every box! The fewer\n" +
+        "it switch their lights. A move made while it slides\n" +
+        "is made when it stops. Light every box! The fewer\n" +
         "moves, the more stars. Lit boxes carry a dark frame.\n" +
         "Gold-marked tiles turn their square: press one and\n" +
         "swipe left or right. Turns are free.";
