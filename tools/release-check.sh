@@ -39,10 +39,14 @@ status=$?
 data="$home/.local/share/Slidelight"
 log="$data/slidelight.log"
 [ -f "$log" ] || fail "no log in the per-user data folder $data"
-grep -q "^Slidelight [0-9]" "$log" || fail "the log does not start with the game's version"
-grep -q "^Loading Level : 1$" "$log" || fail "the game never loaded level 1"
-grep -q "^Deserializing Level$" "$log" || fail "level 1 was not read from the build"
-grep -q "^No Level Found" "$log" && fail "a level was missing from the build"
+# Each line: its time (ISO 8601, to the millisecond), its level, its text.
+stamp='^[0-9]{4}-[0-9]{2}-[0-9]{2}T[0-9]{2}:[0-9]{2}:[0-9]{2}\.[0-9]{3}[+-][0-9]{2}:[0-9]{2} \[(info|warning|error)\] '
+unstamped=$(grep -cvE "$stamp" "$log")
+[ "$unstamped" -eq 0 ] || fail "$unstamped lines of the log lack a time and a level"
+grep -qE "${stamp}Slidelight [0-9]" "$log" || fail "the log does not start with the game's version"
+grep -qE "${stamp}Loading Level : 1$" "$log" || fail "the game never loaded level 1"
+grep -qE "${stamp}Deserializing Level$" "$log" || fail "level 1 was not read from the build"
+grep -qE "${stamp}No Level Found" "$log" && fail "a level was missing from the build"
 stray=$(find "$place" -newer "$place/unpacked" -type f ! -path "$data/*" ! -path "$shot" ! -path "$place/output.txt")
 [ -z "$stray" ] || fail "files written outside the data folder: $stray"
 [ -f "$shot" ] || fail "no screenshot"

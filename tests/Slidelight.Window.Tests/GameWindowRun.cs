@@ -174,7 +174,8 @@ public sealed class GameWindowRun : IDisposable
     {
         lock (_lines)
         {
-            if (line != null) to.Add(line);
+            // Kept as the game logged them, without each line's time and an info line's level.
+            if (line != null) to.Add(Slidelight.Platform.Tests.Diagnostics.LogText.UntimedLine(line));
             else if (to == _lines) _outputEnded = true;
             Monitor.PulseAll(_lines);
         }

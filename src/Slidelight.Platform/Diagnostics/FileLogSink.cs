@@ -17,15 +17,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     readonly LineOutput _file;
     readonly ILogSink _next;
+    readonly Func<DateTimeOffset> _clock;
     long _lengthAtOpen;
     bool _full;
 
-    public FileLogSink(string path, ILogSink next, long sizeLimit = DefaultSizeLimit)
+    /// <param name="clock">The time each line is stamped with (see <see cref="LogLineFormat"/>); the wall clock by default.</param>
+    public FileLogSink(string path, ILogSink next, long sizeLimit = DefaultSizeLimit, Func<DateTimeOffset>? clock = null)
     {
         Path = path;
         SizeLimit = sizeLimit;
         _next = next;
-        _file = new LineOutput(Open);
+        _clock = clock ?? LogLineFormat.Now;
+        _file = new LineOutput(Open, Line);
     }
 
     public string Path { get; }
@@ -37,7 +40,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// oldest, so that <paramref name="runsKept"/> runs are kept in all. Only the single copy that holds the
     /// folder may do this. A file that cannot be moved is appended to instead.
     /// </summary>
-    public static FileLogSink ForNewRun(string path, ILogSink next, int runsKept = DefaultRunsKept, long sizeLimit = DefaultSizeLimit)
+    public static FileLogSink ForNewRun(string path, ILogSink next, int runsKept = DefaultRunsKept, long sizeLimit = DefaultSizeLimit,
+        Func<DateTimeOffset>? clock = null)
     {
         for (var run = runsKept - 1; run >= 1; run--)
         {
@@ -51,7 +55,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 next.Write(LogLevel.Warning, $"Earlier log file {from} not moved along: {e.Message}");
             }
         }
-        return new FileLogSink(path, next, sizeLimit);
+        return new FileLogSink(path, next, sizeLimit, clock);
     }
 
     /// <summary>The file of the run <paramref name="runsAgo"/> runs before the one at <paramref name="path"/>.</summary>
@@ -62,16 +66,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         _next.Write(level, text);
         if (_full) return;
-        var line = ConsoleLogSink.Format(level, text);
+        var line = Line(level, text);
         if (_lengthAtOpen + _file.BytesWritten + Encoding.UTF8.GetByteCount(line) + 1 > SizeLimit - LastLineRoom)
         {
             _full = true;
-            line = ConsoleLogSink.Format(LogLevel.Warning, $"This log file has reached its limit of {SizeLimit} bytes; the rest of the run is not written to it");
+            line = Line(LogLevel.Warning, $"This log file has reached its limit of {SizeLimit} bytes; the rest of the run is not written to it");
         }
         _file.TryWrite(line);
     }
 
     public void Dispose() => _file.Close();
+
+    string Line(LogLevel level, string text) => LogLineFormat.Format(_clock(), level, text);
 
     FileStream Open()
     {

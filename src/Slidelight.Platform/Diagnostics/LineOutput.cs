@@ -10,11 +10,17 @@ namespace Slidelight.Platform;
 sealed class LineOutput
 {
     readonly Func<Stream> _open;
+    readonly Func<LogLevel, string, string> _format;
     readonly DroppedLines _dropped = new();
     Stream? _stream;
 
     /// <param name="open">Opens the stream on first use; an output that cannot be opened is tried again at the next line.</param>
-    public LineOutput(Func<Stream> open) => _open = open;
+    /// <param name="format">Makes the line that reports lost lines, as the output's other lines are made.</param>
+    public LineOutput(Func<Stream> open, Func<LogLevel, string, string> format)
+    {
+        _open = open;
+        _format = format;
+    }
 
     /// <summary>Bytes written so far, report lines included.</summary>
     public long BytesWritten { get; private set; }
@@ -27,7 +33,7 @@ sealed class LineOutput
             _stream ??= _open();
             if (_dropped.Any)
             {
-                WriteLine(ConsoleLogSink.Format(LogLevel.Warning, _dropped.Report()));
+                WriteLine(_format(LogLevel.Warning, _dropped.Report()));
                 _dropped.Clear();
             }
             WriteLine(line);

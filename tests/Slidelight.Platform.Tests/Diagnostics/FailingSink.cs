@@ -9,6 +9,6 @@ sealed class FailingSink : ILogSink
     public void Write(LogLevel level, string text)
     {
         if (Failing) throw new IOException("No space left on device");
-        Lines.Add(ConsoleLogSink.Format(level, text));
+        Lines.Add(LogText.Untimed(level, text));
     }
 }

@@ -12,7 +12,7 @@ public sealed class LogFailureTests : IDisposable
     public void A_refused_line_is_dropped_counted_and_reported_once_when_the_output_works_again()
     {
         var stream = new FlakyStream();
-        var output = new LineOutput(() => stream);
+        var output = new LineOutput(() => stream, LogText.Untimed);
 
         Assert.True(output.TryWrite("first"));
         stream.Failing = true;
@@ -32,7 +32,7 @@ public sealed class LogFailureTests : IDisposable
     {
         var stream = new FlakyStream();
         var opens = 0;
-        var output = new LineOutput(() => ++opens == 1 ? throw new UnauthorizedAccessException("Bad file descriptor") : stream);
+        var output = new LineOutput(() => ++opens == 1 ? throw new UnauthorizedAccessException("Bad file descriptor") : stream, LogText.Untimed);
 
         Assert.False(output.TryWrite("lost"));
         Assert.True(output.TryWrite("kept"));
