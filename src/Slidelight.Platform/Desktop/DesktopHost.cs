@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Slidelight.Platform;
@@ -111,6 +112,7 @@ public sealed class DesktopHost : IDisposable
             Log.Error($"No scene at index {firstScene} to start with ({Context.Scenes.Count} registered).");
             return 1;
         }
+        LogSystem();
         if (!OsWindowDriver.Open(_options)) return 1;
         Context.OsWindow = new DesktopOsWindow(keepSize: _options.SizeGiven);
         try
@@ -131,6 +133,13 @@ public sealed class DesktopHost : IDisposable
             Raylib.CloseWindow();
             Dispose();
         }
+    }
+
+    /// <summary>What a report of a fault needs first: the system and runtime, and where the run keeps its files.</summary>
+    void LogSystem()
+    {
+        Log.Info($"System: {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), {RuntimeInformation.FrameworkDescription}");
+        Log.Info($"Data folder: {_options.DataFolder}");
     }
 
     /// <summary>Lets go of the data folder: the last analytics events reach the database, the lock is freed. <see cref="Run"/> ends so.</summary>
