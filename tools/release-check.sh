@@ -36,9 +36,10 @@ status=$?
 [ $status -eq 124 ] && fail "the game did not end within 120 s"
 [ $status -eq 0 ] || fail "the game exited with status $status"
 
-data="$home/.local/share/Slidelight"
-log="$data/slidelight.log"
-[ -f "$log" ] || fail "no log in the per-user data folder $data"
+# The player's folders, as the XDG base directories name them for a home with nothing set.
+data="$home/.local/share/Slidelight" config="$home/.config/Slidelight" state="$home/.local/state/Slidelight"
+log="$state/slidelight.log"
+[ -f "$log" ] || fail "no log in the per-user state folder $state"
 # Each line: its time (ISO 8601, to the millisecond), its level, its text.
 stamp='^[0-9]{4}-[0-9]{2}-[0-9]{2}T[0-9]{2}:[0-9]{2}:[0-9]{2}\.[0-9]{3}[+-][0-9]{2}:[0-9]{2} \[(info|warning|error)\] '
 unstamped=$(grep -cvE "$stamp" "$log")
@@ -47,8 +48,8 @@ grep -qE "${stamp}Slidelight [0-9]" "$log" || fail "the log does not start with 
 grep -qE "${stamp}Loading Level : 1$" "$log" || fail "the game never loaded level 1"
 grep -qE "${stamp}Deserializing Level$" "$log" || fail "level 1 was not read from the build"
 grep -qE "${stamp}No Level Found" "$log" && fail "a level was missing from the build"
-stray=$(find "$place" -newer "$place/unpacked" -type f ! -path "$data/*" ! -path "$shot" ! -path "$place/output.txt")
-[ -z "$stray" ] || fail "files written outside the data folder: $stray"
+stray=$(find "$place" -newer "$place/unpacked" -type f ! -path "$data/*" ! -path "$config/*" ! -path "$state/*" ! -path "$shot" ! -path "$place/output.txt")
+[ -z "$stray" ] || fail "files written outside the data, config and state folders: $stray"
 [ -f "$shot" ] || fail "no screenshot"
 
 # The board fills the middle of the window: most pixels of that band differ from the backdrop in a corner.
@@ -115,4 +116,4 @@ XDG_DATA_HOME="$menu" "$folder/uninstall.sh" >"$place/output.txt" 2>&1 || fail "
 left=$(cd "$menu" && find . -type f)
 [ -z "$left" ] || fail "uninstall.sh left $left"
 
-echo "release check: passed (level 1 loaded and drawn, $share% of the board's band; data in $data only; install.sh wrote 10 files and uninstall.sh removed them$checked)"
+echo "release check: passed (level 1 loaded and drawn, $share% of the board's band; files in $data, $config and $state only; install.sh wrote 10 files and uninstall.sh removed them$checked)"

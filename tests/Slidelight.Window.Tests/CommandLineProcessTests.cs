@@ -21,9 +21,9 @@ public sealed class CommandLineProcessTests
         start.ArgumentList.Add(option);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        // A window that opened anyway would leave its log here.
+        // A window that opened anyway would leave its files here.
         var data = Directory.CreateTempSubdirectory("slidelight-cli-");
-        start.Environment["XDG_DATA_HOME"] = data.FullName;
+        foreach (var home in new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME" }) start.Environment[home] = data.FullName;
         try
         {
             using var game = Process.Start(start)!;

@@ -25,7 +25,7 @@ public sealed class GameMachineTests
         var (exitCode, _, errors) = session.RunToEnd(ShortRun, standardOutput);
 
         Assert.True(exitCode == 0, $"Exit code {exitCode}:\n{errors}");
-        Assert.Contains("Ran 30 frames", File.ReadAllText(Path.Combine(session.GameFolder, "slidelight.log")));
+        Assert.Contains("Ran 30 frames", File.ReadAllText(Path.Combine(session.LogFolder, "slidelight.log")));
     }
 
     [SkippableFact]
@@ -46,13 +46,13 @@ public sealed class GameMachineTests
     {
         GameWindowSession.SkipWithoutTools();
         using var session = new GameWindowSession();
-        var log = Path.Combine(session.GameFolder, "slidelight.log");
+        var log = Path.Combine(session.LogFolder, "slidelight.log");
 
         session.RunToEnd(["--frames", "20"]);
         session.RunToEnd(["--frames", "30"]);
 
         Assert.Contains("Ran 30 frames", File.ReadAllText(log));
-        Assert.Contains("Ran 20 frames", File.ReadAllText(Path.Combine(session.GameFolder, "slidelight.1.log")));
+        Assert.Contains("Ran 20 frames", File.ReadAllText(Path.Combine(session.LogFolder, "slidelight.1.log")));
     }
 
     public static TheoryData<string> UnusableDataHomes => new()
@@ -107,7 +107,7 @@ public sealed class GameMachineTests
             var exitCode = run.Close();
             Assert.True(exitCode == 0, $"Exit code {exitCode}:\n{run.Output}");
         }
-        var log = File.ReadAllText(Path.Combine(session.GameFolder, "slidelight.log"));
+        var log = File.ReadAllText(Path.Combine(session.LogFolder, "slidelight.log"));
         Assert.Matches(@"\[warning\] \d+ log lines? could not be written \(No space left on device.*\) and (was|were) dropped", log);
         Assert.Contains("Ran ", log);
     }
@@ -137,7 +137,7 @@ public sealed class GameMachineTests
         Assert.Equal("Loading Level : 36", again.WaitForLine("Loading Level : "));
         Assert.DoesNotContain("Another copy", again.Output);
         again.Close();
-        Assert.Contains("Another copy", File.ReadAllText(Path.Combine(session.GameFolder, "slidelight.second-copy.log")));
+        Assert.Contains("Another copy", File.ReadAllText(Path.Combine(session.LogFolder, "slidelight.second-copy.log")));
     }
 
     [SkippableTheory]
@@ -201,7 +201,7 @@ public sealed class GameMachineTests
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Slidelight.dll"), "--frames", "30" }) start.ArgumentList.Add(a);
         session.AddDisplayTo(start);
         start.Environment["DISPLAY"] = ":" + display;
-        start.Environment["XDG_DATA_HOME"] = session.DataHome;
+        session.AddFoldersTo(start);
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
         Process? server = null;

@@ -71,6 +71,6 @@ public sealed class GameWindowEndToEndTests
 
         Assert.True(exitCode == 0, $"The game ended with exit code {exitCode}:\n{run.Output}");
         run.WaitForLine("Ran "); // the frame loop's closing line: the window closed the normal way
-        Assert.Contains(firstLoad, File.ReadAllText(Path.Combine(session.GameFolder, "slidelight.log")));
+        Assert.Contains(firstLoad, File.ReadAllText(Path.Combine(session.LogFolder, "slidelight.log")));
     }
 }

@@ -30,7 +30,7 @@ public sealed class GameWindowRun : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slidelight.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         session.AddDisplayTo(start);
-        start.Environment["XDG_DATA_HOME"] = session.DataHome;
+        session.AddFoldersTo(start);
         foreach (var (name, value) in session.GameEnvironment) start.Environment[name] = value;
         _game = new Process { StartInfo = start };
         _game.OutputDataReceived += (_, e) => Add(_lines, e.Data);

@@ -5,7 +5,7 @@ namespace Slidelight.Window.Tests;
 
 /// <summary>
 /// One player at a virtual display of its own: an Xvfb server and an empty temporary data home
-/// (XDG_DATA_HOME), in which the game is started, possibly several times in a row like a player's restarts.
+/// (XDG_DATA_HOME, with the config and state homes inside it), in which the game is started, possibly several times in a row like a player's restarts.
 /// The server never resets between clients (-noreset), says its display number once it listens (-displayfd)
 /// and admits only holders of its own authority file (-auth).
 /// </summary>
@@ -73,6 +73,20 @@ public sealed class GameWindowSession : IDisposable
     /// <summary>The game's own folder in the data home: its log, screenshots, preferences and "Save" folder.</summary>
     public string GameFolder => Path.Combine(DataHome, "Slidelight");
 
+    /// <summary>The game's preferences folder in this session's config home.</summary>
+    public string PreferencesFolder => Path.Combine(DataHome, ".config", "Slidelight");
+
+    /// <summary>The game's log folder in this session's state home.</summary>
+    public string LogFolder => Path.Combine(DataHome, ".state", "Slidelight");
+
+    /// <summary>Points the game's data, config and state homes into this session, away from the player's own.</summary>
+    public void AddFoldersTo(ProcessStartInfo start)
+    {
+        start.Environment["XDG_DATA_HOME"] = DataHome;
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(DataHome, ".config");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(DataHome, ".state");
+    }
+
     /// <summary>Writes the save file the game reads at its start, so that it starts on that level.</summary>
     public void SaveLastLevel(int level) => WriteLastLevel(Path.Combine(GameFolder, "Save"), level);
 
@@ -103,7 +117,7 @@ public sealed class GameWindowSession : IDisposable
             start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         AddDisplayTo(start);
-        start.Environment["XDG_DATA_HOME"] = DataHome;
+        AddFoldersTo(start);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) start.Environment.Remove(name);

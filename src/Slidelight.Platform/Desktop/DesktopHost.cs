@@ -33,21 +33,32 @@ public sealed class DesktopHost : IDisposable
             Context.Quality.Held = true;
         }
         Context.PassesLeftOut = options.Without;
-        // One folder for everything the run keeps: the lock guards the very folder the saves go to.
+        // The folders come from the options alone: the lock guards the very folder the saves go to.
         var folder = options.DataFolder;
         _folderLock = DataFolderLock.Take(folder, options.LockName);
+        var preferences = options.PreferencesFolder ?? folder;
+        var state = options.StateFolder ?? folder;
+        var moved = new List<string>();
+        if (_folderLock.State == DataFolderState.Held)
+        {
+            // Only the copy that holds the folder moves an earlier version's files, before anything opens them.
+            preferences = EarlierLayout.MovePreferences(folder, preferences, moved);
+            EarlierLayout.MoveLogs(folder, state, options.LogName, moved);
+        }
         LogPath = _folderLock.State switch
         {
-            DataFolderState.Held => Path.Combine(folder, options.LogName),
+            DataFolderState.Held => Path.Combine(state, options.LogName),
             // Its own file, so the copy that holds the folder keeps its log whole.
-            DataFolderState.InUse => Path.Combine(folder, Path.ChangeExtension(options.LogName, ".second-copy" + Path.GetExtension(options.LogName))),
+            DataFolderState.InUse => Path.Combine(state, Path.ChangeExtension(options.LogName, ".second-copy" + Path.GetExtension(options.LogName))),
             _ => null,
         };
+        Folders = new UserFolders(folder, preferences, state);
         ILogSink sink = LogPath == null ? new ConsoleLogSink() : FileLogSink.ForNewRun(LogPath, new ConsoleLogSink());
         // The host's own start-up lines wait until the game has named its version as the log's first line.
         Context.Log.Sink = _startLines;
+        foreach (var line in moved) Log.Info(line);
         Context.Saves = new SaveFile(SaveFile.FolderIn(folder));
-        Context.Preferences = new PreferencesFile(folder);
+        Context.Preferences = new PreferencesFile(preferences);
         RefuseSavingUnlessHeld();
         Context.AppServices = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:
@@ -90,8 +101,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The scenes <see cref="Run"/> can start with, registered before it.</summary>
     public SceneList Scenes => Context.Scenes;
 
+    /// <summary>Where this run keeps its files: the data folder, the preferences (where an earlier version's stayed, when they could not be moved) and the logs.</summary>
+    public UserFolders Folders { get; }
+
     /// <summary>
-    /// This run's log file in the data folder, or null when the folder cannot be used; every line also goes to
+    /// This run's log file in the state folder, or null when the folder cannot be used; every line also goes to
     /// standard output (errors to standard error).
     /// </summary>
     public string? LogPath { get; }
@@ -106,13 +120,13 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public int Run(int firstScene = 0)
     {
+        LogSystem();
         WriteStartLines();
         if (firstScene < 0 || firstScene >= Context.Scenes.Count)
         {
             Log.Error($"No scene at index {firstScene} to start with ({Context.Scenes.Count} registered).");
             return 1;
         }
-        LogSystem();
         if (!OsWindowDriver.Open(_options)) return 1;
         Context.OsWindow = new DesktopOsWindow(keepSize: _options.SizeGiven);
         try
@@ -139,7 +153,7 @@ public sealed class DesktopHost : IDisposable
     void LogSystem()
     {
         Log.Info($"System: {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), {RuntimeInformation.FrameworkDescription}");
-        Log.Info($"Data folder: {_options.DataFolder}");
+        Log.Info($"Folders: data {Folders.Data}, preferences {Folders.Preferences}, logs {Folders.State}");
     }
 
     /// <summary>Lets go of the data folder: the last analytics events reach the database, the lock is freed. <see cref="Run"/> ends so.</summary>
@@ -214,7 +228,7 @@ public sealed class DesktopHost : IDisposable
             FramesRun++;
             var last = closing || _quitRequested || FramesRun >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ScreenCapture.Save(_options.ScreenshotPath);
-            if (_input.ScreenshotKey) ScreenCapture.Save(Path.Combine(_options.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (_input.ScreenshotKey) ScreenCapture.Save(Path.Combine(UserFolders.Pictures() ?? Folders.Data, $"{_options.Title}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             OsWindowDriver.Show();
             busy += clock.Elapsed - start;
             Raylib.PollInputEvents();

@@ -26,12 +26,18 @@ public sealed class DesktopOptions
     public required int Height { get; init; }
 
     /// <summary>
-    /// The program's per-user data folder: the save file (in its Save folder), the preferences, its log files, the
-    /// analytics database, the lock one copy holds, F12 screenshots.
+    /// The program's per-user data folder: the save file (in its Save folder), the analytics database, the lock one
+    /// copy holds; and whatever <see cref="PreferencesFolder"/>, <see cref="StateFolder"/> and the Pictures folder leave to it.
     /// </summary>
     public required string DataFolder { get; init; }
 
-    /// <summary>The log file's name in <see cref="DataFolder"/>; each start begins a new one and keeps the last few runs' files beside it.</summary>
+    /// <summary>Where the preferences are kept; null keeps them in <see cref="DataFolder"/>.</summary>
+    public string? PreferencesFolder { get; init; }
+
+    /// <summary>Where the log files (and crash reports) are kept; null keeps them in <see cref="DataFolder"/>.</summary>
+    public string? StateFolder { get; init; }
+
+    /// <summary>The log file's name in <see cref="StateFolder"/>; each start begins a new one and keeps the last few runs' files beside it.</summary>
     public required string LogName { get; init; }
 
     /// <summary>The name of the lock one copy holds on <see cref="DataFolder"/>: the log's name with ".lock".</summary>
@@ -160,6 +166,8 @@ public sealed class DesktopOptions
             Width = width,
             Height = height,
             DataFolder = defaults.DataFolder,
+            PreferencesFolder = defaults.PreferencesFolder,
+            StateFolder = defaults.StateFolder,
             LogName = defaults.LogName,
             AdBehaviourVariable = defaults.AdBehaviourVariable,
             AppId = defaults.AppId,

@@ -22,17 +22,24 @@ public static class GameWindow
     public const string AdBehaviourVariable = "SLIDELIGHT_ADS";
 
     /// <summary>The game's window defaults with the command line (--frames, --screenshot, --size and the measuring options) read over them.</summary>
-    public static DesktopOptions Options(IReadOnlyList<string> args) => DesktopOptions.Parse(args, new DesktopOptions
+    public static DesktopOptions Options(IReadOnlyList<string> args)
     {
-        Title = Title,
-        Width = Width,
-        Height = Height,
-        DataFolder = UserDataFolder.Named(DataFolderName),
-        LogName = "slidelight.log",
-        AdBehaviourVariable = AdBehaviourVariable,
-        AppId = AppId,
-        IconPng = Icon(),
-    }, LaunchOptions.LevelOption, LaunchOptions.LevelFileOption);
+        // Saves in the data folder, preferences and logs in their own (see UserFolders).
+        var folders = UserFolders.Named(DataFolderName);
+        return DesktopOptions.Parse(args, new DesktopOptions
+        {
+            Title = Title,
+            Width = Width,
+            Height = Height,
+            DataFolder = folders.Data,
+            PreferencesFolder = folders.Preferences,
+            StateFolder = folders.State,
+            LogName = "slidelight.log",
+            AdBehaviourVariable = AdBehaviourVariable,
+            AppId = AppId,
+            IconPng = Icon(),
+        }, LaunchOptions.LevelOption, LaunchOptions.LevelFileOption);
+    }
 
     /// <summary>The game's icon, the same picture the release archives carry, built into the game.</summary>
     static byte[]? Icon()
