@@ -146,8 +146,8 @@ public sealed partial class GameManager
     public void ToggleHighContrast()
     {
         standIns.Remove("HighContrast");
-        contrast.Set(!contrast.On);
-        SaveGame.Save("HighContrast", contrast.On);
+        contrast.Switch(!contrast.Enabled);
+        SaveGame.Save("HighContrast", contrast.Enabled);
         TakeStoredValues();
     }
 

@@ -62,7 +62,7 @@ public class AccessibilityTests
 
         using var again = g.Restart(Levels);
         again.Step();
-        Assert.True(again.Contrast.On);
+        Assert.True(again.Contrast.Enabled);
         Assert.Equal(GameColors.HighContrastUnlit, Look(again.Boxes().First(b => !b.isLit)));
         again.GM.ToggleHighContrast();
         Assert.Equal(again.GM.chosenPalette!.basePushableColor, Look(Box(again, lit: true)));

@@ -10,7 +10,7 @@ public class SettingsSwitchTests
 
     static (ToggleController Switch, Func<bool> Setting) Of(GameHost g, string name) => name switch
     {
-        "HighContrast" => (g.Contrast.toggleBtn!, () => g.Contrast.On),
+        "HighContrast" => (g.Contrast.toggleBtn!, () => g.Contrast.Enabled),
         "Sound" => (g.GM.soundToggleBtn!, () => g.GM.sound),
         _ => (g.GM.vibrateToggleBtn!, () => g.GM.vibrate),
     };

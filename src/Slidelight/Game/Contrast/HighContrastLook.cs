@@ -14,18 +14,18 @@ public sealed class HighContrastLook : Component, IContrast
     /// <summary>The unlit colour of the box template before high contrast ever changed it.</summary>
     Color? usualUnlit;
 
-    public bool On { get; private set; }
+    public bool Enabled { get; private set; }
 
-    public void Show(bool on)
+    public void Show(bool enabled)
     {
-        toggleBtn?.Show(on);
-        Set(on);
+        toggleBtn?.Show(enabled);
+        Switch(enabled);
     }
 
     // The switch's own animation follows a press; setting it here as well would flip it back.
-    public void Set(bool on)
+    public void Switch(bool enabled)
     {
-        On = on;
+        Enabled = enabled;
         repaint();
         var boxes = new List<Pushable>();
         Scene?.FindAll(boxes);
@@ -40,8 +40,8 @@ public sealed class HighContrastLook : Component, IContrast
     public void Apply(ColorPalette theme)
     {
         usualUnlit ??= boxTemplate.isOff;
-        boxTemplate.isOn = On ? GameColors.HighContrastLit : theme.basePushableColor;
-        boxTemplate.isOff = On ? GameColors.HighContrastUnlit : usualUnlit.Value;
-        if (On && backgroundSprite != null) backgroundSprite.Color = Color.Black;
+        boxTemplate.isOn = Enabled ? GameColors.HighContrastLit : theme.basePushableColor;
+        boxTemplate.isOff = Enabled ? GameColors.HighContrastUnlit : usualUnlit.Value;
+        if (Enabled && backgroundSprite != null) backgroundSprite.Color = Color.Black;
     }
 }

@@ -26,7 +26,7 @@ public sealed class QualityCheck : IQualityCheck
         Log.Info("Rendering preset " + Quality.Current.Name + ", kept from an earlier start.");
     }
 
-    public IEnumerator Measure(Action next)
+    public IEnumerator Measure(Action afterwards)
     {
         yield return Wait.RealSeconds(3f);
         var elapsed = 0f;
@@ -45,11 +45,11 @@ public sealed class QualityCheck : IQualityCheck
         Log.Info("Avarage FPS : " + average.ToString(CultureInfo.InvariantCulture));
         // Never below the lowest preset: there is nothing cheaper to fall back to. A preset fixed from outside stays.
         if (average < 35 && Quality.Level > 0 && !Quality.Held) Lower();
-        next();
+        afterwards();
     }
 
     /// <summary>The frame rate fell short: one preset lower, kept for the next start.</summary>
-    void Lower()
+    static void Lower()
     {
         Quality.Level--;
         Log.Info("Rendering preset lowered to " + Quality.Current.Name + ".");

@@ -16,7 +16,7 @@ static class SettingsBuilder
         Covers(window, () => gm.settingsAnim.GetBool("State"), () => gm.SetSettingsWindow(false));
         Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, Light);
         var list = Fill("List", window.Transform);
-        var stack = list.AddComponent<VerticalStack>();
+        var stack = list.AddComponent<VerticalLayout>();
         stack.top = 190;
         stack.spacing = 30;
         contrast.toggleBtn = SwitchRow("HighContrast", list.Transform, "High contrast", gm.ToggleHighContrast);

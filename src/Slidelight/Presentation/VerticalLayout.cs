@@ -8,7 +8,7 @@ namespace Slidelight;
 /// (the remove-ads button once ads are gone, a setting this machine has no use for) leaves no hole, and a
 /// window fitted to it shrinks.
 /// </summary>
-public sealed class VerticalStack : Behaviour
+public sealed class VerticalLayout : Behaviour
 {
     public float top;
     public float spacing = 30f;
