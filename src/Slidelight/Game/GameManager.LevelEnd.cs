@@ -75,7 +75,7 @@ public sealed partial class GameManager
         });
         AnalyticsManager.SendAnalyticsEvent("Level Complete", currentLevelNum);
         AnalyticsManager.SendAnalyticsEvent("Level Reached " + currentLevelNum.ToString(CultureInfo.InvariantCulture));
-        skipAnim.SetBool("Show", false);
+        ShowSkipButton(false);
         currentLevelNum++;
         playerData.lastLevel = currentLevelNum;
         SavePlayerData();
@@ -108,8 +108,21 @@ public sealed partial class GameManager
     IEnumerator SkipRoutine()
     {
         yield return Wait.RealSeconds(3f);
-        if (canMove) skipAnim.SetBool("Show", true);
+        if (canMove) ShowSkipButton(true);
     }
+
+    /// <summary>Shows or hides the skip button; hiding, it takes no press from the moment it starts to fade.</summary>
+    void ShowSkipButton(bool on)
+    {
+        skipAnim.SetBool("Show", on);
+        if (skipAnim.SceneObject.GetComponent<Button>() is { } button) button.Interactable = on;
+    }
+
+    /// <summary>Counts level loads, so that a reward asked for on one load is never given on another.</summary>
+    public int LevelLoads { get; private set; }
+
+    /// <summary>The load a reward was asked on is still the level in play: nothing loaded since, and not completed.</summary>
+    public bool StillInPlay(int load) => load == LevelLoads && currentLevel != null && !LevelEnded && comingSoon == null;
 
     public void GiveMoves(int amount)
     {
@@ -128,7 +141,7 @@ public sealed partial class GameManager
     {
         StopRoutine(skipCounter);
         skipCounter = null;
-        skipAnim.SetBool("Show", false);
+        ShowSkipButton(false);
         canMove = false;
         StopRoutine(comingSoon);
         comingSoon = StartRoutine(LevelsComingSoon());

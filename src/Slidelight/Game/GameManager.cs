@@ -78,6 +78,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public void Load(LevelSource source)
     {
         var levelNum = source.Number;
+        LevelLoads++;
         playing = source;
         foreach (var star in new[] { levelCompleteStar1, levelCompleteStar2, levelCompleteStar3, star1, star2, star3 })
             SetMark(star, false);
@@ -124,7 +125,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         StopRoutine(skipCounter);
         skipCounter = CreateRoutine(SkipRoutine());
         if (currentLevelNum > 5) StartRoutine(skipCounter);
-        skipAnim.SetBool("Show", false);
+        ShowSkipButton(false);
         if (currentLevelNum != 1) fingerGo.SetActive(false);
         UpdateProgressBar();
     }

@@ -17,6 +17,8 @@ public sealed class AdManager : Behaviour
 
     string appKey = GameSettings.AdAppKey;
     int rewardNum;
+    /// <summary>The level load a video was asked on: a skip counts only for that level, while it is still in play.</summary>
+    int rewardLoad;
 
     static IAdMediation Sdk => Services.Ads;
 
@@ -72,6 +74,12 @@ public sealed class AdManager : Behaviour
     public void ShowRewardedAd(int num)
     {
         rewardNum = num;
+        rewardLoad = GameManager.Instance?.LevelLoads ?? 0;
+        if (num == 1 && GameManager.Instance?.StillInPlay(rewardLoad) == false)
+        {
+            Log.Info("No skip asked: the level is over");
+            return;
+        }
         if (Sdk.IsRewardedVideoAvailable())
         {
             Sdk.ShowRewardedVideo();
@@ -120,6 +128,9 @@ public sealed class AdManager : Behaviour
                 Log.Info("Get Moves");
                 AnalyticsManager.SendAnalyticsEvent("RewardedMoves", CurrentLevel);
                 gm?.GiveMoves(5);
+                break;
+            case 1 when gm?.StillInPlay(rewardLoad) != true:
+                Log.Info("Rewarded skip not given: the level it was asked on is no longer in play");
                 break;
             case 1:
                 Log.Info("Rewarded Skip Level");
