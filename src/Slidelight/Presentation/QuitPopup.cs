@@ -45,9 +45,12 @@ public sealed class QuitPopup : BasePopup
         ScaleTo(1f, m_showEase);
     }
 
-    /// <summary>Says the progress is saved only while it is: no refusal for the run, and the latest save reached the disk.</summary>
+    /// <summary>
+    /// Says the progress is saved only while it is: a run that keeps it (not one on a chosen level), no refusal for
+    /// the run, and the latest save reached the disk.
+    /// </summary>
     static string Question() =>
-        SaveAccess.Refusal == null && SaveGame.LastSaveProblem == null
+        GameManager.Instance?.savesProgress != false && SaveAccess.Refusal == null && SaveGame.LastSaveProblem == null
             ? "<size=120%>Leaving already?</size>\nYour progress is saved."
             : "<size=120%>Leaving already?</size>\nYour latest progress\nis not saved.";
 

@@ -91,6 +91,17 @@ public class FailedSaveTests
     }
 
     [Fact]
+    public void A_run_on_a_chosen_level_which_keeps_the_progress_as_it_was_never_says_saved()
+    {
+        using var g = new GameHost(levels: Levels, launch: new LaunchOptions { Level = 3, Debug = true });
+
+        Assert.Equal(NotSaved, PopupText(g));
+        Complete(g);
+        Assert.Equal(NotSaved, PopupText(g));
+        Assert.False(Notice(g).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_run_that_may_not_save_never_says_saved()
     {
         using var g = new GameHost(levels: Levels, savingRefused: "Another copy of Slidelight is running,\nso this one will not save your progress.", launch: GameHost.Debug);
