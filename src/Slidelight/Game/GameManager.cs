@@ -167,6 +167,8 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         levelCompleteScreen.SetActive(false);
         ResumePlay();
         noMoreMovesPopup.GetComponent<Animator>()?.SetBool("State", false);
+        // A restart can be taken back like a slide: one key must not lose the position reached.
+        undo.RememberBeforeRestart(movesTaken);
         LoadLevel(currentLevelNum);
         AnalyticsManager.SendAnalyticsEvent("LevelReset", currentLevelNum);
     }

@@ -149,8 +149,74 @@ public class UndoTests
         Assert.Equal(new Vector2(0, 1), g.Player.myPos);
         g.Move(Key.Right);
         g.RunSeconds(1.1f);
-        g.GM.ResetLevel();
+        g.GM.LoadLevel(1);
         Assert.Equal(0, g.UndoHistory.Count);
+    }
+
+    [Theory]
+    [InlineData("R")]
+    [InlineData("Restart button")]
+    public void A_restart_goes_on_the_undo_chain_and_can_be_made_again(string how)
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = TwoBoxes });
+        var start = g.GM.CurrentState();
+        g.Move(Key.Right);
+        g.Move(Key.Left);
+        g.Move(Key.Right);
+        var before = g.GM.CurrentState();
+        Assert.NotEqual(start, before);
+        g.RunSeconds(1.1f);
+        if (how == "R") g.Host.PressKey(Key.R);
+        else Button(g, "Reset").Click();
+        g.RunSeconds(0.6f);
+        Assert.Equal(start, g.GM.CurrentState());
+        Assert.Equal(0, g.GM.movesTaken);
+        Assert.Equal(4, g.UndoHistory.Count);
+
+        g.Host.PressKey(Key.Z);
+        Assert.Equal(before, g.GM.CurrentState());
+        Assert.Equal(3, g.GM.movesTaken);
+        AssertStandsOnItsCell(g);
+        AssertBoxLooks(g);
+        g.Host.PressKey(Key.Z);
+        Assert.Equal(2, g.GM.movesTaken);
+        g.Host.PressKey(Key.ShiftZ);
+        g.Host.PressKey(Key.ShiftZ);
+        Assert.Equal(start, g.GM.CurrentState());
+        Assert.Equal(0, g.GM.movesTaken);
+        g.Host.PressKey(Key.Z);
+        Assert.Equal(before, g.GM.CurrentState());
+        Assert.Equal("moves\n<size=250%>3</size>", g.GM.movesCounter.Text);
+    }
+
+    [Fact]
+    public void A_restart_before_any_slide_adds_nothing_to_take_back()
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = TwoBoxes });
+        g.RunSeconds(1.1f);
+        g.Host.PressKey(Key.R);
+        g.RunSeconds(0.6f);
+        Assert.Equal(0, g.UndoHistory.Count);
+        Assert.False(g.UndoHistory.CanUndo);
+    }
+
+    [Fact]
+    public void A_restart_during_a_slide_takes_back_to_before_that_slide()
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = TwoBoxes });
+        g.Move(Key.Right);
+        var before = g.GM.CurrentState();
+        g.RunSeconds(1.1f);
+        g.Host.PressKey(Key.Left, framesAfter: 5);
+        Assert.True(g.Player.midMove || g.Player.isWalking);
+        g.Host.PressKey(Key.R);
+        g.RunSeconds(0.6f);
+        Assert.Equal(0, g.GM.movesTaken);
+
+        g.Host.PressKey(Key.Z);
+        Assert.Equal(before, g.GM.CurrentState());
+        Assert.Equal(1, g.GM.movesTaken);
+        AssertStandsOnItsCell(g);
     }
 
     [Fact]

@@ -24,7 +24,13 @@ public interface IUndo
     /// <summary>A slide begins: the position before it is kept, with the moves made until then; what was taken back is gone.</summary>
     void RememberBeforeSlide(int moves);
 
-    /// <summary>A new board: nothing before it can be taken back.</summary>
+    /// <summary>
+    /// A restart is about to reload the board: the position before it is kept, with the moves made until then, and
+    /// the reload keeps what can be taken back, so the restart itself can be undone.
+    /// </summary>
+    void RememberBeforeRestart(int moves);
+
+    /// <summary>A new board: nothing before it can be taken back (unless it is a restart's reload).</summary>
     void Forget();
 
     /// <summary>Once a frame: an undo asked for during a slide is taken once the slide is over.</summary>

@@ -17,6 +17,9 @@ public sealed class UndoHistory : Behaviour, IUndo
     /// <summary>An undo asked for during a slide, taken once the slide has finished.</summary>
     bool undoWaiting;
 
+    /// <summary>The next reload is a restart's: it keeps what can be taken back.</summary>
+    bool restarting;
+
     public int Count => undoSteps.Count;
 
     public int RedoCount => redoSteps.Count;
@@ -57,11 +60,25 @@ public sealed class UndoHistory : Behaviour, IUndo
         hints.HideHint();
     }
 
+    public void RememberBeforeRestart(int moves)
+    {
+        // A slide under way has no position of its own yet: undoing the restart goes back to before that slide.
+        if (!level.PlayerIsSliding && moves > 0 && level.CurrentState() is { } state) undoSteps.Push(new UndoStep(state, moves));
+        if (undoSteps.Count == 0) return;
+        redoSteps.Clear();
+        restarting = true;
+    }
+
     public void Forget()
     {
+        undoWaiting = false;
+        if (restarting)
+        {
+            restarting = false;
+            return;
+        }
         undoSteps.Clear();
         redoSteps.Clear();
-        undoWaiting = false;
     }
 
     public void TakeWaiting()
