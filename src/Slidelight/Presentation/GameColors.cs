@@ -33,6 +33,8 @@ public static class GameColors
     public static readonly Color StarOutline = new(0.92f, 0.94f, 0.98f, 0.9f);
     /// <summary>The dark edge that sets the focus ring off from gold buttons.</summary>
     public static readonly Color FocusEdge = new(0.05f, 0.06f, 0.1f, 1f);
+    /// <summary>A house card's close button while it cannot be pressed yet.</summary>
+    public static readonly Color CloseWaiting = new(0.55f, 0.58f, 0.64f, 0.6f);
     public static readonly Color SwitchOn = Color.FromHex("#34C77B");
     public static readonly Color SwitchOff = Color.FromHex("#5A6275");
 

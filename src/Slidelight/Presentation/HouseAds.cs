@@ -16,8 +16,8 @@ static class HouseAds
         ];
     }
 
-    /// <summary>The frame of every card: dark ink, gold badges, a light close button.</summary>
-    public static HouseAdStyle Style { get; } = new(GameColors.Ink, GameColors.Gold, GameColors.Light);
+    /// <summary>The frame of every card: dark ink, gold badges, a light close button (grey while it waits), over the game's shade.</summary>
+    public static HouseAdStyle Style { get; } = new(GameColors.Ink, GameColors.Gold, GameColors.Light, GameColors.CloseWaiting, GameColors.Shade.WithAlpha(0.88f));
 
     static HouseCard Card(ColorPalette theme, string title, string line, string[] board) =>
         new(title, line, theme.backgroundColor, theme.mainColor, theme.uiOutlineGlow, theme.basePushableColor, GameColors.BoxUnlit, Color.White, board);

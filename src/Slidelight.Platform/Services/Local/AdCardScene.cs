@@ -14,12 +14,10 @@ sealed class AdCardScene
     /// <summary>Height of the standard banner in reference pixels.</summary>
     public const float BannerHeight = 150;
 
-    static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.88f);
-    static readonly Color CloseWaiting = new(0.55f, 0.58f, 0.64f, 0.6f);
 
     readonly UiLayout _layout = new();
     readonly SceneObject _bannerCanvas, _cardCanvas, _panel, _board, _close;
-    readonly Image _banner, _panelImage, _bannerBadgeImage, _badgeImage;
+    readonly Image _banner, _panelImage, _bannerBadgeImage, _badgeImage, _dim;
     readonly TextLabel _bannerText, _title, _line, _countdown, _closeCaption, _bannerBadge, _badge;
     // The program's frame colours, read at each show: the provider is made before the program gives them.
     HouseAdStyle _style = HouseAdStyle.Neutral;
@@ -39,7 +37,7 @@ sealed class AdCardScene
         _bannerCanvas.SetActive(false);
 
         _cardCanvas = Canvas(root, "CardCanvas", 101);
-        AddImage(Rect(_cardCanvas, "Backdrop", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new(0.5f)), Dim, ImageShape.Rectangle);
+        _dim = AddImage(Rect(_cardCanvas, "Backdrop", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new(0.5f)), _style.Dim, ImageShape.Rectangle);
         _panel = Rect(_cardCanvas, "Panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new(0.5f));
         _panelImage = AddImage(_panel, _style.Ink, ImageShape.Rounded);
         _badge = Label(Rect(_panel, "Badge", new(0, 1), new(0, 1), new(110, -90), new(130, 70), new(0.5f)), "Ad", 40, _style.Ink);
@@ -70,6 +68,7 @@ sealed class AdCardScene
         _bannerBadge.Color = _badge.Color = _closeCaption.Color = style.Ink;
         _bannerBadgeImage.Color = _badgeImage.Color = style.Badge;
         _countdown.Color = style.Badge;
+        _dim.Color = style.Dim;
     }
 
     public void ShowBanner(HouseCard card)
@@ -110,7 +109,7 @@ sealed class AdCardScene
     {
         var text = active ? "Close" : secondsLeft.ToString(CultureInfo.InvariantCulture);
         if (text != _closeText) _closeCaption.Text = _closeText = text;
-        _close.GetComponent<Image>()!.Color = active ? _style.CloseButton : CloseWaiting;
+        _close.GetComponent<Image>()!.Color = active ? _style.CloseButton : _style.CloseWaiting;
     }
 
     /// <summary>Whether a window point (pixels from the bottom-left corner) is on the close button.</summary>
