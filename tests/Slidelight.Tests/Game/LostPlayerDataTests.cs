@@ -75,6 +75,20 @@ public class LostPlayerDataTests
     }
 
     [Fact]
+    public void Without_its_record_the_game_continues_from_the_level_reached_record_when_a_skip_went_past_the_stars()
+    {
+        var folder = NewFolder();
+        var save = StoreIn(folder);
+        save.Save("BestStars", StarsUpTo(6));
+        save.Save(LevelProgress.ReachedTag, 8);
+
+        using var g = new GameHost(folder, Levels);
+
+        Assert.Equal(8, g.GM.currentLevelNum);
+        Assert.Contains(g.Log.Entries, e => e.Text.Contains("continuing from level 8"));
+    }
+
+    [Fact]
     public void A_record_that_is_there_still_says_where_to_continue_after_a_replay()
     {
         var folder = NewFolder();
