@@ -34,6 +34,8 @@ public static class GameApp
         Services.HouseAdStyle = HouseAds.Style;
         Engine.Scenes.Add("Splash", SplashScene.Build);
         Engine.Scenes.Add("Game", scene => GameScene.Build(scene, start, launch?.Debug == true));
+        // What a crash report says was being played.
+        Engine.Facts.Add("Level", () => Engine.Scene?.FindFirst<GameManager>()?.playing?.ToString());
     }
 
     /// <summary>

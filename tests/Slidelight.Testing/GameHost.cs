@@ -16,8 +16,9 @@ public sealed class GameHost : IDisposable
     /// <param name="placements">Placement files (their JSON text) beside the given levels, by level number.</param>
     /// <param name="vibrates">Whether the machine has something that vibrates, as a phone or a gamepad does.</param>
     /// <param name="launch">How the program was asked to start (a level, a level file, the developer's keys); null starts as a player does.</param>
+    /// <param name="startNotices">What the host found at the start to tell the player, as the desktop host does of a run that failed.</param>
     public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1, string? savingRefused = null,
-        IDictionary<int, string>? placements = null, bool vibrates = true, LaunchOptions? launch = null)
+        IDictionary<int, string>? placements = null, bool vibrates = true, LaunchOptions? launch = null, IEnumerable<string>? startNotices = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
         Launch = launch;
@@ -26,6 +27,7 @@ public sealed class GameHost : IDisposable
         var context = Host.Context;
         if (vibrates) context.Haptics.Device = new SilentHaptics();
         if (savingRefused != null) context.SaveAccess.Refuse(savingRefused);
+        context.StartNotices.AddRange(startNotices ?? []);
         context.Saves = new SaveFile(SaveFile.FolderIn(Folder));
         context.Preferences = new PreferencesFile(Folder);
         GameApp.Compose(Host.Loop, launch, content: new HostContent(LevelStore(levels, placements), Path.Combine(Folder, "data")));

@@ -14,6 +14,9 @@ public static class AppInfo
     /// <summary>The game's content folder: the source tree's in a checkout, else beside the program. Not the per-user data folder.</summary>
     public static string ContentFolder { get => Engine.Current.ContentFolder; set => Engine.Current.ContentFolder = value; }
 
+    /// <summary>What the host found at the start that the player is told once, on screen.</summary>
+    public static List<string> StartNotices => Engine.Current.StartNotices;
+
     public static void Quit() => AppServices.Quit();
 
     /// <summary>Opens an http or https address in the desktop's browser; anything else is refused with a warning.</summary>

@@ -17,13 +17,17 @@ public sealed class DesktopHost : IDisposable
     DataFolderLock _folderLock;
     readonly UiRenderer _adOverlay;
     readonly DesktopInput _input = new();
+    readonly InjectedFault _fault;
+    string _graphics = "not known yet";
     bool _quitRequested;
     bool _released;
     readonly MemoryLogSink _startLines = new();
 
-    public DesktopHost(DesktopOptions options)
+    /// <param name="crashes">The reports of an earlier run that failed, to tell the player of; null when the program keeps none.</param>
+    public DesktopHost(DesktopOptions options, CrashReports? crashes = null)
     {
         _options = options;
+        _fault = InjectedFault.FromEnvironment(options.FaultVariable);
         Context = new EngineContext(options.Seed ?? Environment.TickCount);
         Engine.Current = Context;
         Context.Work.Mode = BackgroundWorkMode.OnThreadPool;
@@ -37,7 +41,7 @@ public sealed class DesktopHost : IDisposable
         var folder = options.DataFolder;
         _folderLock = DataFolderLock.Take(folder, options.LockName);
         var preferences = options.PreferencesFolder ?? folder;
-        var state = options.StateFolder ?? folder;
+        var state = options.LogFolder;
         var moved = new List<string>();
         if (_folderLock.State == DataFolderState.Held)
         {
@@ -57,6 +61,9 @@ public sealed class DesktopHost : IDisposable
         // The host's own start-up lines wait until the game has named its version as the log's first line.
         Context.Log.Sink = _startLines;
         foreach (var line in moved) Log.Info(line);
+        Context.Facts.Add("Graphics", () => _graphics);
+        Context.Facts.Add("Window", () => $"{Context.Screen.Width}x{Context.Screen.Height}");
+        if (_folderLock.State == DataFolderState.Held && crashes?.TakeUnseen() is { } report) TellOfEarlierCrash(report);
         Context.Saves = new SaveFile(SaveFile.FolderIn(folder));
         Context.Preferences = new PreferencesFile(preferences);
         RefuseSavingUnlessHeld();
@@ -127,7 +134,10 @@ public sealed class DesktopHost : IDisposable
             Log.Error($"No scene at index {firstScene} to start with ({Context.Scenes.Count} registered).");
             return 1;
         }
+        _fault.AtStart();
         if (!OsWindowDriver.Open(_options)) return 1;
+        _graphics = GraphicsDriver.Describe();
+        Log.Info("Graphics: " + _graphics);
         Context.OsWindow = new DesktopOsWindow(keepSize: _options.SizeGiven);
         try
         {
@@ -147,6 +157,16 @@ public sealed class DesktopHost : IDisposable
             Raylib.CloseWindow();
             Dispose();
         }
+    }
+
+    /// <summary>The last run failed: the log says where its report is, and so does the screen, once.</summary>
+    void TellOfEarlierCrash(string report)
+    {
+        Log.Warning($"The last run of {_options.Title} failed; its crash report is {report}");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        var folder = Path.GetDirectoryName(report) ?? "";
+        if (home.Length > 1 && folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)) folder = "~" + folder[home.Length..];
+        Context.StartNotices.Add($"{_options.Title} closed unexpectedly last time.\nA report is in {folder}:\n{Path.GetFileName(report)}");
     }
 
     /// <summary>What a report of a fault needs first: the system and runtime, and where the run keeps its files.</summary>
@@ -223,6 +243,7 @@ public sealed class DesktopHost : IDisposable
                 Loop.Pause(minimized);
             }
             Raylib.BeginDrawing();
+            _fault.AtFrame(FramesRun);
             Loop.RunFrame(FramesRun == 0 ? 0f : (float)(start - previous).TotalSeconds);
             previous = start;
             FramesRun++;

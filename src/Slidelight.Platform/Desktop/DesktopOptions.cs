@@ -37,6 +37,12 @@ public sealed class DesktopOptions
     /// <summary>Where the log files (and crash reports) are kept; null keeps them in <see cref="DataFolder"/>.</summary>
     public string? StateFolder { get; init; }
 
+    /// <summary>The folder of the logs and crash reports: <see cref="StateFolder"/>, else <see cref="DataFolder"/>.</summary>
+    public string LogFolder => StateFolder ?? DataFolder;
+
+    /// <summary>The environment variable of the test hook that makes a fault on purpose (see <see cref="InjectedFault"/>); null: none.</summary>
+    public string? FaultVariable { get; init; }
+
     /// <summary>The log file's name in <see cref="StateFolder"/>; each start begins a new one and keeps the last few runs' files beside it.</summary>
     public required string LogName { get; init; }
 
@@ -170,6 +176,7 @@ public sealed class DesktopOptions
             StateFolder = defaults.StateFolder,
             LogName = defaults.LogName,
             AdBehaviourVariable = defaults.AdBehaviourVariable,
+            FaultVariable = defaults.FaultVariable,
             AppId = defaults.AppId,
             IconPng = defaults.IconPng,
             Frames = frames,

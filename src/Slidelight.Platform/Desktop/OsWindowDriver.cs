@@ -53,7 +53,6 @@ internal static class OsWindowDriver
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
         if (options.IconPng != null) SetIcon(options.IconPng);
         Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, rendering preset {Quality.Current.Name}.");
-        Log.Info("Graphics: " + GraphicsDriver.Describe());
         return true;
     }
 

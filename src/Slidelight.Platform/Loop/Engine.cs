@@ -16,4 +16,5 @@ public static class Engine
     public static InputState Input => Current.Input;
     public static SceneList Scenes => Current.Scenes;
     public static BackgroundWork Work => Current.Work;
+    public static DiagnosticFacts Facts => Current.Facts;
 }

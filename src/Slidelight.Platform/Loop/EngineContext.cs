@@ -75,6 +75,12 @@ public sealed class EngineContext
     public ScreenArea Screen { get; } = new();
     public LogChannel Log { get; } = new();
 
+    /// <summary>What a crash report says of what was going on; the host and the game add to it.</summary>
+    public DiagnosticFacts Facts { get; } = new();
+
+    /// <summary>What the host found at the start that the player is told once, on screen (an earlier run that failed).</summary>
+    public List<string> StartNotices { get; } = new();
+
     /// <summary>Where sounds play; hosts without sound leave it unset and every play is silent.</summary>
     public IAudioDevice? Audio { get; set; }
 

@@ -21,6 +21,9 @@ public static class GameWindow
     /// <summary>Chooses how the local ads behave (normal, nofill, failshows, bannerfail), for trying the game's answers to them.</summary>
     public const string AdBehaviourVariable = "SLIDELIGHT_ADS";
 
+    /// <summary>The test hook that makes a fault on purpose (start, frame, background), to see the crash report it leaves.</summary>
+    public const string FaultVariable = "SLIDELIGHT_FAULT";
+
     /// <summary>The game's window defaults with the command line (--frames, --screenshot, --size and the measuring options) read over them.</summary>
     public static DesktopOptions Options(IReadOnlyList<string> args)
     {
@@ -36,6 +39,7 @@ public static class GameWindow
             StateFolder = folders.State,
             LogName = "slidelight.log",
             AdBehaviourVariable = AdBehaviourVariable,
+            FaultVariable = FaultVariable,
             AppId = AppId,
             IconPng = Icon(),
         }, LaunchOptions.LevelOption, LaunchOptions.LevelFileOption);

@@ -6,8 +6,10 @@ namespace Slidelight;
 /// <summary>
 /// Tells the player, once, when progress is not being saved: at the start when this run cannot save (another copy
 /// of the game is running, or the data folder cannot be used), else the first time a save fails in play (a full
-/// disk, a read-only save file). A small panel over the bottom of the screen that fades after a few seconds and
-/// never takes a tap from the game; it watches from an object of its own, as the panel is hidden between times.
+/// disk, a read-only save file). At the start it first tells what the host found (<see cref="AppInfo.StartNotices"/>:
+/// the last run closed unexpectedly, and where its report is), one after the other. A small panel over the bottom
+/// of the screen that fades after a few seconds and never takes a tap from the game; it watches from an object of
+/// its own, as the panel is hidden between times.
 /// </summary>
 public sealed class SavingNotice : Behaviour
 {
@@ -16,11 +18,19 @@ public sealed class SavingNotice : Behaviour
     public CanvasGroup group = null!;
     public float showSeconds = 8f;
     public float fadeSeconds = 0.5f;
+    readonly Queue<string> _waiting = new();
     bool _told;
+    bool _showing;
 
     protected override void OnStart()
     {
         panel.SetActive(false);
+        foreach (var notice in AppInfo.StartNotices)
+        {
+            Log.Info("Start notice shown: " + notice.Replace('\n', ' '));
+            Show(notice);
+        }
+        AppInfo.StartNotices.Clear();
         if (SaveAccess.Refusal is { } refusal) Tell(refusal);
     }
 
@@ -33,20 +43,33 @@ public sealed class SavingNotice : Behaviour
     {
         _told = true;
         Log.Info("Saving notice shown: " + why.Replace('\n', ' '));
-        message.Text = why;
-        group.Alpha = 1f;
-        panel.SetActive(true);
-        StartRoutine(ShowThenFade());
+        Show(why);
     }
 
-    IEnumerator ShowThenFade()
+    /// <summary>Shows the message now, or after the one on show has faded.</summary>
+    void Show(string text)
     {
-        yield return Wait.RealSeconds(showSeconds);
-        for (var t = 0f; t < fadeSeconds; t += Time.UnscaledDeltaTime)
+        _waiting.Enqueue(text);
+        if (_showing) return;
+        _showing = true;
+        StartRoutine(ShowInTurn());
+    }
+
+    IEnumerator ShowInTurn()
+    {
+        while (_waiting.TryDequeue(out var text))
         {
-            group.Alpha = 1f - t / fadeSeconds;
-            yield return Wait.EndOfFrame;
+            message.Text = text;
+            group.Alpha = 1f;
+            panel.SetActive(true);
+            yield return Wait.RealSeconds(showSeconds);
+            for (var t = 0f; t < fadeSeconds; t += Time.UnscaledDeltaTime)
+            {
+                group.Alpha = 1f - t / fadeSeconds;
+                yield return Wait.EndOfFrame;
+            }
+            panel.SetActive(false);
         }
-        panel.SetActive(false);
+        _showing = false;
     }
 }
