@@ -19,22 +19,20 @@ public sealed partial class GameManager
     public Animator rateUsAnim = null!;
     public Image rateUsBackground = null!;
 
-    // Tags the game has only as defaults because the save file could not be read at start; what the file holds
-    // wins for these once it can be read, and a record built from defaults is never saved over a stored one.
-    readonly HashSet<string> standIns = new();
+    readonly StandIns standIns = new();
 
     public void SetPlayerData()
     {
         SaveGame.Register(new PlayerDataSerializer());
         playerData = SaveGame.TryLoad("PlayerData", out PlayerData? stored) && stored != null ? stored : new PlayerData();
-        if (stored == null) MarkStandIn("PlayerData");
-        KeepAdsRemoved();
+        if (stored == null) standIns.Mark("PlayerData");
+        AdsRemovedRecord.Keep(playerData);
         CheckRemoveAds();
         ShowSound(LoadSwitch("Sound"));
         ShowVibrate(LoadSwitch("Vibrate"));
-        if (!progress.Load()) MarkStandIn("BestStars");
-        if (!progress.LoadReached()) MarkStandIn(LevelProgress.ReachedTag);
-        if (!SaveGame.TryLoad("HighContrast", out bool high)) MarkStandIn("HighContrast");
+        if (!progress.Load()) standIns.Mark("BestStars");
+        if (!progress.LoadReached()) standIns.Mark(LevelProgress.ReachedTag);
+        if (!SaveGame.TryLoad("HighContrast", out bool high)) standIns.Mark("HighContrast");
         contrast.Show(high);
         if (stored == null) progress.ContinueFromReached(playerData);
     }
@@ -44,20 +42,20 @@ public sealed partial class GameManager
     void RecordBestStars(int level, int stars)
     {
         TakeStoredValues();
-        progress.Record(level, stars, save: !standIns.Contains("BestStars") && savesProgress);
+        progress.Record(level, stars, save: !standIns.Holds("BestStars") && savesProgress);
     }
 
     /// <summary>A completion or a skip has reached that level.</summary>
     void RaiseReachedLevel(int level)
     {
         TakeStoredValues();
-        progress.Raise(playerData, level, save: !standIns.Contains(LevelProgress.ReachedTag) && savesProgress);
+        progress.Raise(playerData, level, save: !standIns.Holds(LevelProgress.ReachedTag) && savesProgress);
     }
 
     public void SavePlayerData()
     {
         TakeStoredValues();
-        if (standIns.Contains("PlayerData") || !savesProgress) return;
+        if (standIns.Holds("PlayerData") || !savesProgress) return;
         SaveGame.Save("PlayerData", playerData);
     }
 
@@ -65,13 +63,8 @@ public sealed partial class GameManager
     bool LoadSwitch(string tag)
     {
         if (SaveGame.TryLoad(tag, out bool on)) return on;
-        MarkStandIn(tag);
+        standIns.Mark(tag);
         return true;
-    }
-
-    void MarkStandIn(string tag)
-    {
-        if (!SaveGame.TryRead()) standIns.Add(tag);
     }
 
     void ShowSound(bool on)
@@ -94,31 +87,18 @@ public sealed partial class GameManager
     /// </summary>
     void TakeStoredValues()
     {
-        if (standIns.Count == 0 || !SaveGame.TryRead()) return;
-        if (standIns.Remove("PlayerData") && SaveGame.TryLoad("PlayerData", out PlayerData? stored) && stored != null)
+        if (!standIns.CanTake) return;
+        if (standIns.Take("PlayerData", out PlayerData stored))
         {
             stored.showAds &= playerData.showAds;
             playerData = stored;
             CheckRemoveAds();
         }
-        if (standIns.Remove("Sound") && SaveGame.TryLoad("Sound", out bool on)) ShowSound(on);
-        if (standIns.Remove("Vibrate") && SaveGame.TryLoad("Vibrate", out bool vibrates)) ShowVibrate(vibrates);
-        if (standIns.Remove("HighContrast") && SaveGame.TryLoad("HighContrast", out bool high)) contrast.Show(high);
-        if (standIns.Remove("BestStars") && SaveGame.TryLoad("BestStars", out BestStars? stars) && stars != null) progress.bestStars.MergeFrom(stars);
-        if (standIns.Remove(LevelProgress.ReachedTag) && SaveGame.TryLoad(LevelProgress.ReachedTag, out int reached)) progress.TakeReached(reached);
-    }
-
-    /// <summary>
-    /// The preference that says ads were removed: a second record beside the save file's, so that a save file that
-    /// loses its record, or falls back to a previous file written before the choice, cannot bring ads back.
-    /// </summary>
-    public const string AdsRemovedKey = "adsRemoved";
-
-    /// <summary>Ads removed in either record stay removed, and both records then say so.</summary>
-    void KeepAdsRemoved()
-    {
-        if (Preferences.GetInt(AdsRemovedKey, 0) > 0) playerData.showAds = false;
-        else if (!playerData.showAds) Preferences.SetInt(AdsRemovedKey, 1);
+        if (standIns.Take("Sound", out bool on)) ShowSound(on);
+        if (standIns.Take("Vibrate", out bool vibrates)) ShowVibrate(vibrates);
+        if (standIns.Take("HighContrast", out bool high)) contrast.Show(high);
+        if (standIns.Take("BestStars", out BestStars stars)) progress.bestStars.MergeFrom(stars);
+        if (standIns.Take(LevelProgress.ReachedTag, out int reached)) progress.TakeReached(reached);
     }
 
     public void CheckRemoveAds() => noAdsBtn.SetActive(playerData.showAds);
@@ -126,7 +106,7 @@ public sealed partial class GameManager
     public void RemoveAds()
     {
         playerData.showAds = false;
-        Preferences.SetInt(AdsRemovedKey, 1);
+        AdsRemovedRecord.Remember();
         SavePlayerData();
         noAdsBtn.SetActive(false);
         Services.Ads.HideBanner();
@@ -137,7 +117,7 @@ public sealed partial class GameManager
         var wasOn = sound;
         sound = !sound;
         audioGroup.SetFloat("Audio", wasOn ? -80f : 0f);
-        standIns.Remove("Sound");
+        standIns.Forget("Sound");
         SaveGame.Save("Sound", sound);
         TakeStoredValues();
     }
@@ -145,7 +125,7 @@ public sealed partial class GameManager
     /// <summary>Saved under "HighContrast"; the look itself is the contrast component's.</summary>
     public void ToggleHighContrast()
     {
-        standIns.Remove("HighContrast");
+        standIns.Forget("HighContrast");
         contrast.Switch(!contrast.Enabled);
         SaveGame.Save("HighContrast", contrast.Enabled);
         TakeStoredValues();
@@ -156,7 +136,7 @@ public sealed partial class GameManager
         var wasOn = vibrate;
         vibrate = !vibrate;
         AnalyticsManager.SendAnalyticsEvent(wasOn ? "VibrateOff" : "VibrateOn");
-        standIns.Remove("Vibrate");
+        standIns.Forget("Vibrate");
         SaveGame.Save("Vibrate", vibrate);
         TakeStoredValues();
     }

@@ -29,7 +29,7 @@ public sealed class DeleteProgressPopup : BasePopup
         Hide();
         SaveGame.DeleteDefaultFolder();
         // The save files were the ads choice's first record: the next start shows ads again, as a first start does.
-        if (Preferences.GetInt(GameManager.AdsRemovedKey, 0) > 0) Preferences.SetInt(GameManager.AdsRemovedKey, 0);
+        AdsRemovedRecord.Forget();
         Log.Info("Deleted the save files");
     }
 }
