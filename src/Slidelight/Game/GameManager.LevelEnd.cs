@@ -82,7 +82,8 @@ public sealed partial class GameManager
         RecordBestStars(currentLevelNum - 1, GetStarsCount());
         RaiseReachedLevel(currentLevelNum);
         var under = GetBlock(Player.myPos);
-        if (under.IsLive()) under!.SendShockwave();
+        var still = GetComponent<PlayComfort>()?.ReduceMotion == true;
+        if (under.IsLive() && !still) under!.SendShockwave();
         yield return Wait.RealSeconds(0.5f);
         SetMark(levelCompleteStar1, movesTaken <= level.starMoves1);
         SetMark(levelCompleteStar2, movesTaken <= level.starMoves2);
@@ -101,7 +102,7 @@ public sealed partial class GameManager
             Log.Info("Show Interstitial");
         }
         // A player quick to move on has left the screen: the celebration is not for the next level.
-        if (levelCompleteScreen.ActiveSelf)
+        if (levelCompleteScreen.ActiveSelf && !still)
             foreach (var p in levelCompleteParticles) p.Play();
     }
 

@@ -229,7 +229,6 @@ public sealed class PlayerController : Behaviour
         {
             EndBump();
             StopRoutine(moveRoutine);
-            moveRoutine = StartRoutine(MoveTo(dir, false));
             anim?.SetBool("IsMoving", true);
             if (!midMove)
             {
@@ -240,7 +239,9 @@ public sealed class PlayerController : Behaviour
                 GameManager.Instance!.SubtractMove(1);
                 GameManager.Instance.NotePlayStarted();
             }
+            // Set before the step starts: at the instant speed the whole slide runs inside that call.
             midMove = true;
+            moveRoutine = StartRoutine(MoveTo(dir, false));
             return;
         }
         if (midMove)
@@ -267,7 +268,8 @@ public sealed class PlayerController : Behaviour
         var to = GameManager.GetBlock(myPos + dir)!;
         to.anim?.SetTrigger("WalkedOn");
         var fromPos = from.IsLive() ? from!.Transform.Position : Transform.Position;
-        while (t <= moveTimePerBlock)
+        // No time a cell (the instant speed): the ball is at the next cell at once, and the slide runs on in this call.
+        while (moveTimePerBlock > 0 && t <= moveTimePerBlock)
         {
             t += Time.DeltaTime;
             var p = Vector3.Lerp(fromPos, to.Transform.Position, Math.Clamp(t / moveTimePerBlock, 0f, 1f));

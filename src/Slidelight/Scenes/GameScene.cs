@@ -48,6 +48,7 @@ public static class GameScene
         HudBuilder.Build(gm, hints, ads, canvas.Transform);
         ResultScreenBuilder.Build(gm, ads, canvas.Transform);
         SettingsBuilder.Build(gm, contrast, canvas.Transform);
+        ComfortBuilder.Build(gm, canvas.Transform);
         WindowBuilder.LevelSelectScreen(gm, canvas.Transform);
         WindowBuilder.HelpScreen(gm, canvas.Transform);
         PopupBuilder.SavingNotice(canvas.Transform);
@@ -105,6 +106,9 @@ public static class GameScene
         pieces.passengerTemplate = PieceLooks.Figure<Passenger>("Passenger", Teal);
         gm.piecePlacer = pieces;
         gmObject.AddComponent<TransformerSelector>();
+        var comfort = gmObject.AddComponent<PlayComfort>();
+        comfort.player = gm.playerGo.GetComponent<PlayerController>()!;
+        comfort.cameraRig = camera.Scene?.FindFirst<VirtualCamera>();
         return gm;
     }
 

@@ -41,6 +41,10 @@ public static class SplashScene
 
         var loader = new SceneObject("Splash").AddComponent<SplashSceneLoader>();
         loader.logos = new[] { boxLogo.Transform, title.Transform };
+        // A player who asked for a still screen gets still logos and shapes here too.
+        if (!PlayComfort.StoredReduceMotion) return;
+        loader.maxLogoScale = 1f;
+        PlayComfort.HoldDecor(scene, true);
     }
 
     static void Paint(SceneObject piece, Color color, bool glows = false)

@@ -61,6 +61,24 @@ public static class Decor
         return piece;
     }
 
+    /// <summary>Every decorative mover of a scene: the pieces a still screen holds.</summary>
+    public static List<Behaviour> Movers(Scene scene)
+    {
+        var movers = new List<Behaviour>();
+        AddAll<Floater>(scene, movers);
+        AddAll<Move>(scene, movers);
+        AddAll<Rotate>(scene, movers);
+        AddAll<RotateR>(scene, movers);
+        return movers;
+    }
+
+    static void AddAll<T>(Scene scene, List<Behaviour> into) where T : Behaviour
+    {
+        var found = new List<T>();
+        scene.FindAll(found);
+        into.AddRange(found);
+    }
+
     static List<MeshRenderer> Renderers(SceneObject root)
     {
         var found = new List<MeshRenderer>();

@@ -18,6 +18,14 @@ public sealed class Floater : Behaviour
 
     protected override void OnEnable() => Init();
 
+    // Held still, it rests on its centre, so enabling it again centres the motion on the same pose.
+    protected override void OnDisable()
+    {
+        Transform.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(sway) * Transform.LocalRotation);
+        sway = Quaternion.Identity;
+        Transform.Position = startingPos;
+    }
+
     /// <summary>Takes the pose as it is now as the centre of the motion and draws a new phase.</summary>
     public void Init()
     {

@@ -11,15 +11,16 @@ static class SettingsBuilder
     public static void Build(GameManager gm, HighContrastLook contrast, Transform canvas)
     {
         // Below the heads-up labels, above the buttons along the bottom; a dim backdrop takes the taps around it.
-        var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -190), backdrop: true);
+        var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -225), backdrop: true);
         gm.settingsAnim = window.GetComponent<Animator>()!;
         Covers(window, () => gm.settingsAnim.GetBool("State"), () => gm.SetSettingsWindow(false));
-        Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Settings", 72, Light);
+        Label("Title", window.Transform, Top, new(0, -80), new(800, 110), "Settings", 72, Light);
         var list = Fill("List", window.Transform);
         var stack = list.AddComponent<VerticalLayout>();
-        stack.top = 190;
+        stack.top = 140;
         stack.spacing = 30;
         contrast.toggleBtn = SwitchRow("HighContrast", list.Transform, "High contrast", gm.ToggleHighContrast);
+        ComfortBuilder.PageButton(gm, list.Transform);
         gm.soundToggleBtn = SwitchRow("Sound", list.Transform, "Sound", gm.ToggleSound);
         // Nothing on a desktop without a vibrating device can vibrate: the setting has nothing to control there.
         gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, "Vibration", gm.ToggleVibrate);
@@ -61,7 +62,7 @@ static class SettingsBuilder
     }
 
     /// <summary>A row of the settings list: a label on the left, a switch on the right.</summary>
-    static ToggleController SwitchRow(string name, Transform list, string caption, Action flip)
+    public static ToggleController SwitchRow(string name, Transform list, string caption, Action flip)
     {
         var row = At(name + "Row", list, Top, Vector2.Zero, new(760, 100));
         Label(name + "Label", row.Transform, new(0, 0.5f), new(230, 0), new(460, 100), caption, 52, Light, TextAlignment.Left);
