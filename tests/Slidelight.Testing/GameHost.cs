@@ -67,7 +67,8 @@ public sealed class GameHost : IDisposable
     public MemoryLogSink Log => Host.Log;
 
     /// <summary>A new start of the game on the same save folder, started as this one was.</summary>
-    public GameHost Restart(IDictionary<int, string>? levels = null) => new(Folder, levels, launch: Launch);
+    public GameHost Restart(IDictionary<int, string>? levels = null, IDictionary<int, string>? placements = null) =>
+        new(Folder, levels, placements: placements, launch: Launch);
 
     public void Step(int frames = 1) => Host.Step(frames);
     public void RunSeconds(float s) => Host.RunSeconds(s);

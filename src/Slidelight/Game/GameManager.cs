@@ -34,6 +34,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     /// <summary>What is being played: the source of the level on show, or of the last one asked for.</summary>
     public LevelSource? playing;
     public IUndo undo = null!;
+    public IResume resume = null!;
     public IHints hints = null!;
     public IContrast contrast = null!;
     public IQualityCheck quality = new QualityCheck();
@@ -64,8 +65,16 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         quality.Restore();
         didRate = Preferences.GetInt("didRate", 0) > 0;
         Load(startSource ?? SourceOf(playerData.lastLevel));
+        StartRoutine(ResumeOnceTheBoardIsUp());
         if (startSource != null) ShowStartScreen(false);
         StartRoutine(MesureAvarageFPS());
+    }
+
+    /// <summary>The boxes join their tiles in their own start, later in this frame: the level left is taken up after that.</summary>
+    IEnumerator ResumeOnceTheBoardIsUp()
+    {
+        yield return Wait.EndOfFrame;
+        if (playing != null) resume.TryResume(playing);
     }
 
     public void LoadLevel(int levelNum) => Load(SourceOf(levelNum));
@@ -128,6 +137,8 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         ShowSkipButton(false);
         if (currentLevelNum != 1) fingerGo.SetActive(false);
         UpdateProgressBar();
+        // A new board, or the same one restarted, is the level in progress now.
+        resume.KeepFresh();
     }
 
     public void LoadNextLevel()

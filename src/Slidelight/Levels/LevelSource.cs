@@ -20,4 +20,10 @@ public abstract record LevelSource(int Number)
 
     /// <summary>The pieces placed on that record's board; a level without any has <see cref="LevelPieces.None"/>.</summary>
     public abstract LevelPieces ReadPieces(LevelData record);
+
+    /// <summary>
+    /// Names this source among all others, for the level in progress the save keeps: the record as printed, its
+    /// values included. A method, so that the printing does not print it.
+    /// </summary>
+    public virtual string Key() => ToString();
 }

@@ -332,6 +332,7 @@ public sealed class PlayerController : Behaviour
         var gm = GameManager.Instance!;
         if (gm.vibrate) Haptics.Selection();
         gm.UpdateProgressBar();
+        gm.resume.Keep();
     }
 
     static void ToggleCell(Vector2 cell)

@@ -169,7 +169,28 @@ public sealed class TransformerBlock : Behaviour, IScenePointerHandler
 
         foreach (var tile in ControlledBlocks)
             if (tile != b && tile.IsLive()) tile.Transform.SetParent(parent, keepWorld: true);
-        UpdateGrid(dir.X > 0);
+        Land(dir.X > 0);
+        GameManager.Instance?.resume.Keep();
+    }
+
+    /// <summary>Turns the square a quarter at once, as a turn leaves it: a level resumed as it was left sets its squares so.</summary>
+    public void TurnAtOnce(bool right)
+    {
+        if (b == null) return;
+        var parent = Transform.Parent;
+        foreach (var tile in ControlledBlocks)
+            if (tile != b && tile.IsLive()) tile.Transform.SetParent(Transform, keepWorld: true);
+        var from = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(from.X, from.Y + (right ? 90f : -90f), from.Z);
+        foreach (var tile in ControlledBlocks)
+            if (tile != b && tile.IsLive()) tile.Transform.SetParent(parent, keepWorld: true);
+        Land(right);
+    }
+
+    /// <summary>The square is down: every tile, box and the ball on it takes the cell it now stands on.</summary>
+    void Land(bool right)
+    {
+        UpdateGrid(right);
         foreach (var tile in ControlledBlocks)
         {
             if (!tile.IsLive()) continue;

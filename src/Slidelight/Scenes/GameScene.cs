@@ -92,6 +92,10 @@ public static class GameScene
         undo.level = gm;
         undo.hints = hints;
         gm.undo = undo;
+        var resume = gmObject.AddComponent<LevelResume>();
+        resume.game = gm;
+        undo.resume = resume;
+        gm.resume = resume;
         var contrast = gmObject.AddComponent<HighContrastLook>();
         contrast.boxTemplate = gm.pushableTemplate.GetComponent<Pushable>()!;
         contrast.backgroundSprite = background;

@@ -166,13 +166,7 @@ public class LevelSelectTests
     [Fact]
     public void A_save_file_from_the_build_before_best_stars_loads_and_is_left_alone_until_the_first_save()
     {
-        // Written by the game's own save code as it stood before best stars: level 7, ads removed, sound and
-        // vibration off.
-        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
-        var file = Path.Combine(folder, "Save", SaveFile.FileName);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var before = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Game", "Fixtures", "save-level7-noads-quiet.dat"));
-        File.WriteAllBytes(file, before);
+        var folder = OldSaveFixture.Folder(out var file, out var before);
 
         using var g = new GameHost(folder, Levels);
         Assert.Equal(7, g.GM.currentLevelNum);

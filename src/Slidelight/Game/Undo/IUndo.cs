@@ -15,6 +15,15 @@ public interface IUndo
     /// <summary>A redo would act now.</summary>
     bool CanRedo { get; }
 
+    /// <summary>The positions that can be taken back, oldest first.</summary>
+    IReadOnlyList<UndoStep> UndoSteps { get; }
+
+    /// <summary>The positions that can be made again, the one furthest on first.</summary>
+    IReadOnlyList<UndoStep> RedoSteps { get; }
+
+    /// <summary>A level as it was left: its history, then the position itself (the squares already turned as they were).</summary>
+    void Reopen(LevelInProgress left);
+
     /// <summary>Takes back the last slide; asked during a slide, it waits for the slide to end.</summary>
     void Undo();
 

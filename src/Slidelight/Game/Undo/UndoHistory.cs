@@ -10,6 +10,7 @@ public sealed class UndoHistory : Behaviour, IUndo
 {
     public ILevelInPlay level = null!;
     public IHints hints = null!;
+    public IResume resume = null!;
 
     readonly Stack<UndoStep> undoSteps = new();
     readonly Stack<UndoStep> redoSteps = new();
@@ -47,15 +48,32 @@ public sealed class UndoHistory : Behaviour, IUndo
         // The slide that lit the last box completed the level; it stays made.
         var now = level.CurrentState()!;
         if (now.AllLit) return;
-        to.Push(new UndoStep(now, level.Moves));
         var step = from.Pop();
+        // The slide between the two positions was made with the squares as they stood for it, whichever way it goes.
+        to.Push(new UndoStep(now, level.Moves, step.Arrangement));
         Restore(step);
         Log.Info(line + step.Moves + " moves");
+        resume.Keep();
+    }
+
+    /// <summary>The positions that can be taken back, oldest first.</summary>
+    public IReadOnlyList<UndoStep> UndoSteps => undoSteps.Reverse().ToArray();
+
+    /// <summary>The positions that can be made again, the one furthest on first.</summary>
+    public IReadOnlyList<UndoStep> RedoSteps => redoSteps.Reverse().ToArray();
+
+    /// <summary>A level as it was left: its history, then the position itself (the squares already turned as they were).</summary>
+    public void Reopen(LevelInProgress left)
+    {
+        Forget();
+        foreach (var step in left.Undo) undoSteps.Push(step);
+        foreach (var step in left.Redo) redoSteps.Push(step);
+        Restore(new UndoStep(left.State, left.Moves));
     }
 
     public void RememberBeforeSlide(int moves)
     {
-        if (level.CurrentState() is { } state) undoSteps.Push(new UndoStep(state, moves));
+        if (level.CurrentState() is { } state) undoSteps.Push(new UndoStep(state, moves, GameManager.Arrangement));
         redoSteps.Clear();
         hints.HideHint();
     }
@@ -63,7 +81,7 @@ public sealed class UndoHistory : Behaviour, IUndo
     public void RememberBeforeRestart(int moves)
     {
         // A slide under way has no position of its own yet: undoing the restart goes back to before that slide.
-        if (!level.PlayerIsSliding && moves > 0 && level.CurrentState() is { } state) undoSteps.Push(new UndoStep(state, moves));
+        if (!level.PlayerIsSliding && moves > 0 && level.CurrentState() is { } state) undoSteps.Push(new UndoStep(state, moves, GameManager.Arrangement));
         if (undoSteps.Count == 0) return;
         redoSteps.Clear();
         restarting = true;

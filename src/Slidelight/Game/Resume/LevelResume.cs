@@ -1,0 +1,67 @@
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// Keeps the level in progress under its own save tag at every settled position, and at start-up puts the level
+/// back as it was left: squares turned, lights, ball, moves and the undo and redo history. A run on a chosen level
+/// neither reads nor writes it, as it leaves all progress alone.
+/// </summary>
+public sealed class LevelResume : Behaviour, IResume
+{
+    public const string Tag = "LevelInProgress";
+
+    public GameManager game = null!;
+
+    /// <summary>
+    /// Saving starts after the start-up has taken up what was kept: until then the save holds what the player left,
+    /// and an older save gains the entry only at the first position it changes.
+    /// </summary>
+    bool started;
+
+    public void Keep()
+    {
+        if (!Keeps(out var source) || GameManager.AnyTurnRunning || game.CurrentState() is not { } state) return;
+        SaveGame.Save(Tag, new LevelInProgress(source.Key(), game.movesTaken, GameManager.Arrangement, state,
+            game.undo.UndoSteps, game.undo.RedoSteps));
+        Log.Info($"Kept level {source.Number} at {game.movesTaken} moves");
+    }
+
+    /// <summary>
+    /// From the rules, not the scene: the boxes of a board just built take their lights in their own start. The
+    /// history is what the board keeps of before it (a restart can be undone).
+    /// </summary>
+    public void KeepFresh()
+    {
+        if (Keeps(out var source))
+            SaveGame.Save(Tag, new LevelInProgress(source.Key(), 0, 0, game.Rules!.StartState, game.undo.UndoSteps, game.undo.RedoSteps));
+    }
+
+    /// <summary>A board without a start cell has no position of play to keep.</summary>
+    bool Keeps(out LevelSource source)
+    {
+        source = game.playing!;
+        return started && game.savesProgress && game.playing != null && game.Rules is { Start: >= 0 };
+    }
+
+    public bool TryResume(LevelSource source)
+    {
+        started = true;
+        SaveGame.Register(new LevelInProgressSerializer());
+        if (!game.savesProgress || game.Rules is not { } rules) return false;
+        if (!SaveGame.TryLoad(Tag, out LevelInProgress? left) || left == null || left.Key != source.Key()) return false;
+        // A level left complete is over: it starts afresh, as the next level would.
+        if (left.State.AllLit) return false;
+        if (left.MisfitOn(rules) is { } misfit)
+        {
+            Log.Warning($"The level in progress does not fit level {source.Number} ({misfit}); it starts afresh");
+            return false;
+        }
+        for (var k = 0; k < GameManager.currentTransformers.Count; k++)
+            for (var turn = 0; turn < PuzzleBoard.TurnsOf(left.Arrangement, k); turn++)
+                GameManager.currentTransformers[k].TurnAtOnce(right: true);
+        game.undo.Reopen(left);
+        Log.Info($"Resumed level {source.Number} at {left.Moves} moves");
+        return true;
+    }
+}
