@@ -10,7 +10,10 @@ namespace Slidelight;
 /// <para>
 /// A new mode of play plugs in as a source and a screen: a record deriving from this one that reads its level
 /// (a generated board from its seed, the puzzle of a date, a level code, the editor's board), and a screen that
-/// hands it to <see cref="GameManager.Play"/>. Nothing else changes.
+/// hands it to <see cref="GameManager.Play"/>; the lifecycle loads, restarts and replays it as any other source.
+/// What the lifecycle does by the number (the title, the progress saved on completion, the skip button) is the
+/// same for every source today; the first mode whose levels must not count as shipped ones adds here what its
+/// source then says, for the lifecycle to read.
 /// </para>
 /// </summary>
 public abstract record LevelSource(int Number)
