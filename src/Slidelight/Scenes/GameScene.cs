@@ -113,6 +113,7 @@ public static class GameScene
         var comfort = gmObject.AddComponent<PlayComfort>();
         comfort.player = gm.playerGo.GetComponent<PlayerController>()!;
         comfort.cameraRig = camera.Scene?.FindFirst<VirtualCamera>();
+        gmObject.AddComponent<SoundVolumes>().mixer = mixer;
         return gm;
     }
 
