@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     readonly UiRenderer _adOverlay;
     readonly DesktopInput _input = new();
     readonly InjectedFault _fault;
+    string? _screenshots;
     string _graphics = "not known yet";
     bool _quitRequested;
     bool _released;
@@ -159,6 +160,9 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Where F12 saves: the Pictures folder, else the data folder; asked of the desktop once, at the first press.</summary>
+    string ScreenshotFolder() => _screenshots ??= UserFolders.Pictures() ?? Folders.Data;
+
     /// <summary>The last run failed: the log says where its report is, and so does the screen, once.</summary>
     void TellOfEarlierCrash(string report)
     {
@@ -249,7 +253,7 @@ public sealed class DesktopHost : IDisposable
             FramesRun++;
             var last = closing || _quitRequested || FramesRun >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ScreenCapture.Save(_options.ScreenshotPath);
-            if (_input.ScreenshotKey) ScreenCapture.Save(Path.Combine(UserFolders.Pictures() ?? Folders.Data, $"{_options.Title}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (_input.ScreenshotKey) ScreenCapture.Save(Path.Combine(ScreenshotFolder(), $"{_options.Title}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             OsWindowDriver.Show();
             busy += clock.Elapsed - start;
             Raylib.PollInputEvents();
