@@ -33,7 +33,7 @@ public static class GameApp
         Services.HouseCards = HouseAds.Cards();
         Services.HouseAdStyle = HouseAds.Style;
         Engine.Scenes.Add("Splash", SplashScene.Build);
-        Engine.Scenes.Add("Game", scene => GameScene.Build(scene, start, launch?.Debug == true));
+        Engine.Scenes.Add("Game", scene => GameScene.Build(scene, start, launch?.Debug == true, launch?.Code));
         // What a crash report says was being played.
         Engine.Facts.Add("Level", () => Engine.Scene?.FindFirst<GameManager>()?.playing?.ToString());
     }

@@ -20,3 +20,4 @@ using System.Diagnostics.CodeAnalysis;
 // free. The bloom's command buffer is disposed when the effect is switched off or rebuilt.
 [assembly: SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Cancelled, never disposed, on purpose.", Scope = "type", Target = "~T:Slidelight.HintGiver")]
 [assembly: SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "A component: its buffer goes when it is switched off.", Scope = "type", Target = "~T:Slidelight.BloomEngine")]
+[assembly: SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Cancelled, never disposed, on purpose.", Scope = "type", Target = "~T:Slidelight.PuzzleOpener")]

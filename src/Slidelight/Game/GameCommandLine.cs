@@ -21,6 +21,8 @@ public static class GameCommandLine
             .. DesktopCommandLine.Options(),
             ProgramCommandLine.Valued(LaunchOptions.LevelOption, "N", "start in play on level N instead of the saved level, the start screen away"),
             ProgramCommandLine.Valued(LaunchOptions.LevelFileOption, "PATH", "play the level file at PATH (as level 1 unless --level names another)"),
+            ProgramCommandLine.Valued(LaunchOptions.DailyOption, "YYYY-MM-DD", "play the daily puzzle of that date"),
+            ProgramCommandLine.Valued(LaunchOptions.CodeOption, "CODE", "play the puzzle of a level code (SL1-…)"),
         ];
         var debug = ProgramCommandLine.Flag(DebugOption, "developer keys: N, C, Delete, P");
         foreach (var option in valued) root.Options.Add(option);

@@ -74,13 +74,8 @@ public sealed partial class GameManager
             ["3StarMoves"] = level.starMoves3,
         });
         AnalyticsManager.SendAnalyticsEvent("Level Complete", currentLevelNum);
-        AnalyticsManager.SendAnalyticsEvent("Level Reached " + currentLevelNum.ToString(CultureInfo.InvariantCulture));
         ShowSkipButton(false);
-        currentLevelNum++;
-        playerData.lastLevel = currentLevelNum;
-        SavePlayerData();
-        RecordBestStars(currentLevelNum - 1, GetStarsCount());
-        RaiseReachedLevel(currentLevelNum);
+        RecordCompletion();
         var under = GetBlock(Player.myPos);
         var still = GetComponent<PlayComfort>()?.ReduceMotion == true;
         if (under.IsLive() && !still) under!.SendShockwave();
@@ -89,7 +84,7 @@ public sealed partial class GameManager
         SetMark(levelCompleteStar2, movesTaken <= level.starMoves2);
         SetMark(levelCompleteStar3, movesTaken <= level.starMoves3);
         pendingResult = null;
-        nextLevelCaption.Text = isLastLevel ? "Finish" : "Next level";
+        nextLevelCaption.Text = NextCaption();
         ShowStartScreen(false);
         // The hint has done its work once the level is solved.
         fingerGo.SetActive(false);
@@ -105,6 +100,29 @@ public sealed partial class GameManager
         if (levelCompleteScreen.ActiveSelf && !still)
             foreach (var p in levelCompleteParticles) p.Play();
     }
+
+    /// <summary>
+    /// A numbered level moves the shipped progress on to the next level; any other source keeps the result in its
+    /// own entries and leaves the level to continue from, the best stars and the level reached as they were.
+    /// </summary>
+    void RecordCompletion()
+    {
+        if (playing is { MovesProgressOn: false } puzzle)
+        {
+            puzzle.Record(puzzleResults, GetStarsCount());
+            return;
+        }
+        AnalyticsManager.SendAnalyticsEvent("Level Reached " + currentLevelNum.ToString(CultureInfo.InvariantCulture));
+        currentLevelNum++;
+        playerData.lastLevel = currentLevelNum;
+        SavePlayerData();
+        RecordBestStars(currentLevelNum - 1, GetStarsCount());
+        RaiseReachedLevel(currentLevelNum);
+    }
+
+    string NextCaption() => playing is { MovesProgressOn: false } puzzle
+        ? puzzle.After() != null ? "Next puzzle" : "Continue"
+        : isLastLevel ? "Finish" : "Next level";
 
     IEnumerator SkipRoutine()
     {

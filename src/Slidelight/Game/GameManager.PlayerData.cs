@@ -8,6 +8,7 @@ public sealed partial class GameManager
 {
     public PlayerData playerData = new();
     public LevelProgress progress = new();
+    public PuzzleResults puzzleResults = new();
     public bool sound = true;
     public bool vibrate = true;
     public bool didRate;
@@ -32,6 +33,8 @@ public sealed partial class GameManager
         ShowVibrate(LoadSwitch("Vibrate"));
         if (!progress.Load()) standIns.Mark("BestStars");
         if (!progress.LoadReached()) standIns.Mark(LevelProgress.ReachedTag);
+        puzzleResults.saves = savesProgress;
+        puzzleResults.Load();
         if (!SaveGame.TryLoad("HighContrast", out bool high)) standIns.Mark("HighContrast");
         contrast.Show(high);
         if (stored == null) progress.ContinueFromReached(playerData);

@@ -70,8 +70,10 @@ public sealed partial class GameManager
         remainingCubesText.Text = unlit.ToString(CultureInfo.InvariantCulture);
         var t = 0f;
         var start = progressBar.FillAmount;
-        progressBarStart.Text = currentLevelNum.ToString(CultureInfo.InvariantCulture);
-        progressBarEnd.Text = isLastLevel ? "End" : (currentLevelNum + 1).ToString(CultureInfo.InvariantCulture);
+        // A puzzle is no step between two numbered levels: its bar has no numbers at its ends.
+        var numbered = playing?.MovesProgressOn != false;
+        progressBarStart.Text = numbered ? currentLevelNum.ToString(CultureInfo.InvariantCulture) : "";
+        progressBarEnd.Text = !numbered ? "" : isLastLevel ? "End" : (currentLevelNum + 1).ToString(CultureInfo.InvariantCulture);
         WritePercent();
         // A board without boxes has no share to show; it stays at the bar's minimum and never completes.
         var target = _boxes.Count == 0 ? 0f : (_boxes.Count - unlit) / (float)_boxes.Count;

@@ -33,6 +33,9 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public LevelSource? startSource;
     /// <summary>What is being played: the source of the level on show, or of the last one asked for.</summary>
     public LevelSource? playing;
+    /// <summary>A level code to open once started (a daily puzzle or a code from the command line), over the saved level.</summary>
+    public string? startCode;
+    public PuzzleOpener? puzzles;
     public IUndo undo = null!;
     public IResume resume = null!;
     public IHints hints = null!;
@@ -67,6 +70,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         Load(startSource ?? SourceOf(playerData.lastLevel));
         StartRoutine(ResumeOnceTheBoardIsUp());
         if (startSource != null) ShowStartScreen(false);
+        if (startCode != null) puzzles?.OpenCode(startCode);
         StartRoutine(MesureAvarageFPS());
     }
 
@@ -102,7 +106,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         if (Time.TimeSinceSceneLoad > 1f)
             AnalyticsManager.SendAnalyticsEvent("Level Loaded", new Dictionary<string, string>(), levelNum);
         Player.EndSlide();
-        Log.Info("Loading Level : " + levelNum);
+        Log.Info("Loading Level : " + source.LogName);
         rules = null;
         undo.Forget();
         hints.HideHint();
@@ -125,11 +129,14 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         particles?.SceneObject.SetActive(true);
         if (trail != null) trail.Emitting = true;
         PlaceLevelContainer(record.levelLayout?.GetLength(0) ?? 0);
-        PlacePieces(source.ReadPieces(record), record);
+        var pieces = source.ReadPieces(record);
+        PlacePieces(pieces, record);
+        // Any board on show can be played elsewhere: its code is the one the level tool prints.
+        Log.Info("Level code : " + source.CodeOf(record, pieces));
         Player.Init();
         cameraController?.Setup(record);
         UpdateProgressBar();
-        levelDisplayText.Text = "Level " + levelNum;
+        levelDisplayText.Text = source.Title;
         currentLevelNum = levelNum;
         StopRoutine(skipCounter);
         skipCounter = CreateRoutine(SkipRoutine());
@@ -164,7 +171,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     {
         RandomizeColors(DrawNewPalette());
         levelCompleteScreen.SetActive(false);
-        LoadLevel(playerData.lastLevel);
+        Load(playing?.After() ?? SourceOf(playerData.lastLevel));
         ResumePlay();
     }
 
@@ -191,8 +198,10 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         levelCompleteScreen.SetActive(false);
         ResumePlay();
         noMoreMovesPopup.GetComponent<Animator>()?.SetBool("State", false);
-        // Straight to the completed level: after the last level the number past it has no level to load.
-        LoadLevel(currentLevelNum - 1);
+        // Straight to the completed level: after the last level the number past it has no level to load. A puzzle
+        // keeps its number when completed, so it is the one on show.
+        if (playing is { MovesProgressOn: false } puzzle) Load(puzzle);
+        else LoadLevel(currentLevelNum - 1);
         AnalyticsManager.SendAnalyticsEvent("LevelReset", currentLevelNum);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slidelight.Platform;
 
 namespace Slidelight;
@@ -8,11 +9,15 @@ namespace Slidelight;
 /// <c>--level-file PATH</c> plays the level file at PATH as that level (level 1 without <c>--level</c>);
 /// either way the run leaves the player's saved progress as it was. <c>--debug</c> turns the developer keys on
 /// (next level, complete the level, delete the saves after asking, clear the preferences); without it they do nothing.
+/// <c>--daily YYYY-MM-DD</c> opens the daily puzzle of that date and <c>--code CODE</c> the puzzle of a level code,
+/// as the game's own buttons do: they keep their own results and leave the shipped progress as it was.
 /// </summary>
 public sealed class LaunchOptions
 {
     public const string LevelOption = "--level";
     public const string LevelFileOption = "--level-file";
+    public const string DailyOption = "--daily";
+    public const string CodeOption = "--code";
 
     /// <summary>The level to start on; null starts on the saved one, at the start screen.</summary>
     public int? Level { get; init; }
@@ -22,6 +27,9 @@ public sealed class LaunchOptions
 
     /// <summary>What to start on: the level file as its level, or the packed level; null for the saved level.</summary>
     public LevelSource? Start() => Level is not { } n ? null : LevelFile is { } path ? new LevelFile(path, n) : new ShippedLevel(n);
+
+    /// <summary>The level code to open once started: the one given, or the daily puzzle's of the date given.</summary>
+    public string? Code { get; init; }
 
     /// <summary>The developer keys are on.</summary>
     public bool Debug { get; init; }
@@ -41,6 +49,14 @@ public sealed class LaunchOptions
             file = Path.GetFullPath(path);
             level ??= 1;
         }
-        return new LaunchOptions { Level = level, LevelFile = file, Debug = debug };
+        string? code = null;
+        if (options.ProgramValues.TryGetValue(DailyOption, out var date))
+        {
+            if (DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) code = LevelCode.ForDaily(day);
+            else Log.Warning("Option --daily needs a date as YYYY-MM-DD; ignored: " + date);
+        }
+        // A code given is refused or played by the game itself, with its message on screen.
+        if (options.ProgramValues.TryGetValue(CodeOption, out var given)) code = given;
+        return new LaunchOptions { Level = level, LevelFile = file, Code = code, Debug = debug };
     }
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Slidelight;
 
 /// <summary>
@@ -11,9 +14,8 @@ namespace Slidelight;
 /// A new mode of play plugs in as a source and a screen: a record deriving from this one that reads its level
 /// (a generated board from its seed, the puzzle of a date, a level code, the editor's board), and a screen that
 /// hands it to <see cref="GameManager.Play"/>; the lifecycle loads, restarts and replays it as any other source.
-/// What the lifecycle does by the number (the title, the progress saved on completion, the skip button) is the
-/// same for every source today; the first mode whose levels must not count as shipped ones adds here what its
-/// source then says, for the lifecycle to read.
+/// A source also says what the lifecycle does by it: its title, what its completion records and what comes after
+/// it. The numbered levels move the shipped progress on; every other source keeps entries of its own.
 /// </para>
 /// </summary>
 public abstract record LevelSource(int Number)
@@ -29,4 +31,32 @@ public abstract record LevelSource(int Number)
     /// values included. A method, so that the printing does not print it.
     /// </summary>
     public virtual string Key() => ToString();
+
+    /// <summary>What the heads-up display calls it.</summary>
+    public virtual string Title => "Level " + Number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>How the log names it when it loads.</summary>
+    public virtual string LogName => Number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level code that plays this board elsewhere: the whole board, unless the source names it more briefly.</summary>
+    public virtual string CodeOf(LevelData record, LevelPieces pieces) => LevelCode.ForBoard(new LevelDesign(record, pieces));
+
+    /// <summary>
+    /// Completing it moves the shipped progress on (the level to continue from, its best stars, the level reached).
+    /// False for a source with entries of its own: its completion goes to <see cref="Record"/> and nothing else.
+    /// </summary>
+    public virtual bool MovesProgressOn => true;
+
+    /// <summary>Keeps a completion with that many stars in the source's own saved entries; the numbered levels keep none.</summary>
+    public virtual void Record(PuzzleResults results, int stars) { }
+
+    /// <summary>What the result screen's next button plays; null for the shipped level to continue from.</summary>
+    public virtual LevelSource? After() => null;
+
+    /// <summary>A source prints as what it was made from (a crash report names it so), not as what it says of itself.</summary>
+    protected virtual bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append("Number = ").Append(Number.ToString(CultureInfo.InvariantCulture));
+        return true;
+    }
 }

@@ -42,7 +42,7 @@ public static class GameWindow
             FaultVariable = FaultVariable,
             AppId = AppId,
             IconPng = Icon(),
-        }, LaunchOptions.LevelOption, LaunchOptions.LevelFileOption);
+        }, LaunchOptions.LevelOption, LaunchOptions.LevelFileOption, LaunchOptions.DailyOption, LaunchOptions.CodeOption);
     }
 
     /// <summary>The game's icon, the same picture the release archives carry, built into the game.</summary>

@@ -14,7 +14,8 @@ public static class GameScene
 {
     /// <param name="start">A level to go straight into play on, past the start screen; null starts as a player does.</param>
     /// <param name="debug">The developer's keys act (a run started with --debug).</param>
-    public static void Build(Scene scene, LevelSource? start = null, bool debug = false)
+    /// <param name="code">A level code to open once the game has started (<c>--code</c>, <c>--daily</c>).</param>
+    public static void Build(Scene scene, LevelSource? start = null, bool debug = false, string? code = null)
     {
         // A fresh scene is a fresh start of the game's shared state.
         GameManager.Instance = null;
@@ -38,6 +39,7 @@ public static class GameScene
         gm.startSource = start;
         // A run started on a chosen level measures or tries a level out: the player's progress stays as it was.
         gm.savesProgress = start == null;
+        gm.startCode = code;
 
         var ads = new SceneObject("Ads").AddComponent<AdManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();
@@ -52,6 +54,7 @@ public static class GameScene
         WindowBuilder.LevelSelectScreen(gm, canvas.Transform);
         WindowBuilder.HelpScreen(gm, canvas.Transform);
         PopupBuilder.SavingNotice(canvas.Transform);
+        PuzzleBuilder.Opener(gm, gmObject, canvas.Transform);
         gmObject.AddComponent<WindowKeeper>();
         var keys = gmObject.AddComponent<KeyShortcuts>();
         keys.game = gm;

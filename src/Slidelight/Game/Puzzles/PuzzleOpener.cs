@@ -1,0 +1,78 @@
+using System.Text;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// Opens a puzzle from a level code or a date: a code is read at once (a bad one is refused with one message on
+/// screen and one warning, and nothing else changes), and the board it names is made away from the frame through the
+/// engine's background work, then handed to <see cref="GameManager.Play"/>. A newer request cancels one still being made.
+/// </summary>
+public sealed class PuzzleOpener : Behaviour
+{
+    public const string MakingText = "Making the puzzle…";
+
+    public GameManager game = null!;
+    public PuzzleNotice notice = null!;
+
+    CancellationTokenSource? _making;
+
+    /// <summary>A puzzle is being made.</summary>
+    public bool Making => _making != null;
+
+    /// <summary>Plays the puzzle of a code typed, pasted or given at start; false when the code is refused.</summary>
+    public bool OpenCode(string? text)
+    {
+        if (!LevelCode.TryDecode(text, out var content, out var problem))
+        {
+            Refuse("That code cannot be played: " + problem + ".");
+            return false;
+        }
+        Open(content!, text!.Trim());
+        return true;
+    }
+
+    /// <summary>Plays the daily puzzle of that date.</summary>
+    public void OpenDaily(DateOnly day) => Open(new DailyCode(day), LevelCode.ForDaily(day));
+
+    void Open(LevelCodeContent content, string code)
+    {
+        _making?.Cancel();
+        var making = _making = new CancellationTokenSource();
+        var cancel = making.Token;
+        notice.Hold(MakingText);
+        Engine.Work.Run<LevelSource>(() => Resolve(content, code, cancel)!, source =>
+        {
+            // A request made since, or a scene that has gone, takes the place of this one.
+            if (!this.IsLive() || making != _making) return;
+            _making = null;
+            notice.Hide();
+            if (source == null) Refuse("No puzzle could be made from that code.");
+            else game.Play(source);
+        });
+    }
+
+    /// <summary>The board the code names as a source; null when none can be made.</summary>
+    static LevelSource? Resolve(LevelCodeContent content, string code, CancellationToken cancel) => content switch
+    {
+        DailyCode d => DailyPuzzle.Generate(d.Day, cancel) is { } daily ? new DailyLevel(d.Day, daily.Design) : null,
+        GeneratedCode g => PuzzleGenerator.Generate(g.Difficulty, g.Seed, cancel) is { } made ? new GeneratedLevel(g.Difficulty, g.Seed, made.Design) : null,
+        BoardCode b => new CodeLevel(code, b.Design),
+        _ => null,
+    };
+
+    void Refuse(string why)
+    {
+        // The reason may quote a character of the pasted text: nothing pasted reaches the log or the screen unprintable.
+        var said = Printable(why);
+        Log.Warning("Level code refused: " + said);
+        notice.Tell(said);
+    }
+
+    static string Printable(string text)
+    {
+        var b = new StringBuilder(text.Length);
+        foreach (var c in text) b.Append(char.IsControl(c) || char.IsSurrogate(c) ? '?' : c);
+        return b.ToString();
+    }
+}

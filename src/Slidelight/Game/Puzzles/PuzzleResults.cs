@@ -1,0 +1,56 @@
+using System.Globalization;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// What the puzzles outside the numbered levels have earned, apart from the shipped progress: the best stars of
+/// each daily puzzle by its date (under "DailyStars") and of each generated or shared puzzle by its code (under
+/// "PuzzleStars"). A record the save file could not give at start is a stand-in: it is not saved over the stored
+/// one, and once the file can be read what it holds is merged in first, as the shipped progress is.
+/// </summary>
+public sealed class PuzzleResults
+{
+    public const string DailyTag = "DailyStars";
+    public const string CodeTag = "PuzzleStars";
+
+    readonly Dictionary<string, PuzzleStars> _records = new(StringComparer.Ordinal) { [DailyTag] = new(), [CodeTag] = new() };
+    readonly StandIns _standIns = new();
+
+    /// <summary>False for a run that leaves the player's saved data as it was.</summary>
+    public bool saves = true;
+
+    public PuzzleStars Daily => _records[DailyTag];
+
+    public PuzzleStars Codes => _records[CodeTag];
+
+    /// <summary>The best stars of the daily puzzle of that date, or null when it was never finished.</summary>
+    public int? DailyStars(DateOnly day) => Daily.Of(Key(day));
+
+    public void Load()
+    {
+        SaveGame.Register(new PuzzleStarsSerializer());
+        foreach (var tag in _records.Keys.ToList())
+        {
+            if (SaveGame.TryLoad(tag, out PuzzleStars? stored) && stored != null) _records[tag] = stored;
+            else _standIns.Mark(tag);
+        }
+    }
+
+    public void RecordDaily(DateOnly day, int stars) => Record(DailyTag, Key(day), stars);
+
+    public void RecordCode(string code, int stars) => Record(CodeTag, code, stars);
+
+    void Record(string tag, string key, int stars)
+    {
+        TakeStored(tag);
+        if (_records[tag].Offer(key, stars) && saves && !_standIns.Holds(tag)) SaveGame.Save(tag, _records[tag]);
+    }
+
+    void TakeStored(string tag)
+    {
+        if (_standIns.CanTake && _standIns.Take(tag, out PuzzleStars stored)) _records[tag].MergeFrom(stored);
+    }
+
+    static string Key(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+
+namespace Slidelight;
+
+/// <summary>The daily puzzle of a date; its completion keeps that date's best stars.</summary>
+public sealed record DailyLevel(DateOnly Day, LevelDesign Design) : PuzzleLevel(Design)
+{
+    public override string Code => LevelCode.ForDaily(Day);
+
+    public override string Title => "Daily " + Day.ToString("d MMM", CultureInfo.InvariantCulture);
+
+    public override string LogName => "daily " + Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    public override void Record(PuzzleResults results, int stars) => results.RecordDaily(Day, stars);
+}
