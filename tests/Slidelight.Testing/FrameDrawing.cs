@@ -5,7 +5,8 @@ namespace Slidelight.Testing;
 /// <summary>
 /// The work the window does to draw a frame, short of the graphics calls: the draw list, the camera's rendering
 /// (command buffers and image effects, into a recording device), the interface layout and the text layout of every
-/// label shown. Kept between frames, as the window keeps its buffers.
+/// label shown, and the print of the scene's picture that tells whether the window would draw the frame at all.
+/// Kept between frames, as the window keeps its buffers.
 /// </summary>
 public sealed class FrameDrawing
 {
@@ -13,6 +14,12 @@ public sealed class FrameDrawing
     readonly RecordingRenderer _camera = new();
     readonly UiLayout _layout = new();
     readonly List<GlyphRun> _runs = new();
+    readonly FrameFingerprint _print = new();
+    readonly SceneFingerprint _scenePrint = new();
+    readonly CameraRendering _rendering = new();
+
+    /// <summary>True when the scene's picture in the last frame drawn differed from the frame's before.</summary>
+    public bool SceneChanged { get; private set; }
 
     /// <summary>Glyph runs laid out in the last frame drawn.</summary>
     public int Glyphs { get; private set; }
@@ -25,7 +32,11 @@ public sealed class FrameDrawing
 
     public void Draw(Scene scene)
     {
-        _drawList.Build(scene, scene.FindFirst<Camera>()!);
+        var camera = scene.FindFirst<Camera>()!;
+        _drawList.Build(scene, camera);
+        _print.Begin();
+        _scenePrint.Write(_print, camera, _drawList, _rendering, imageEffects: true);
+        SceneChanged = _print.End();
         _camera.Draw(scene);
         DrawInterface(scene, Screen.BottomInset);
     }

@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     bool _quitRequested;
     bool _released;
     readonly MemoryLogSink _startLines = new();
+    static readonly TimeSpan RedrawAtLeastEvery = TimeSpan.FromSeconds(1);
 
     /// <param name="crashes">The reports of an earlier run that failed, to tell the player of; null when the program keeps none.</param>
     public DesktopHost(DesktopOptions options, CrashReports? crashes = null)
@@ -234,6 +235,8 @@ public sealed class DesktopHost : IDisposable
         var previous = TimeSpan.Zero;
         var busy = TimeSpan.Zero;
         var minimized = false;
+        var focused = false;
+        var lastDrawn = TimeSpan.Zero;
         long allocatedBefore = 0;
         while (true)
         {
@@ -245,6 +248,14 @@ public sealed class DesktopHost : IDisposable
             {
                 minimized = !minimized;
                 Loop.Pause(minimized);
+                Renderer.Invalidate();
+            }
+            // A window that comes back to the front may have lost its picture where it was covered, and some
+            // desktops never say so: it is drawn again then, and at least once a second.
+            if (Raylib.IsWindowFocused() != focused || start - lastDrawn >= RedrawAtLeastEvery)
+            {
+                focused = !focused;
+                Renderer.Invalidate();
             }
             Raylib.BeginDrawing();
             _fault.AtFrame(FramesRun);
@@ -252,9 +263,20 @@ public sealed class DesktopHost : IDisposable
             previous = start;
             FramesRun++;
             var last = closing || _quitRequested || FramesRun >= _options.Frames;
-            if (last && _options.ScreenshotPath != null) ScreenCapture.Save(_options.ScreenshotPath);
-            if (_input.ScreenshotKey) ScreenCapture.Save(Path.Combine(ScreenshotFolder(), $"{_options.Title}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-            OsWindowDriver.Show();
+            var shot = last ? _options.ScreenshotPath : null;
+            if (_input.ScreenshotKey) shot = Path.Combine(ScreenshotFolder(), $"{_options.Title}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            if (shot != null && !Renderer.Drew && Context.Scene is { } scene)
+            {
+                // An unchanged frame was not drawn: the picture to save is drawn anew.
+                Renderer.Invalidate();
+                Renderer.Draw(scene);
+            }
+            if (shot != null) ScreenCapture.Save(shot);
+            if (Renderer.Drew)
+            {
+                OsWindowDriver.Show();
+                lastDrawn = start;
+            }
             busy += clock.Elapsed - start;
             Raylib.PollInputEvents();
             meter.FrameShown();
@@ -264,7 +286,7 @@ public sealed class DesktopHost : IDisposable
         var seconds = clock.Elapsed.TotalSeconds;
         var allocated = FramesRun > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (FramesRun - 1) : 0;
         Log.Info($"Ran {FramesRun} frames in {seconds:F2} s: {seconds * 1000 / FramesRun:F2} ms a frame " +
-            $"({busy.TotalMilliseconds / FramesRun:F2} ms of work), {Renderer.DrawCalls} draw calls in the last frame, " +
+            $"({busy.TotalMilliseconds / FramesRun:F2} ms of work), {Renderer.FramesDrawn} drawn, {Renderer.DrawCalls} draw calls in the last one drawn, " +
             $"{allocated} bytes allocated a frame.");
         Log.Info(meter.Summary());
     }

@@ -8,7 +8,8 @@ namespace Slidelight.Platform;
 /// Draws the scene through the main camera into the window: the camera's command buffers first (into their own
 /// images), then opaque meshes nearest first (one instanced call per mesh), the backdrop behind them, see-through
 /// meshes back to front, trail ribbons, particles, the camera's image effects over that, the edge smoothing where
-/// the meshes are when the preset asks for it, then the overlays.
+/// the meshes are when the preset asks for it, then the overlays. A frame that would draw the same picture as
+/// the one before is not drawn at all (see <see cref="Draw"/>).
 ///
 /// Handedness: the engine's left-handed view and projection already give clip coordinates with x to the right and
 /// y up, the same as the graphics device, so nothing is mirrored. Only two things change on the way out, both here:
@@ -34,6 +35,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly List<DrawListInstance> _run = new();
     readonly List<IOverlayDrawer> _overlays = new();
     readonly EdgeSmoothing _smoothing = new();
+    readonly FrameFingerprint _print = new();
+    readonly SceneFingerprint _scenePrint = new();
     LitShader? _shader;
 
     internal SceneRenderer() => _device = new DesktopGraphicsDevice(_meshes, DepthRangeToDevice);
@@ -53,21 +56,53 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     public void AddOverlay(IOverlayDrawer overlay) => _overlays.Add(overlay);
 
+    /// <summary>True when the last <see cref="Draw"/> drew the frame; false when its picture was the one before's.</summary>
+    public bool Drew { get; private set; }
+
+    /// <summary>Frames drawn since the window opened; the others showed the picture already there.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Draws the next frame whatever it holds: the window's picture was lost, or is to be saved.</summary>
+    public void Invalidate() => _print.Invalidate();
+
+    /// <summary>
+    /// Gathers the frame (the draw list, the interface's layout), writes what it is drawn from into the frame's
+    /// print and draws it only when that differs from the last frame's (or after <see cref="Invalidate"/>); an
+    /// unchanged frame is left for the host not to show again.
+    /// </summary>
     public void Draw(Scene scene)
     {
-        DrawCalls = 0;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        var camera = scene.FindFirst<Camera>();
-        if (camera == null || _shader == null)
+        var camera = _shader == null ? null : scene.FindFirst<Camera>();
+        var effects = PassSwitches.Draws(RenderPasses.ImageEffects);
+        _print.Begin();
+        _print.Add(width);
+        _print.Add(height);
+        _print.Add(PassSwitches.Off);
+        _print.Add(Quality.Current.Antialiasing);
+        _print.AddObject(camera);
+        if (camera != null)
+        {
+            _drawList.Build(scene, camera);
+            _scenePrint.Write(_print, camera, _drawList, _rendering, effects);
+            _print.Add(Lighting.Direction);
+            _print.Add(Lighting.LightColor);
+            _print.Add(Lighting.SkyAmbient);
+            _print.Add(Lighting.GroundAmbient);
+        }
+        foreach (var overlay in _overlays) overlay.Prepare(_print, width, height);
+        Drew = _print.End();
+        if (!Drew) return;
+        FramesDrawn++;
+        DrawCalls = 0;
+        if (camera == null)
         {
             Raylib.ClearBackground(RaylibColor.From(Color.Black));
         }
         else
         {
-            _drawList.Build(scene, camera);
             // The glow: command buffers draw the glow map before the scene, image effects lay it over the scene
             // before its edges are smoothed.
-            var effects = PassSwitches.Draws(RenderPasses.ImageEffects);
             Graphics.Device = _device;
             _device.BeginCamera(camera, width, height);
             if (effects) _rendering.BeforeLighting(camera, _device);

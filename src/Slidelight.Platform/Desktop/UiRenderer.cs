@@ -12,6 +12,8 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
     readonly UiLayout _layout = new();
     readonly List<GlyphRun> _runs = new();
     readonly UiShapes _shapes = new();
+    readonly List<UiShapeDraw> _shapeDraws = new();
+    readonly List<UiTextDraw> _textDraws = new();
     readonly Func<Scene?> _scene;
     readonly bool _keepsBannerSpace;
     UiFont? _regular;
@@ -27,9 +29,12 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         _keepsBannerSpace = keepsBannerSpace;
     }
 
-    public void DrawOverlay(int width, int height)
+    public void Prepare(FrameFingerprint print, int width, int height)
     {
+        _shapeDraws.Clear();
+        _textDraws.Clear();
         var scene = _scene();
+        print.AddObject(scene);
         if (scene == null) return;
         _regular ??= UiFont.Load(UiFont.Regular);
         _bold ??= UiFont.Load(UiFont.Bold);
@@ -41,13 +46,37 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
             var e = elements[i];
             if (e.Alpha <= 0f) continue;
             if (e.Object.GetComponent<Image>() is { Enabled: true } image && PassSwitches.Draws(RenderPasses.Interface))
-                _shapes.Draw(image.Shape, ToWindow(e.Rect, height), RaylibColor.From(image.Color, e.Alpha), image.FillAmount, e.Scale.Y);
+                _shapeDraws.Add(new UiShapeDraw(image.Shape, ToWindow(e.Rect, height), RaylibColor.From(image.Color, e.Alpha), image.FillAmount, e.Scale.Y));
             if (e.Object.GetComponent<TextLabel>() is { Enabled: true } label && label.Text.Length > 0 && PassSwitches.Draws(RenderPasses.Text))
-                DrawLabel(label, e, height);
+                LayOutLabel(label, e, height);
+        }
+        print.Add(_shapeDraws.Count);
+        foreach (var shape in _shapeDraws)
+        {
+            print.AddObject(shape.Shape);
+            print.Add(shape.Area);
+            print.Add(shape.Color);
+            print.Add(shape.Fill);
+            print.Add(shape.PixelsPerUnit);
+        }
+        print.Add(_textDraws.Count);
+        foreach (var text in _textDraws)
+        {
+            print.AddObject(text.Font);
+            print.Add(text.Text);
+            print.Add(text.TopLeft);
+            print.Add(text.FontSize);
+            print.Add(text.Color);
         }
     }
 
-    void DrawLabel(TextLabel label, UiElement e, int height)
+    public void DrawOverlay(int width, int height)
+    {
+        foreach (var shape in _shapeDraws) _shapes.Draw(shape.Shape, shape.Area, shape.Color, shape.Fill, shape.PixelsPerUnit);
+        foreach (var text in _textDraws) text.Font.Draw(text.Text, text.TopLeft, text.FontSize, text.Color);
+    }
+
+    void LayOutLabel(TextLabel label, UiElement e, int height)
     {
         var font = label.Bold ? _bold! : _regular!;
         var color = RaylibColor.From(label.Color, e.Alpha);
@@ -57,7 +86,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         {
             // Whole pixels keep the scaled-down glyphs from smearing across two pixel columns.
             var topLeft = new Vector2(MathF.Round(run.X), MathF.Round(height - run.Top));
-            font.Draw(run.Text, topLeft, run.FontSize, color);
+            _textDraws.Add(new UiTextDraw(font, run.Text, topLeft, run.FontSize, color));
         }
     }
 

@@ -6,5 +6,12 @@ namespace Slidelight.Platform;
 /// </summary>
 public interface IOverlayDrawer
 {
+    /// <summary>
+    /// Lays out what <see cref="DrawOverlay"/> draws next and writes all of it into the frame's print, so a frame
+    /// whose picture would not change is not drawn.
+    /// </summary>
+    void Prepare(FrameFingerprint print, int width, int height);
+
+    /// <summary>Draws what the last <see cref="Prepare"/> laid out.</summary>
     void DrawOverlay(int width, int height);
 }

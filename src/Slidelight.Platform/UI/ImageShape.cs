@@ -14,6 +14,9 @@ public abstract class ImageShape
     /// <summary>The ellipse that fills the image.</summary>
     public static readonly ImageShape Circle = new EllipseShape();
 
-    /// <summary>Fills the area (window pixels, y downwards) in that colour.</summary>
+    /// <summary>
+    /// Fills the area (window pixels, y downwards) in that colour. It draws from these alone, the same every time
+    /// for the same arguments: the window draws a frame again only when something it draws from changed.
+    /// </summary>
     public abstract void Draw(IShapeCanvas canvas, ShapeArea area, Color color);
 }
