@@ -144,21 +144,14 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// The window rectangle (y down) that the opaque meshes can reach: the corners of their places' bounds, grown
-    /// by a little more than the half-size of the board's pieces (tiles, boxes, the ball), seen through the camera;
-    /// null when there are none. Edge smoothing runs only there.
+    /// The window rectangle (y down) that the opaque meshes with smoothed edges can reach (the board, not the
+    /// decorative pieces around it): the corners of their places' bounds, grown by a little more than the
+    /// half-size of the board's pieces (tiles, boxes, the ball), seen through the camera; null when there are
+    /// none. Edge smoothing runs only there.
     /// </summary>
     Rectangle? MeshArea(Camera camera, int width, int height)
     {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var batches = _drawList.OpaqueBatches;
-        for (var i = 0; i < batches.Count; i++)
-            foreach (ref readonly var instance in batches[i].Instances)
-            {
-                min = Vector3.Min(min, instance.World.Translation);
-                max = Vector3.Max(max, instance.World.Translation);
-            }
+        var (min, max) = _drawList.SmoothedPlaces;
         if (min.X > max.X) return null;
         min -= new Vector3(PieceReach);
         max += new Vector3(PieceReach);

@@ -22,6 +22,7 @@ public sealed class DrawList
     readonly List<DrawListVertex> _trailVertices = new();
     readonly List<DrawListVertex> _particleVertices = new();
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
+    Vector3 _smoothedMin, _smoothedMax;
     float _now;
     // Squared screen pixels a world unit covers at distance 1: divided by the squared distance, at any distance.
     float _pixelsPerUnitAtOneSquared;
@@ -47,6 +48,12 @@ public sealed class DrawList
 
     public int OpaqueCount { get; private set; }
 
+    /// <summary>
+    /// The least and the greatest corner of the places of the opaque copies whose renderers have their edges
+    /// smoothed (<see cref="MeshRenderer.SmoothedEdges"/>); the least above the greatest when there are none.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max) SmoothedPlaces => (_smoothedMin, _smoothedMax);
+
     public void Build(Scene scene, Camera camera)
     {
         foreach (var batch in _batches) batch.Clear();
@@ -55,6 +62,8 @@ public sealed class DrawList
         _trailVertices.Clear();
         _particleVertices.Clear();
         OpaqueCount = 0;
+        _smoothedMin = new Vector3(float.MaxValue);
+        _smoothedMax = new Vector3(float.MinValue);
         var eye = camera.Transform;
         _cameraPosition = eye.Position;
         _cameraRight = eye.Right;
@@ -127,6 +136,9 @@ public sealed class DrawList
         }
         batch.Add(instance, distanceSquared);
         OpaqueCount++;
+        if (!renderer.SmoothedEdges) return;
+        _smoothedMin = Vector3.Min(_smoothedMin, world.Translation);
+        _smoothedMax = Vector3.Max(_smoothedMax, world.Translation);
     }
 
     /// <summary>A stable insertion sort: a handful of batches, and meshes of equal counts keep the order they were met in.</summary>

@@ -12,4 +12,10 @@ public sealed class MeshRenderer : Renderer
     public Mesh? DistantMesh { get; set; }
 
     public float DetailPixelsPerUnit { get; set; } = 20f;
+
+    /// <summary>
+    /// Whether the edge smoothing reaches this object's copies. Off for decorative pieces around the playing
+    /// area, so the smoothed rectangle is the board's alone rather than the board's and the margins'.
+    /// </summary>
+    public bool SmoothedEdges { get; set; } = true;
 }

@@ -31,6 +31,8 @@ public sealed class SceneFingerprint
             print.AddObject(draw.Mesh);
             print.Add(draw.Instance);
         }
+        print.Add(list.SmoothedPlaces.Min);
+        print.Add(list.SmoothedPlaces.Max);
         print.Add(list.Backdrops);
         print.Add(list.TrailTriangles);
         print.Add(list.ParticleTriangles);

@@ -173,4 +173,30 @@ public sealed class DrawListTests
         Assert.Equal([50f, 70f], _list.OpaqueBatches[0].Instances.ToArray().Select(i => i.World.Translation.Z + 10f));
         Assert.Equal([20f, 30f], _list.OpaqueBatches[1].Instances.ToArray().Select(i => i.World.Translation.Z + 10f));
     }
+
+    [Fact]
+    public void Only_copies_with_smoothed_edges_make_the_smoothed_places()
+    {
+        Solid("tile", Meshes.Cube, new Vector3(-1, 0, 0));
+        Solid("box", Meshes.Cube, new Vector3(2, 0.5f, 1));
+        var decor = Solid("decor", Meshes.Sphere, new Vector3(-4, -8, -2));
+        decor.SmoothedEdges = false;
+        var hidden = Solid("hidden", Meshes.Cube, new Vector3(9, 9, 9));
+        hidden.Enabled = false;
+
+        Build();
+
+        Assert.Equal((new Vector3(-1, 0, 0), new Vector3(2, 0.5f, 1)), _list.SmoothedPlaces);
+        Assert.Equal(3, _list.OpaqueCount);
+    }
+
+    [Fact]
+    public void No_smoothed_copies_leave_the_least_corner_above_the_greatest()
+    {
+        Solid("decor", Meshes.Sphere, Vector3.Zero).SmoothedEdges = false;
+
+        Build();
+
+        Assert.True(_list.SmoothedPlaces.Min.X > _list.SmoothedPlaces.Max.X);
+    }
 }

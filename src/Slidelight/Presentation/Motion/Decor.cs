@@ -20,7 +20,12 @@ public static class Decor
         Turning(root, "Turning Block", Meshes.BevelledBlock, new Vector3(-0.8f, -9, -1.6f), 1.3f);
         Wandering(root, "Wandering Cube", Meshes.Cube, 0.7f,
             new Vector3(1.8f, -8, -2.6f), new Vector3(2.8f, -7.5f, -1.4f), new Vector3(1.4f, -8.5f, -1.8f));
-        foreach (var renderer in Renderers(root)) renderer.SceneObject.AddComponent<ThemeTint>().body = renderer;
+        foreach (var renderer in Renderers(root))
+        {
+            renderer.SceneObject.AddComponent<ThemeTint>().body = renderer;
+            // Small, slow and in the margins: smoothing them would stretch the smoothed rectangle over the margins.
+            renderer.SmoothedEdges = false;
+        }
     }
 
     static SceneObject Piece(SceneObject root, string name, Mesh mesh, Vector3 at, float size)
