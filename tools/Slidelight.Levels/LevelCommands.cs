@@ -52,6 +52,8 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
         return command;
     }
 
+    static readonly TimeSpan ProgressEvery = TimeSpan.FromSeconds(5);
+
     Command GenerateCommand()
     {
         Argument<int>[] numbers = [new("W"), new("H"), new("SEED"), new("COUNT"), new("MIN"), new("MAX")];
@@ -185,8 +187,22 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
     int Generate(int[] a, int transformers)
     {
         var generator = new LayoutGenerator(a[0], a[1], a[2], transformers);
+        var found = 0;
+        // A large board's search can take seconds a layout: say how it goes, every few seconds, on the error writer.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        generator.AfterEachTry = () =>
+        {
+            if (clock.Elapsed < ProgressEvery) return;
+            clock.Restart();
+            errors.WriteLine($"tried {generator.Tried} layouts, {generator.TooLarge} too large to solve, {found} kept");
+        };
         foreach (var level in generator.Candidates(a[3], a[4], a[5]))
+        {
+            found++;
             output.Write(LevelText.Format(level) + $"code {LevelCode.ForBoard(level)}\n\n");
+        }
+        if (found < a[3])
+            errors.WriteLine($"found {found} of {a[3]} after trying {generator.Tried} layouts ({generator.TooLarge} too large to solve)");
         return 0;
     }
 

@@ -9,12 +9,22 @@ namespace Slidelight.LevelModel;
 /// sequence of slides solves it without a turn. The designer picks and touches up the ones that
 /// read well.
 /// </summary>
-public sealed class LayoutGenerator(int width, int height, int seed, int transformers = 0)
+public sealed class LayoutGenerator(int width, int height, int seed, int transformers = 0, int searchLimit = LayoutGenerator.SearchLimit)
 {
     const int Attempts = 40_000;
-    const int SearchLimit = 300_000;
+    /// <summary>States a layout's search may visit before it is given up as too large.</summary>
+    public const int SearchLimit = 300_000;
 
     readonly Random _random = new(seed);
+
+    /// <summary>Layouts drawn so far.</summary>
+    public int Tried { get; private set; }
+
+    /// <summary>Layouts whose search met its state limit before it could decide.</summary>
+    public int TooLarge { get; private set; }
+
+    /// <summary>Called after each layout is tried, for showing progress through a long search.</summary>
+    public Action? AfterEachTry { get; set; }
 
     public IEnumerable<LevelDesign> Candidates(int count, int minMoves, int maxMoves)
     {
@@ -25,10 +35,13 @@ public sealed class LayoutGenerator(int width, int height, int seed, int transfo
             var pieces = PlaceTransformers(level);
             if (pieces == null)
                 continue;
-            var result = LevelSolver.Solve(level, pieces, SearchLimit);
+            var result = LevelSolver.Solve(level, pieces, searchLimit);
+            Tried++;
+            if (result.Outcome == SolveOutcome.TooLarge) TooLarge++;
+            AfterEachTry?.Invoke();
             if (result.Outcome != SolveOutcome.Solved || result.MoveCount < minMoves || result.MoveCount > maxMoves)
                 continue;
-            if (transformers > 0 && LevelSolver.Solve(level, SearchLimit).Outcome != SolveOutcome.Unsolvable)
+            if (transformers > 0 && LevelSolver.Solve(level, searchLimit).Outcome != SolveOutcome.Unsolvable)
                 continue;
             level.starMoves3 = result.MoveCount;
             level.starMoves2 = result.MoveCount + 2;
