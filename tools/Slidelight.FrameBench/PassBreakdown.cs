@@ -7,17 +7,23 @@ namespace Slidelight.FrameBench;
 /// Where a frame's time goes: the game with each pass left out in turn (interleaved over the repeats, medians),
 /// the saving being what the pass costs; and what each pass covers, from a short run with only that pass on
 /// (its share of the picture drawn over the clear colour). The clear, plus the passes' shares, is how many
-/// times an average pixel is written, less the overlaps within a pass.
+/// times an average pixel is written, less the overlaps within a pass. Two runs of the same frame on a loaded
+/// machine differ by more than a pass that draws nothing costs, so it takes at least
+/// <see cref="LeastRepeats"/> repeats whatever it is asked for.
 /// </summary>
 static class PassBreakdown
 {
+    public const int LeastRepeats = 3;
+
     static readonly RenderPasses[] Passes = Enum.GetValues<RenderPasses>().Where(p => p != RenderPasses.None).ToArray();
 
     public static string Run(string game, BenchCase c, BenchSettings settings, TimeSpan timeout)
     {
         var windowArgs = c.WindowArgs(settings.Frames, settings.Quality);
         var costs = new Dictionary<RenderPasses, List<double>>();
-        for (var r = 0; r < settings.Repeats; r++)
+        var repeats = Math.Max(LeastRepeats, settings.Repeats);
+        var loadBefore = MachineConditions.Describe();
+        for (var r = 0; r < repeats; r++)
         {
             foreach (var pass in (RenderPasses[])[RenderPasses.None, .. Passes])
             {
@@ -32,7 +38,8 @@ static class PassBreakdown
         var text = new StringBuilder();
         var full = BenchTable.Median(costs[RenderPasses.None]);
         text.AppendLine($"{c.Board}, {c.Width} × {c.Height}, {(c.Paced ? "paced at 60" : "unpaced")}, quality {settings.Quality}: " +
-            $"{full:F1} ms of processor time a frame with every pass.");
+            $"{full:F1} ms of processor time a frame with every pass; medians of {repeats} interleaved repeats; " +
+            $"{loadBefore} at the start, {MachineConditions.LoadAverage()} at the end.");
         text.AppendLine();
         text.AppendLine("| pass | ms/frame without it | its cost | share | pixels it covers |");
         text.AppendLine("|---|---|---|---|---|");

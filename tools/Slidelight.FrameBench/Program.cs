@@ -37,7 +37,7 @@ public static class Program
         root.Arguments.Add(gameArgs);
         root.SetAction(r => RunTable(Settings(r, table, gameArgs), breakdown: false));
 
-        var breakdown = new Command("breakdown", "for each unpaced case, what each pass of the frame costs and covers; the same options");
+        var breakdown = new Command("breakdown", $"for each unpaced case, what each pass of the frame costs and covers (at least {PassBreakdown.LeastRepeats} repeats); the same options");
         foreach (var option in table) breakdown.Options.Add(option);
         breakdown.Arguments.Add(gameArgs);
         breakdown.SetAction(r => RunTable(Settings(r, table, gameArgs), breakdown: true));
@@ -88,6 +88,7 @@ public static class Program
                 foreach (var c in cases.Where(c => !c.Paced)) Console.WriteLine(PassBreakdown.Run(game, c, settings, timeout));
                 return 0;
             }
+            var conditions = MachineConditions.Describe();
             for (var r = 0; r < settings.Repeats; r++)
             {
                 foreach (var c in cases)
@@ -112,7 +113,8 @@ public static class Program
                 }
             }
             Console.WriteLine($"Quality {settings.Quality}, {settings.Frames} frames a run, {settings.Repeats} pairs a case" +
-                (settings.GameArgs.Length > 0 ? ", game options " + string.Join(' ', settings.GameArgs) : "") + ":");
+                (settings.GameArgs.Length > 0 ? ", game options " + string.Join(' ', settings.GameArgs) : "") +
+                $"; {conditions} at the start, {MachineConditions.LoadAverage()} at the end:");
             Console.WriteLine(table.Render());
             return 0;
         }
