@@ -28,11 +28,14 @@ public sealed class DesktopPlatformTests
     [InlineData(KeyboardKey.T, Key.T)]
     [InlineData(KeyboardKey.F1, Key.F1)]
     [InlineData(KeyboardKey.F11, Key.F11)]
+    [InlineData(KeyboardKey.W, Key.W)]
+    [InlineData(KeyboardKey.A, Key.A)]
+    [InlineData(KeyboardKey.Zero, Key.Digit0)]
     public void WindowKeysMapToGameKeys(KeyboardKey pressed, Key expected) => Assert.Equal(expected, DesktopInput.Map(pressed));
 
     [Theory]
-    [InlineData(KeyboardKey.A)]
-    [InlineData(KeyboardKey.W)]
+    [InlineData(KeyboardKey.F5)]
+    [InlineData(KeyboardKey.Comma)]
     [InlineData(KeyboardKey.Back)]
     public void OtherKeysAreNotGameKeys(KeyboardKey pressed) => Assert.Null(DesktopInput.Map(pressed));
 

@@ -18,7 +18,7 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
         GameWindowSession.SkipWithoutTools();
         var picture = GameWindowScreenshotTests.Shoot(Level, "hint-arrow", GameWindowScreenshotTests.SplashFrames + 100, run =>
         {
-            run.Key("h");
+            run.Key("i");
             run.WaitForLine("Hint: ");
         });
         var board = new RectangleF(20, 300, 500, 450);

@@ -43,6 +43,8 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public IQualityCheck quality = new QualityCheck();
     public LevelSelect? levelSelect;
     public HelpOverlay? help;
+    /// <summary>The keys of the game's actions, as the player chose them.</summary>
+    public KeyBindings keys = new();
     /// <summary>False for a run on a chosen level: what it plays never becomes the player's saved progress.</summary>
     public bool savesProgress = true;
 

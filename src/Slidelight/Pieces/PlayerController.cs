@@ -131,11 +131,11 @@ public sealed class PlayerController : Behaviour
                 TryMove(dir);
             }
         }
-        foreach (var (key, pad, line, dir) in ArrowKeys)
+        foreach (var (action, pad, line, dir) in SlideKeys)
         {
             // The key queue keeps every press: once one slide is under way, the frame's other arrows wait for it.
             if (isWalking || midMove) return;
-            if (!Input.KeyDown(key) && !Input.GamepadDown(pad)) continue;
+            if (!gm.keys.Down(action) && !Input.GamepadDown(pad)) continue;
             Log.Info(line);
             // A key plays exactly as a press of the pointer does: it takes the start screen away.
             gm.ShowStartScreen(false);
@@ -175,8 +175,9 @@ public sealed class PlayerController : Behaviour
             Keep(swipe);
             slideSwipeStart = PointerPosition;
         }
-        foreach (var (key, pad, _, dir) in ArrowKeys)
-            if (Input.KeyDown(key) || Input.GamepadDown(pad)) Keep(dir);
+        var keys = GameManager.Instance!.keys;
+        foreach (var (action, pad, _, dir) in SlideKeys)
+            if (keys.Down(action) || Input.GamepadDown(pad)) Keep(dir);
     }
 
     void Keep(Vector2 dir)
@@ -195,13 +196,13 @@ public sealed class PlayerController : Behaviour
         return true;
     }
 
-    /// <summary>The arrow keys, and the gamepad's D-pad and stick, which press its buttons.</summary>
-    static readonly (Key Key, GamepadButton Pad, string Line, Vector2 Dir)[] ArrowKeys =
+    /// <summary>The slide keys the player chose (the arrows and more), and the gamepad's D-pad and stick, which press its buttons.</summary>
+    static readonly (GameAction Action, GamepadButton Pad, string Line, Vector2 Dir)[] SlideKeys =
     {
-        (Key.Right, GamepadButton.DPadRight, "Drag Right", new Vector2(1, 0)),
-        (Key.Left, GamepadButton.DPadLeft, "Drag Left", new Vector2(-1, 0)),
-        (Key.Up, GamepadButton.DPadUp, "Drag up", new Vector2(0, 1)),
-        (Key.Down, GamepadButton.DPadDown, "Drag Down", new Vector2(0, -1)),
+        (GameAction.SlideRight, GamepadButton.DPadRight, "Drag Right", new Vector2(1, 0)),
+        (GameAction.SlideLeft, GamepadButton.DPadLeft, "Drag Left", new Vector2(-1, 0)),
+        (GameAction.SlideUp, GamepadButton.DPadUp, "Drag up", new Vector2(0, 1)),
+        (GameAction.SlideDown, GamepadButton.DPadDown, "Drag Down", new Vector2(0, -1)),
     };
 
     /// <summary>

@@ -4,8 +4,8 @@ using Slidelight.Platform;
 namespace Slidelight;
 
 /// <summary>
-/// Turning transformers from the keyboard: T chooses the next transformer of the board (it is
-/// highlighted), Q turns it left (anticlockwise) and E right (clockwise), as swipes on it would.
+/// Turning transformers from the keyboard, with the keys the player chose: by default T chooses the next
+/// transformer of the board (it is highlighted), Q turns it left (anticlockwise) and E right (clockwise), as swipes on it would.
 /// </summary>
 public sealed class TransformerSelector : Behaviour
 {
@@ -17,12 +17,13 @@ public sealed class TransformerSelector : Behaviour
     protected override void OnTick()
     {
         // Under a window or the result screen the board is out of reach.
-        if (CoveringWindow.AnyOpen || GameManager.Instance?.levelCompleteScreen.ActiveSelf == true) return;
-        if (Input.KeyDown(Key.T)) SelectNext();
+        var gm = GameManager.Instance;
+        if (CoveringWindow.AnyOpen || gm == null || gm.levelCompleteScreen.ActiveSelf) return;
+        if (gm.keys.Down(GameAction.ChooseTurner)) SelectNext();
         var chosen = Selected;
         if (chosen == null) return;
-        if (Input.KeyDown(Key.Q)) chosen.Rotate(new Vector2(-1, 0));
-        if (Input.KeyDown(Key.E)) chosen.Rotate(new Vector2(1, 0));
+        if (gm.keys.Down(GameAction.TurnLeft)) chosen.Rotate(new Vector2(-1, 0));
+        if (gm.keys.Down(GameAction.TurnRight)) chosen.Rotate(new Vector2(1, 0));
     }
 
     /// <summary>Makes that transformer the keys' choice and highlights it.</summary>

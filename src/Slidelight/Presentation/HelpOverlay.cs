@@ -16,13 +16,19 @@ public sealed class HelpOverlay : Component
         "Gold-marked tiles turn their square: press one and\n" +
         "swipe left or right. Turns are free.";
 
-    public const string Keys =
+    /// <summary>The keys page with the default keys.</summary>
+    public static string Keys => KeysText(new KeyBindings());
+
+    /// <summary>The keys page with the keys in force; the ones of the interface are fixed.</summary>
+    public static string KeysText(KeyBindings keys) =>
         "<size=130%>Keys</size>\n" +
-        "Arrows: slide     Z or Backspace: undo     H: hint\n" +
-        "Shift+Z or Ctrl+Y: redo\n" +
-        "R: restart     Escape: back     F1 or ?: this help\n" +
+        SlideKeys(keys) + ": slide\n" +
+        keys.Named(GameAction.Undo) + ": undo     " + keys.Named(GameAction.Hint) + ": hint\n" +
+        keys.Named(GameAction.Redo) + ": redo     " + keys.Named(GameAction.Restart) + ": restart\n" +
+        "Escape: back     F1 or ?: this help\n" +
         "Tab, Shift+Tab: next, previous button     Enter: press\n" +
-        "T: choose a turning tile     Q, E: turn it left, right\n" +
+        keys.Named(GameAction.ChooseTurner) + ": choose a turning tile     " +
+        KeyNames.Of(keys.Of(GameAction.TurnLeft)[0]) + ", " + KeyNames.Of(keys.Of(GameAction.TurnRight)[0]) + ": turn it left, right\n" +
         "F11 or Alt+Enter: full screen\n" +
         "<size=130%>Gamepad</size>\n" +
         "D-pad or stick: slide, or move between buttons\n" +
@@ -32,9 +38,44 @@ public sealed class HelpOverlay : Component
         "<size=130%>Buttons</size>\n" +
         "Levels, ?, Undo, Redo, Hint, Restart, Settings, Skip level";
 
+    /// <summary>
+    /// The slide keys a set at a time (right, left, up, down as the keys hold them): the usual sets by their
+    /// names ("Arrows", "W A S D", "h j k l"), any other as its four keys.
+    /// </summary>
+    static string SlideKeys(KeyBindings keys)
+    {
+        var sets = new List<string>();
+        for (var slot = 0; slot < KeyBindings.Slots(GameAction.SlideRight); slot++)
+        {
+            Key right = keys.Of(GameAction.SlideRight)[slot], left = keys.Of(GameAction.SlideLeft)[slot];
+            Key up = keys.Of(GameAction.SlideUp)[slot], down = keys.Of(GameAction.SlideDown)[slot];
+            sets.Add((right, left, up, down) switch
+            {
+                (Key.Right, Key.Left, Key.Up, Key.Down) => "Arrows",
+                (Key.D, Key.A, Key.W, Key.S) => "W A S D",
+                (Key.L, Key.H, Key.K, Key.J) => "h j k l",
+                _ => $"{KeyNames.Of(up)} {KeyNames.Of(left)} {KeyNames.Of(down)} {KeyNames.Of(right)} (up, left, down, right)",
+            });
+        }
+        return string.Join(", ", sets);
+    }
+
+    public KeyBindings? bindings;
+    public TextLabel? keysLabel;
+
     public bool IsOpen => SceneObject.ActiveSelf;
 
-    public void Toggle() => SceneObject.SetActive(!IsOpen);
+    public void Toggle()
+    {
+        if (!IsOpen) Refresh();
+        SceneObject.SetActive(!IsOpen);
+    }
+
+    /// <summary>Shows the keys in force.</summary>
+    public void Refresh()
+    {
+        if (bindings != null && keysLabel != null) keysLabel.Text = KeysText(bindings);
+    }
 
     public void Close() => SceneObject.SetActive(false);
 }

@@ -3,8 +3,9 @@ using Slidelight.Platform;
 namespace Slidelight;
 
 /// <summary>
-/// Keys for the buttons of the screens: R restarts (on the result screen it plays the level again), Enter or
-/// Space press the result screen's next-level button, Z or Backspace undo a slide, Shift+Z or Ctrl+Y redo it, H shows a hint. Under a
+/// Keys for the buttons of the screens, as the player chose them (by default R restarts, on the result screen it plays
+/// the level again; Z or Backspace undo a slide, Shift+Z or Ctrl+Y redo it, I shows a hint); Enter or Space press the
+/// result screen's next-level button. Under a
 /// covering window and on the coming-soon screen these do nothing; F1 or ? open and close the help anywhere.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
@@ -20,7 +21,8 @@ public sealed class KeyShortcuts : Behaviour
         if (Input.KeyDown(Key.F1) || Input.KeyDown(Key.Question)) game.help?.Toggle();
         if (CoveringWindow.AnyOpen || game.moreLevelsComingSoonScreen.ActiveSelf) return;
         var onResult = game.levelCompleteScreen.ActiveSelf;
-        if (Input.KeyDown(Key.R))
+        var keys = game.keys;
+        if (keys.Down(GameAction.Restart))
         {
             game.ShowStartScreen(false);
             if (onResult) playAgain.Click();
@@ -30,8 +32,8 @@ public sealed class KeyShortcuts : Behaviour
         {
             nextLevel.Click();
         }
-        if (Input.KeyDown(Key.Z) || Input.KeyDown(Key.Backspace)) game.undo.Undo();
-        if (Input.KeyDown(Key.ShiftZ) || Input.KeyDown(Key.CtrlY)) game.undo.Redo();
-        if (Input.KeyDown(Key.H)) game.hints.ShowHint();
+        if (keys.Down(GameAction.Undo)) game.undo.Undo();
+        if (keys.Down(GameAction.Redo)) game.undo.Redo();
+        if (keys.Down(GameAction.Hint)) game.hints.ShowHint();
     }
 }

@@ -50,7 +50,9 @@ public static class GameScene
         HudBuilder.Build(gm, hints, ads, canvas.Transform);
         ResultScreenBuilder.Build(gm, ads, canvas.Transform);
         SettingsBuilder.Build(gm, contrast, canvas.Transform);
-        ComfortBuilder.Build(gm, canvas.Transform);
+        ControlsPage? controls = null;
+        ComfortBuilder.Build(gm, canvas.Transform, () => controls!.Open());
+        controls = ControlsBuilder.Build(gm, canvas.Transform);
         WindowBuilder.LevelSelectScreen(gm, canvas.Transform);
         WindowBuilder.HelpScreen(gm, canvas.Transform);
         PopupBuilder.SavingNotice(canvas.Transform);
@@ -78,6 +80,7 @@ public static class GameScene
         var gmAudio = gmObject.AddComponent<AudioSource>();
         gmAudio.Output = mixer;
         gm.audioGroup = mixer;
+        gm.keys.Load();
         gm.successAudio = SoundBank.LevelComplete;
         gm.colorPalette = Themes.All();
         gm.backgroundSprite = background;

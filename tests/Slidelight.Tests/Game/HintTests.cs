@@ -10,7 +10,7 @@ public class HintTests
         var slides = 0;
         for (; slides < 200 && !g.GM.levelCompleteScreen.ActiveSelf && g.LoggedCount("Level Complete!") == 0; slides++)
         {
-            g.Host.PressKey(Key.H);
+            g.Host.PressKey(Key.I);
             Assert.True(g.Hints.hintArrow!.Showing);
             var move = g.Hints.HintedMove!.Value;
             g.Move(PuzzleBoard.MoveLetters[(int)move]);
@@ -63,7 +63,7 @@ public class HintTests
         Assert.Equal(3, g.GM.GetStarsCount());
         // Undo puts the arrow away with the slide it hinted from.
         g.Move(Key.Up);
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         Assert.Equal(SlideDirection.Down, g.Hints.HintedMove);
         g.Host.PressKey(Key.Z);
         Assert.False(g.Hints.hintArrow.Showing);
@@ -74,7 +74,7 @@ public class HintTests
     {
         // The two boxes always switch together, one lit and one not: never both lit.
         using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "uTl\n.T.\n.P." });
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         Assert.Null(g.Hints.HintedMove);
         Assert.False(g.Hints.hintArrow!.Showing);
         Assert.True(g.Hints.hintMessage!.SceneObject.ActiveSelf);
@@ -97,12 +97,12 @@ public class HintTests
         var deadEnd = PuzzleBoard.MoveLetters.First(m =>
             start.After(rules, (SlideDirection)PuzzleBoard.MoveLetters.IndexOf(m)) is { } next && LevelSolver.Solve(rules, next).Outcome == SolveOutcome.Unsolvable);
         g.Move(deadEnd);
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         Assert.Null(g.Hints.HintedMove);
         Assert.Equal(HintGiver.NoWayOnText, g.Hints.hintMessage!.Text);
         // Undoing the slide leads back to where there is a way.
         g.Host.PressKey(Key.Z);
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         Assert.NotNull(g.Hints.HintedMove);
         Assert.False(g.Hints.hintMessage.SceneObject.ActiveSelf);
     }
@@ -111,7 +111,7 @@ public class HintTests
     static void AskHeld(GameHost g)
     {
         Engine.Work.Mode = BackgroundWorkMode.Held;
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         Assert.True(g.Hints.Thinking);
         Assert.Equal(1, Engine.Work.Held);
     }
@@ -126,7 +126,7 @@ public class HintTests
         g.GM.LoadLevel(50);
         g.Step();
         AskHeld(g);
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         Assert.Equal(1, Engine.Work.Held);
         Assert.False(g.Hints.hintMessage!.SceneObject.ActiveSelf);
         g.RunSeconds(0.2f);
@@ -145,7 +145,7 @@ public class HintTests
         // The same answer as a search done at once, within the press.
         g.Hints.HideHint();
         Engine.Work.Mode = BackgroundWorkMode.AtOnce;
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         Assert.Equal([answer, answer], HintLines(g));
     }
 
@@ -194,7 +194,7 @@ public class HintTests
 
         // The position now has a hint of its own.
         Engine.Work.Mode = BackgroundWorkMode.AtOnce;
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         Assert.Single(HintLines(g));
     }
 }

@@ -156,7 +156,7 @@ public class SteadyFrameAllocationTests
         var work = new FrameDrawing();
         Settle(g, work);
         Engine.Work.Mode = BackgroundWorkMode.Held;
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         g.Step(20);
         work.Draw(g.Host.Scene);
 

@@ -227,7 +227,7 @@ public class UndoTests
         g.GM.SetSettingsWindow(true);
         g.Step();
         g.Host.PressKey(Key.Z);
-        g.Host.PressKey(Key.H);
+        g.Host.PressKey(Key.I);
         Assert.Equal(1, g.GM.movesTaken);
         Assert.Null(g.Hints.HintedMove);
         g.GM.SetSettingsWindow(false);

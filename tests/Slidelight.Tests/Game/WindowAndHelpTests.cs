@@ -68,7 +68,7 @@ public class WindowAndHelpTests
     [InlineData("Z or Backspace")]
     [InlineData("Shift+Z or Ctrl+Y: redo")]
     [InlineData("Right shoulder: redo")]
-    [InlineData("H: hint")]
+    [InlineData("I: hint")]
     [InlineData("R: restart")]
     [InlineData("Escape")]
     [InlineData("F1 or ?")]

@@ -14,10 +14,10 @@ static class ComfortBuilder
 
     static PlayComfort Comfort(GameManager gm) => gm.GetComponent<PlayComfort>()!;
 
-    public static void Build(GameManager gm, Transform canvas)
+    public static void Build(GameManager gm, Transform canvas, Action openControls)
     {
         var comfort = Comfort(gm);
-        var window = Window("PlaySettingsWindow", canvas, new(900, 1000), new(0, -120), backdrop: true);
+        var window = Window("PlaySettingsWindow", canvas, new(900, 1100), new(0, -120), backdrop: true);
         comfort.page = window.GetComponent<Animator>()!;
         Covers(window, () => comfort.IsOpen, comfort.Close);
         Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Play and sound", 64, Light);
@@ -33,6 +33,7 @@ static class ComfortBuilder
         var volumes = gm.GetComponent<SoundVolumes>()!;
         volumes.masterSlider = Slider("Master", list.Transform, "Volume", () => volumes.SetMaster(volumes.Master - SoundVolumes.Step), () => volumes.SetMaster(volumes.Master + SoundVolumes.Step));
         volumes.effectsSlider = Slider("Effects", list.Transform, "Effects", () => volumes.SetEffects(volumes.Effects - SoundVolumes.Step), () => volumes.SetEffects(volumes.Effects + SoundVolumes.Step));
+        Button("Controls", list.Transform, Top, Vector2.Zero, new(660, 100), Light, "Controls (keys)", 44, Ink, openControls);
         Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), Light, "Close", 44, Ink, comfort.Close);
         stack.fit = window.GetComponent<RectTransform>();
         stack.bottom = 50;
