@@ -41,10 +41,23 @@ public static class SplashScene
 
         var loader = new SceneObject("Splash").AddComponent<SplashSceneLoader>();
         loader.logos = new[] { boxLogo.Transform, title.Transform };
+        loader.fade = Fade();
         // A player who asked for a still screen gets still logos and shapes here too.
         if (!PlayComfort.StoredReduceMotion) return;
         loader.maxLogoScale = 1f;
         PlayComfort.HoldDecor(scene, true);
+    }
+
+    /// <summary>The veil on a canvas of its own over every other, the start screen's own dark, taking no taps.</summary>
+    static SceneFade Fade()
+    {
+        var root = new SceneObject("SceneFade");
+        root.SetActive(false);
+        root.AddComponent<Canvas>().SortOrder = 1000;
+        var fade = root.AddComponent<SceneFade>();
+        fade.veil = AddImage(Fill("Veil", root.Transform), Night.WithAlpha(0f));
+        root.SetActive(true);
+        return fade;
     }
 
     static void Paint(SceneObject piece, Color color, bool glows = false)

@@ -50,6 +50,27 @@ public class FrontEndScreensTests
         Assert.Equal(0, Engine.Tweens.Count);
     }
 
+    static float Veil(HeadlessHost host) => host.Scene.Find("SceneFade")!.Transform.Find("Veil")!.SceneObject.GetComponent<Image>()!.Color.A;
+
+    [Fact]
+    public void The_splash_darkens_into_the_game_scene_and_the_veil_lifts_off_the_start_screen()
+    {
+        using var splash = new Splash();
+        splash.Host.RunSeconds(1.5f);
+        Assert.Equal(0f, Veil(splash.Host));
+        splash.Host.RunSeconds(0.4f);
+        Assert.Equal(0, splash.Host.Scenes.CurrentIndex);
+        Assert.InRange(Veil(splash.Host), 0.5f, 1f);
+        splash.Host.RunSeconds(0.15f);
+        Assert.Equal(GameApp.GameSceneIndex, splash.Host.Scenes.CurrentIndex);
+        Assert.InRange(Veil(splash.Host), 0.6f, 1f);
+        splash.Host.RunSeconds(0.2f);
+        Assert.InRange(Veil(splash.Host), 0.05f, 0.7f);
+        Assert.True(GameManager.Instance!.gameStartScreen.ActiveInHierarchy);
+        splash.Host.RunSeconds(0.4f);
+        Assert.Null(splash.Host.Scene.Find("SceneFade"));
+    }
+
     [Fact]
     public void The_splash_s_glowing_box_grows_as_the_title_does()
     {
