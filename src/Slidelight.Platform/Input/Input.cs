@@ -17,4 +17,6 @@ public static class Input
     public static bool GamepadDown(GamepadButton button) => Engine.Input.GamepadDown(button);
 
     public static bool AnyGamepadDown => Engine.Input.AnyGamepadDown;
+
+    public static bool AnyKeyDown => Engine.Input.AnyKeyDown;
 }

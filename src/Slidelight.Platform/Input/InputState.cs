@@ -29,6 +29,9 @@ public sealed class InputState
     /// <summary>The gamepad button (or a push of the stick, for the D-pad) went down this frame.</summary>
     public bool GamepadDown(GamepadButton button) => _padDown[(int)button];
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
     /// <summary>Some gamepad button went down, or the stick was pushed, this frame.</summary>
     public bool AnyGamepadDown { get; private set; }
 
@@ -45,9 +48,14 @@ public sealed class InputState
         Array.Clear(_keysDown);
         Array.Clear(_padDown);
         AnyGamepadDown = false;
+        AnyKeyDown = false;
     }
 
-    public void PressKey(Key key) => _keysDown[(int)key] = true;
+    public void PressKey(Key key)
+    {
+        _keysDown[(int)key] = true;
+        AnyKeyDown = true;
+    }
 
     public void PressGamepad(GamepadButton button)
     {

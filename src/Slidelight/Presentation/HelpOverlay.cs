@@ -16,11 +16,27 @@ public sealed class HelpOverlay : Component
         "Gold-marked tiles turn their square: press one and\n" +
         "swipe left or right. Turns are free.";
 
-    /// <summary>The keys page with the default keys.</summary>
-    public static string Keys => KeysText(new KeyBindings());
+    /// <summary>Everything the help can show, with the default keys: its keys page and its gamepad page.</summary>
+    public static string Keys => KeysText(new KeyBindings(), gamepad: false) + "\n" + KeysText(new KeyBindings(), gamepad: true);
 
-    /// <summary>The keys page with the keys in force; the ones of the interface are fixed.</summary>
-    public static string KeysText(KeyBindings keys) =>
+    /// <summary>
+    /// The keys in force (the ones of the interface are fixed), or, for a player on a gamepad, its buttons in their
+    /// place; the on-screen buttons either way.
+    /// </summary>
+    public static string KeysText(KeyBindings keys, bool gamepad) => (gamepad ? GamepadText : KeyboardText(keys)) + ButtonsText;
+
+    const string GamepadText =
+        "<size=130%>Gamepad</size>\n" +
+        "D-pad or stick: slide, or move between buttons\n" +
+        "A: press     B: undo, or back     Y: hint\n" +
+        "Right shoulder: redo\n" +
+        "Start: settings     Select: levels\n";
+
+    const string ButtonsText =
+        "<size=130%>Buttons</size>\n" +
+        "Levels, ?, Undo, Redo, Hint, Restart, Settings, Skip level";
+
+    static string KeyboardText(KeyBindings keys) =>
         "<size=130%>Keys</size>\n" +
         SlideKeys(keys) + ": slide\n" +
         keys.Named(GameAction.Undo) + ": undo     " + keys.Named(GameAction.Hint) + ": hint\n" +
@@ -29,14 +45,7 @@ public sealed class HelpOverlay : Component
         "Tab, Shift+Tab: next, previous button     Enter: press\n" +
         keys.Named(GameAction.ChooseTurner) + ": choose a turning tile     " +
         KeyNames.Of(keys.Of(GameAction.TurnLeft)[0]) + ", " + KeyNames.Of(keys.Of(GameAction.TurnRight)[0]) + ": turn it left, right\n" +
-        "F11 or Alt+Enter: full screen\n" +
-        "<size=130%>Gamepad</size>\n" +
-        "D-pad or stick: slide, or move between buttons\n" +
-        "A: press     B: undo, or back     Y: hint\n" +
-        "Right shoulder: redo\n" +
-        "Start: settings     Select: levels\n" +
-        "<size=130%>Buttons</size>\n" +
-        "Levels, ?, Undo, Redo, Hint, Restart, Settings, Skip level";
+        "F11 or Alt+Enter: full screen\n";
 
     /// <summary>
     /// The slide keys a set at a time (right, left, up, down as the keys hold them): the usual sets by their
@@ -74,7 +83,16 @@ public sealed class HelpOverlay : Component
     /// <summary>Shows the keys in force.</summary>
     public void Refresh()
     {
-        if (bindings != null && keysLabel != null) keysLabel.Text = KeysText(bindings);
+        if (bindings != null && keysLabel != null) keysLabel.Text = KeysText(bindings, gamepad);
+    }
+
+    bool gamepad;
+
+    /// <summary>Shows the gamepad's buttons in place of the keys, or the keys again.</summary>
+    public void ShowGamepad(bool on)
+    {
+        gamepad = on;
+        Refresh();
     }
 
     public void Close() => SceneObject.SetActive(false);

@@ -55,6 +55,7 @@ public static class GameScene
         controls = ControlsBuilder.Build(gm, canvas.Transform);
         WindowBuilder.LevelSelectScreen(gm, canvas.Transform);
         WindowBuilder.HelpScreen(gm, canvas.Transform);
+        PromptsBuilder.Build(gm);
         PopupBuilder.SavingNotice(canvas.Transform);
         PuzzleBuilder.Opener(gm, gmObject, canvas.Transform);
         gmObject.AddComponent<WindowKeeper>();

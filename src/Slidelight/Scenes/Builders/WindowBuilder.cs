@@ -55,7 +55,7 @@ static class WindowBuilder
         var screen = FullScreen("HelpOverlay", canvas, Night.WithAlpha(0.97f));
         var help = screen.AddComponent<HelpOverlay>();
         Label("Rules", screen.Transform, Top, new(0, -290), new(960, 420), HelpOverlay.Rules, 40, Light, TextAlignment.Left);
-        help.keysLabel = Label("Keys", screen.Transform, Top, new(0, -1000), new(960, 880), HelpOverlay.KeysText(gm.keys), 38, Light, TextAlignment.Left);
+        help.keysLabel = Label("Keys", screen.Transform, Top, new(0, -1000), new(960, 880), HelpOverlay.KeysText(gm.keys, gamepad: false), 38, Light, TextAlignment.Left);
         help.bindings = gm.keys;
         Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, help.Close);
         screen.SetActive(false);

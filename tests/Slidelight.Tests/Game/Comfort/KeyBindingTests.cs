@@ -149,7 +149,7 @@ public class KeyBindingTests
         using var g = new GameHost(levels: Levels);
         var keys = new KeyBindings();
         keys.Choose(GameAction.SlideUp, 1, Key.G, out _);
-        var text = HelpOverlay.KeysText(keys);
+        var text = HelpOverlay.KeysText(keys, gamepad: false);
         Assert.Contains("Arrows, G A S D (up, left, down, right), h j k l: slide", text);
     }
 }
