@@ -46,7 +46,7 @@ static class PieceLooks
         var figure = SceneObject.CreateTemplate(name);
         figure.AddComponent<T>();
         var model = new SceneObject("Model", figure.Transform);
-        model.Transform.LocalScale = new Vector3(0.95f);
+        model.Transform.LocalScale = new Vector3(1.7f);
         var paint = new Material("Lit", name) { Color = body };
         var dark = new Material("Lit", name + "Eyes") { Color = Ink };
         var light = new Material("Lit", name + "Light") { Color = Gold };
