@@ -6,8 +6,8 @@ namespace Slidelight;
 
 /// <summary>
 /// A figure that walks the tiles on its own once the game-start event is raised; it never blocks
-/// the ball or changes the board. The base walks at random, one neighbouring cell (diagonals and
-/// standing still included) per step time.
+/// the ball or changes the board, and never steps onto the ball's cell. The base walks at random, one
+/// neighbouring cell (diagonals and standing still included) per step time.
 /// </summary>
 public abstract class Obstacle : Behaviour
 {
@@ -47,12 +47,16 @@ public abstract class Obstacle : Behaviour
     protected static Vector2 GetDirection() =>
         new(MathF.Round(Rng.Range(-1f, 1f), MidpointRounding.ToEven), MathF.Round(Rng.Range(-1f, 1f), MidpointRounding.ToEven));
 
-    // A square in the air is no place to step onto.
+    // A square in the air is no place to step onto, and the ball's cell is the ball's: figures walk around it.
     bool CanEnter(Vector2 pos)
     {
         var tile = GameManager.GetBlock(pos);
-        return tile.IsLive() && (!tile!.isBlocker || canMoveOnBlocks) && !TransformerBlock.Turning(tile);
+        return tile.IsLive() && (!tile!.isBlocker || canMoveOnBlocks) && !TransformerBlock.Turning(tile) && !BallOn(pos);
     }
+
+    /// <summary>Whether the ball stands on that cell (or, sliding, has last reached it).</summary>
+    protected static bool BallOn(Vector2 cell) =>
+        GameManager.Instance is { } gm && gm.playerGo.IsLive() && gm.playerGo.ActiveInHierarchy && gm.Player.myPos == cell;
 
     /// <summary>The tile the step under way heads for; null while the figure stands.</summary>
     internal Block? Heading => walk.Target;

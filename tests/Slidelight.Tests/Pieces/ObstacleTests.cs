@@ -307,4 +307,54 @@ public class ObstacleTests
         Assert.DoesNotContain(during, InSquare);
         Assert.Contains(during, c => c != during[0]); // it went on walking round the rim
     }
+
+    /// <summary>Every cell the figure stood on or headed for, frame by frame, once it has left where it started.</summary>
+    static List<Vector2> Trodden(GameHost g, Obstacle o, float seconds)
+    {
+        g.GM.NotePlayStarted();
+        var start = o.Cell;
+        var cells = new List<Vector2>();
+        var left = false;
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            g.Step();
+            if (o.Heading is { } heading) cells.Add(heading.myPos);
+            left |= o.Cell != start;
+            if (left) cells.Add(o.Cell);
+        }
+        return cells;
+    }
+
+    [Theory]
+    [InlineData(1, 1)] // beside the ball
+    [InlineData(0, 0)] // on the ball's cell when it sets off: it steps off and stays off
+    public void A_walker_steps_around_the_ball_never_onto_its_cell(int x, int y)
+    {
+        using var g = Host("TTT\nTTT\nPTT", Walker(x, y, 0.05f));
+        var ball = g.Player.myPos;
+        Assert.Equal(new Vector2(0, 0), ball);
+        var walker = Single<Walker>(g);
+
+        var cells = Trodden(g, walker, 40f);
+
+        Assert.DoesNotContain(ball, cells);
+        Assert.Equal(8, cells.Distinct().Count()); // every other cell of the board was walked
+    }
+
+    [Theory]
+    [InlineData("[2, 0], [0, 0], [1, 2]", "1,2")] // the point is passed by for the one after it
+    [InlineData("[0, 0]", "2,2")] // a patrol of that one point waits where it stands
+    public void A_patroller_never_walks_onto_the_ball_s_point_and_goes_there_once_the_ball_has_left(string points, string other)
+    {
+        using var g = Host("TTT\nTTT\nPTT", """{ "kind": "patroller", "cell": [2, 2], "moveTimePerBlock": 0.3, "yOffset": 1, "points": [""" + points + "] }");
+        var patroller = Single<PatrolingChar>(g);
+
+        var cells = Trodden(g, patroller, 5f);
+        Assert.DoesNotContain(new Vector2(0, 0), cells);
+        Assert.Contains(cells.Append(patroller.Cell), c => $"{c.X},{c.Y}" == other);
+
+        g.Move('U');
+        Assert.NotEqual(new Vector2(0, 0), g.Player.myPos);
+        Assert.Contains(new Vector2(0, 0), Trodden(g, patroller, 1.5f));
+    }
 }
