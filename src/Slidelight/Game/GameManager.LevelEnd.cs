@@ -107,6 +107,7 @@ public sealed partial class GameManager
     /// </summary>
     void RecordCompletion()
     {
+        solutions.RecordCompletion(playing!, currentLevelNum);
         if (playing is { MovesProgressOn: false } puzzle)
         {
             puzzle.Record(puzzleResults, GetStarsCount());

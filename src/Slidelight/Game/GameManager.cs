@@ -38,6 +38,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public PuzzleOpener? puzzles;
     public IUndo undo = null!;
     public IResume resume = null!;
+    public SolutionBook solutions = null!;
     public IHints hints = null!;
     public IContrast contrast = null!;
     public IQualityCheck quality = new QualityCheck();
@@ -65,6 +66,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         RandomizeColors(colorPalette[Rng.Range(0, colorPalette.Count)]);
         levelCompleteAudioPlayer = GetComponent<AudioSource>();
         SetPlayerData();
+        solutions.Load();
         if (!savesProgress) Log.Info("A run on a chosen level: the saved progress stays as it was.");
         Time.TargetFrameRate = 60;
         quality.Restore();
@@ -148,6 +150,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         UpdateProgressBar();
         // A new board, or the same one restarted, is the level in progress now.
         resume.KeepFresh();
+        solutions.NoteLoad(levelNum);
     }
 
     public void LoadNextLevel()
@@ -190,6 +193,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         // A restart can be taken back like a slide: one key must not lose the position reached.
         undo.RememberBeforeRestart(movesTaken);
         LoadLevel(currentLevelNum);
+        solutions.NoteRestart(currentLevelNum);
         AnalyticsManager.SendAnalyticsEvent("LevelReset", currentLevelNum);
     }
 

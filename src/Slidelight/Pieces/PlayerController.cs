@@ -196,6 +196,14 @@ public sealed class PlayerController : Behaviour
         return true;
     }
 
+    /// <summary>A slide asked for by the game itself (a line played on the board), as an arrow key makes it.</summary>
+    public void Slide(Vector2 dir)
+    {
+        if (midMove || isWalking) return;
+        Face(dir);
+        TryMove(dir);
+    }
+
     /// <summary>The slide keys the player chose (the arrows and more), and the gamepad's D-pad and stick, which press its buttons.</summary>
     static readonly (GameAction Action, GamepadButton Pad, string Line, Vector2 Dir)[] SlideKeys =
     {

@@ -34,7 +34,7 @@ public sealed class HelpOverlay : Component
 
     const string ButtonsText =
         "<size=130%>Buttons</size>\n" +
-        "Levels, ?, Undo, Redo, Hint, Restart, Settings, Skip level";
+        "Levels, ?, Undo, Redo, Hint, Restart, Settings, Skip level, Solution";
 
     static string KeyboardText(KeyBindings keys) =>
         "<size=130%>Keys</size>\n" +

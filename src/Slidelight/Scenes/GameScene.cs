@@ -103,6 +103,9 @@ public static class GameScene
         resume.game = gm;
         undo.resume = resume;
         gm.resume = resume;
+        var solutions = gmObject.AddComponent<SolutionBook>();
+        solutions.game = gm;
+        gm.solutions = solutions;
         var contrast = gmObject.AddComponent<HighContrastLook>();
         contrast.boxTemplate = gm.pushableTemplate.GetComponent<Pushable>()!;
         contrast.backgroundSprite = background;

@@ -18,6 +18,8 @@ public sealed class LevelSelect : Behaviour
     public TextLabel pageLabel = null!;
     public Button previousPage = null!;
     public Button nextPage = null!;
+    /// <summary>The face of the Replay best switch: gold while a pick replays the level's best solution.</summary>
+    public Image replayFace = null!;
 
     int _page;
     int _levelCount;
@@ -44,9 +46,19 @@ public sealed class LevelSelect : Behaviour
         ShowPage();
     }
 
+    /// <summary>While on, a picked level with a best solution plays that solution; others are played as always.</summary>
+    public bool Replaying { get; private set; }
+
+    public void ToggleReplay()
+    {
+        Replaying = !Replaying;
+        replayFace.Color = Replaying ? GameColors.Gold : GameColors.Light;
+    }
+
     public void Pick(LevelTile tile)
     {
         if (tile.Locked) return;
+        if (Replaying && game.solutions.ReplayBest(tile.Level)) return;
         Close();
         Play(tile.Level);
     }
@@ -75,7 +87,8 @@ public sealed class LevelSelect : Behaviour
             var level = _page * PerPage + slot + 1;
             var tile = tiles[slot];
             tile.SceneObject.SetActive(level <= _levelCount);
-            if (level <= _levelCount) tile.Show(level, game.progress.bestStars.Of(level), level > reached);
+            if (level <= _levelCount) tile.Show(level, game.progress.bestStars.Of(level), level > reached,
+                game.solutions.Best.Of(level)?.AfterShown == true);
         }
         pageLabel.Text = PageCount == 1 ? "" : (_page + 1).ToString(CultureInfo.InvariantCulture) + " / " + PageCount.ToString(CultureInfo.InvariantCulture);
         previousPage.SceneObject.SetActive(_page > 0);

@@ -9,14 +9,17 @@ public sealed class LevelTile : Component
     public TextLabel number = null!;
     public Image[] stars = [];
     public TextLabel lockMark = null!;
+    /// <summary>The dot of a level completed after its solution was shown.</summary>
+    public SceneObject? seenMark;
     public Button button = null!;
     public Color openColor, lockedColor, numberColor, lockedNumberColor, earnedColor, missingColor;
 
     public int Level { get; private set; }
     public bool Locked { get; private set; }
 
-    public void Show(int level, int? best, bool locked)
+    public void Show(int level, int? best, bool locked, bool seen = false)
     {
+        seenMark?.SetActive(seen && !locked);
         Level = level;
         Locked = locked;
         face.Color = locked ? lockedColor : openColor;

@@ -47,6 +47,10 @@ static class HudBuilder
         history.undoButton = Button("Undo", hud.Transform, new(0, 0), new(130, 290), new(170, 120), Light, "Undo", 38, Ink, gm.undo.Undo);
         history.redoButton = Button("Redo", hud.Transform, new(0, 0), new(320, 290), new(170, 120), Light, "Redo", 38, Ink, gm.undo.Redo);
         history.undoButton.SceneObject.AddComponent<CanvasGroup>();
+        var solution = Button("Solution", hud.Transform, Bottom, new(0, 290), new(260, 120), Gold, "Solution", 38, Ink,
+            () => { if (gm.playing != null) gm.solutions.ShowSolution(gm.playing); });
+        solution.SceneObject.SetActive(false);
+        gm.solutions.showSolutionButton = solution.SceneObject;
         history.redoButton.SceneObject.AddComponent<CanvasGroup>();
         Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), Light, "Hint", 38, Ink, gm.hints.ShowHint);
         var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, Light);

@@ -48,7 +48,11 @@ static class ResultScreenBuilder
         gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, Ink);
         var next = Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), Gold, "Next level", 58, Ink, gm.StartNextLevel);
         gm.nextLevelCaption = next.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
-        Button("Replay", complete.Transform, Bottom, new(0, 420), new(420, 120), Light, "Play again", 46, Ink, gm.ResetLastLevel);
+        Button("Replay", complete.Transform, Bottom, new(-355, 420), new(320, 120), Light, "Play again", 42, Ink, gm.ResetLastLevel);
+        Button("ReplayBest", complete.Transform, Bottom, new(0, 420), new(320, 120), Light, "Replay best", 40, Ink,
+            () => gm.solutions.ReplayBestOfCompleted());
+        Button("ShowSolution", complete.Transform, Bottom, new(355, 420), new(320, 120), Light, "Show solution", 40, Ink,
+            () => gm.solutions.ShowSolutionOfCompleted());
         complete.SetActive(false);
         gm.levelCompleteScreen = complete;
         gm.levelCompleteParticles = new List<ParticleEffect> { Confetti("ConfettiLeft", -3f), Confetti("ConfettiRight", 3f) };

@@ -23,6 +23,8 @@ static class WindowBuilder
         select.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => select.TurnPage(-1));
         select.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => select.TurnPage(1));
         Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, select.Close);
+        var replay = Button("ReplayBest", screen.Transform, Bottom, new(-350, 250), new(280, 90), Light, "Replay best", 36, Ink, select.ToggleReplay);
+        select.replayFace = replay.SceneObject.GetComponent<Image>()!;
         screen.SetActive(false);
         Covers(screen, () => select.IsOpen, select.Close);
         gm.levelSelect = select;
@@ -41,6 +43,7 @@ static class WindowBuilder
         tile.stars = new Image[3];
         for (var i = 0; i < 3; i++)
             tile.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Bottom, new((i - 1) * 50, 45), new(46, 46)), StarGrey, GameShapes.Star);
+        tile.seenMark = AddImage(At("SolutionSeen", obj.Transform, new(1, 1), new(-26, -26), new(24, 24)), Coral, ImageShape.Rounded).SceneObject;
         tile.openColor = Light;
         tile.lockedColor = TileLocked;
         tile.numberColor = Ink;
