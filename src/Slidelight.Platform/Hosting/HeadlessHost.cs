@@ -14,6 +14,8 @@ public sealed class HeadlessHost
         DeltaTime = deltaTime;
         // A headless run keeps its saves in memory (the context's own stores) unless its maker names a folder.
         Context = new EngineContext(seed);
+        // The calendar too is the host's: a run starts on the same day and hour every time, and moves with the steps.
+        Context.Clock.FixLocalTime(LocalStart);
         Log = new MemoryLogSink { Next = echoLog ? new ConsoleLogSink() : null };
         Context.Log.Sink = Log;
         App = new RecordingAppServices();
@@ -31,6 +33,9 @@ public sealed class HeadlessHost
         Input = new ScriptedInput();
         Loop = new FrameLoop(Context, Input, renderer);
     }
+
+    /// <summary>Where a headless run's local time starts: noon on a Thursday.</summary>
+    public static readonly DateTime LocalStart = new(2026, 12, 24, 12, 0, 0, DateTimeKind.Local);
 
     /// <summary>This host's engine state, installed as <see cref="Engine.Current"/>; set what the run needs here before composing the game.</summary>
     public EngineContext Context { get; }

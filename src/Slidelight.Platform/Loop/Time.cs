@@ -13,4 +13,7 @@ public static class Time
     public static int FrameCount => State.FrameCount;
     public static float TimeScale { get => State.TimeScale; set => State.TimeScale = value; }
     public static int TargetFrameRate { get => State.TargetFrameRate; set => State.TargetFrameRate = value; }
+
+    /// <summary>The player's local date and time (the host's clock, which a test fixes).</summary>
+    public static DateTime LocalNow => State.LocalNow;
 }

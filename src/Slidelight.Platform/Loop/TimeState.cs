@@ -15,6 +15,18 @@ public sealed class TimeState
     public int FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The local date and time, for what goes by the calendar; the operating system's unless the host fixes it.</summary>
+    public Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
+
+    public DateTime LocalNow => LocalClock();
+
+    /// <summary>The local time stands at that moment now and moves on with the real time of the frames from here.</summary>
+    public void FixLocalTime(DateTime at)
+    {
+        var from = RealTime;
+        LocalClock = () => at.AddSeconds(RealTime - from);
+    }
+
     /// <summary>One frame of real time; with <paramref name="holdScaledTime"/> scaled time stands still whatever the time scale.</summary>
     public void Advance(float realDelta, bool holdScaledTime = false)
     {

@@ -76,6 +76,7 @@ public sealed partial class GameManager
         AnalyticsManager.SendAnalyticsEvent("Level Complete", currentLevelNum);
         ShowSkipButton(false);
         RecordCompletion();
+        if (playing?.ResultNote(puzzleResults) is { } note) levelCompletedScreenText.Text += "\n<size=70%>" + note + "</size>";
         var under = GetBlock(Player.myPos);
         var still = GetComponent<PlayComfort>()?.ReduceMotion == true;
         if (under.IsLive() && !still) under!.SendShockwave();

@@ -36,6 +36,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     /// <summary>A level code to open once started (a daily puzzle or a code from the command line), over the saved level.</summary>
     public string? startCode;
     public PuzzleOpener? puzzles;
+    public DailyScreen? daily;
     public IUndo undo = null!;
     public IResume resume = null!;
     public SolutionBook solutions = null!;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slidelight.Platform;
 
 namespace Slidelight;
 
@@ -12,4 +13,8 @@ public sealed record DailyLevel(DateOnly Day, LevelDesign Design) : PuzzleLevel(
     public override string LogName => "daily " + Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     public override void Record(PuzzleResults results, int stars) => results.RecordDaily(Day, stars);
+
+    /// <summary>Today's daily tells the streak it keeps and when the next one comes.</summary>
+    public override string? ResultNote(PuzzleResults results) =>
+        Day == PuzzleResults.Today ? NextDaily.Note(results.Streak(Day), Time.LocalNow) : null;
 }

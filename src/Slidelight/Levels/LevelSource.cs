@@ -50,6 +50,9 @@ public abstract record LevelSource(int Number)
     /// <summary>Keeps a completion with that many stars in the source's own saved entries; the numbered levels keep none.</summary>
     public virtual void Record(PuzzleResults results, int stars) { }
 
+    /// <summary>A line the result screen adds under the moves; none for the numbered levels.</summary>
+    public virtual string? ResultNote(PuzzleResults results) => null;
+
     /// <summary>What the result screen's next button plays; null for the shipped level to continue from.</summary>
     public virtual LevelSource? After() => null;
 

@@ -57,7 +57,8 @@ public static class GameScene
         WindowBuilder.HelpScreen(gm, canvas.Transform);
         PromptsBuilder.Build(gm);
         PopupBuilder.SavingNotice(canvas.Transform);
-        PuzzleBuilder.Opener(gm, gmObject, canvas.Transform);
+        var daily = DailyBuilder.Screen(gm, canvas.Transform);
+        daily.opener = PuzzleBuilder.Opener(gm, gmObject, canvas.Transform);
         gmObject.AddComponent<WindowKeeper>();
         var keys = gmObject.AddComponent<KeyShortcuts>();
         keys.game = gm;

@@ -5,8 +5,8 @@ namespace Slidelight;
 
 /// <summary>
 /// What the puzzles outside the numbered levels have earned, apart from the shipped progress: the best stars of
-/// each daily puzzle by its date (under "DailyStars") and of each generated or shared puzzle by its code (under
-/// "PuzzleStars"). A record the save file could not give at start is a stand-in: it is not saved over the stored
+/// each daily puzzle finished on its day, by its date (under "DailyStars"), which also make the streak of days,
+/// and of each generated or shared puzzle by its code (under "PuzzleStars"). A record the save file could not give at start is a stand-in: it is not saved over the stored
 /// one, and once the file can be read what it holds is merged in first, as the shipped progress is.
 /// </summary>
 public sealed class PuzzleResults
@@ -37,7 +37,34 @@ public sealed class PuzzleResults
         }
     }
 
-    public void RecordDaily(DateOnly day, int stars) => Record(DailyTag, Key(day), stars);
+    /// <summary>
+    /// A daily finished on its own day counts for that day (and the streak); one of another day, played from its
+    /// code or the command line, is kept as any other code's result.
+    /// </summary>
+    public void RecordDaily(DateOnly day, int stars)
+    {
+        if (day == Today) Record(DailyTag, Key(day), stars);
+        else Record(CodeTag, LevelCode.ForDaily(day), stars);
+    }
+
+    /// <summary>The player's local date, by the engine's clock.</summary>
+    public static DateOnly Today => DateOnly.FromDateTime(Time.LocalNow);
+
+    /// <summary>
+    /// How many days in a row the daily was finished on its day, up to today's, or up to yesterday's while today's
+    /// is still to play. Kept as the days' own entries, so it is counted, never stored apart from them.
+    /// </summary>
+    public int Streak(DateOnly today)
+    {
+        var day = DailyStars(today) != null ? today : today.AddDays(-1);
+        var days = 0;
+        while (days < PuzzleStars.MaxEntries && day > DateOnly.MinValue && DailyStars(day) != null)
+        {
+            days++;
+            day = day.AddDays(-1);
+        }
+        return days;
+    }
 
     public void RecordCode(string code, int stars) => Record(CodeTag, code, stars);
 
