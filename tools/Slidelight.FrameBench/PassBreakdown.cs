@@ -25,7 +25,9 @@ static class PassBreakdown
         var loadBefore = MachineConditions.Describe();
         for (var r = 0; r < repeats; r++)
         {
-            foreach (var pass in (RenderPasses[])[RenderPasses.None, .. Passes])
+            // The order turns every repeat, so the full frame is not always the run that starts a repeat.
+            RenderPasses[] all = [RenderPasses.None, .. Passes];
+            foreach (var pass in all.Skip(r % all.Length).Concat(all.Take(r % all.Length)))
             {
                 string[] args = [.. windowArgs, .. c.BoardArgs, .. settings.GameArgs, .. Without(pass)];
                 var figures = WindowRun.Run(game, args, timeout);
