@@ -63,6 +63,37 @@ public class ResumeTests
         Assert.Equal(0, again.GM.movesTaken);
     }
 
+    public static TheoryData<string> PuzzleCodes => new()
+    {
+        LevelCode.ForDaily(new DateOnly(2026, 12, 24)),
+        // Solved in three slides at best.
+        LevelCode.ForBoard(new LevelDesign(TestLevels.Make(0, "uTTTT\nTTTuT\nPTTTT\nTTuTT"), LevelPieces.None)),
+    };
+
+    [Theory]
+    [MemberData(nameof(PuzzleCodes))]
+    public void A_puzzle_left_in_the_middle_is_made_again_and_found_as_it_was(string code)
+    {
+        using var g = Host();
+        Assert.True(g.GM.puzzles!.OpenCode(code));
+        g.Step();
+        Assert.IsAssignableFrom<PuzzleLevel>(g.GM.playing);
+        g.RunSeconds(1.2f);
+        // The solution's first two slides, with any turns before them, and the second taken back.
+        var way = LevelSolver.Solve(g.GM.Rules!).Moves;
+        var second = way.Select((c, i) => (c, i)).Where(p => PuzzleBoard.MoveLetters.Contains(p.c)).ElementAt(1).i;
+        SolutionTests.Play(g, way[..(second + 1)]);
+        g.Host.PressKey(Key.Z);
+        var left = Picture(g);
+        Assert.Equal(1, g.UndoHistory.Count);
+
+        using var again = g.Restart(Levels, Placements);
+        for (var i = 0; i < 600 && again.Log.Entries.All(e => !e.Text.StartsWith("Resumed ", StringComparison.Ordinal)); i++) again.Step();
+        Assert.Equal(left, Picture(again));
+        Assert.Equal(g.GM.playing!.Key(), again.GM.playing!.Key());
+        Assert.DoesNotContain(again.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     [Fact]
     public void R_restarts_a_resumed_level_and_the_restart_is_what_the_next_start_finds()
     {

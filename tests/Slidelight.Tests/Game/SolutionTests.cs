@@ -30,7 +30,7 @@ public class SolutionTests
     }
 
     /// <summary>Makes each step of a written line once the board is still, as a player would with keys and turns.</summary>
-    static void Play(GameHost g, string line)
+    internal static void Play(GameHost g, string line)
     {
         foreach (var step in SolutionStep.Parse(line))
         {

@@ -2,10 +2,11 @@ namespace Slidelight;
 
 /// <summary>
 /// A level as the player left it: which level (its source's key), the moves made, how its squares are turned, the
-/// position of play, and the undo and redo history, each oldest first.
+/// position of play, and the undo and redo history, each oldest first. A puzzle (generated, daily, from a code)
+/// also keeps its level code, from which the next start makes it again.
 /// </summary>
 public sealed record LevelInProgress(string Key, int Moves, int Arrangement, PuzzleState State,
-    IReadOnlyList<UndoStep> Undo, IReadOnlyList<UndoStep> Redo)
+    IReadOnlyList<UndoStep> Undo, IReadOnlyList<UndoStep> Redo, string Code = "")
 {
     /// <summary>Why the record cannot be the position of play on that board, or null when it can.</summary>
     public string? MisfitOn(PuzzleBoard rules)

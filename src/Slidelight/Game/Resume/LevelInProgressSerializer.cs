@@ -4,7 +4,8 @@ namespace Slidelight;
 
 /// <summary>
 /// Stores <see cref="LevelInProgress"/> as its key, moves and arrangement, the position, then the undo and the redo
-/// history as a count and that many positions with their moves and arrangement. A position is the ball's cell, a box count and a
+/// history as a count and that many positions with their moves and arrangement, then a puzzle's level code (an
+/// entry written before puzzles resumed ends without it). A position is the ball's cell, a box count and a
 /// light per box.
 /// </summary>
 public sealed class LevelInProgressSerializer : ISaveSerializer<LevelInProgress>
@@ -20,6 +21,7 @@ public sealed class LevelInProgressSerializer : ISaveSerializer<LevelInProgress>
         WriteState(w, value.State);
         WriteSteps(w, value.Undo);
         WriteSteps(w, value.Redo);
+        w.WriteString(value.Code);
     }
 
     static void WriteSteps(SaveWriter w, IReadOnlyList<UndoStep> steps)
@@ -47,7 +49,9 @@ public sealed class LevelInProgressSerializer : ISaveSerializer<LevelInProgress>
         var moves = r.ReadInt32();
         var arrangement = r.ReadInt32();
         var state = ReadState(r);
-        return new LevelInProgress(key, moves, arrangement, state, ReadSteps(r), ReadSteps(r));
+        var undo = ReadSteps(r);
+        var redo = ReadSteps(r);
+        return new LevelInProgress(key, moves, arrangement, state, undo, redo, r.Remaining > 0 ? r.ReadString() : "");
     }
 
     static List<UndoStep> ReadSteps(SaveReader r)
