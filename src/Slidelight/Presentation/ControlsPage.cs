@@ -32,10 +32,14 @@ public sealed class ControlsPage : Behaviour
         SceneObject.SetActive(true);
     }
 
+    /// <summary>Where closing the page goes back to: the page it was opened from.</summary>
+    public Action? returnTo;
+
     public void Close()
     {
         waiting = null;
         SceneObject.SetActive(false);
+        returnTo?.Invoke();
     }
 
     /// <summary>What the back key does here: first it stops the waiting, then it closes the page.</summary>

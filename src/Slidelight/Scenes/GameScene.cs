@@ -51,8 +51,14 @@ public static class GameScene
         ResultScreenBuilder.Build(gm, ads, canvas.Transform);
         SettingsBuilder.Build(gm, contrast, canvas.Transform);
         ControlsPage? controls = null;
-        ComfortBuilder.Build(gm, canvas.Transform, () => controls!.Open());
+        var comfort = gmObject.GetComponent<PlayComfort>()!;
+        ComfortBuilder.Build(gm, canvas.Transform, () =>
+        {
+            comfort.Hide();
+            controls!.Open();
+        });
         controls = ControlsBuilder.Build(gm, canvas.Transform);
+        controls.returnTo = comfort.Open;
         WindowBuilder.LevelSelectScreen(gm, canvas.Transform);
         WindowBuilder.HelpScreen(gm, canvas.Transform);
         PromptsBuilder.Build(gm);

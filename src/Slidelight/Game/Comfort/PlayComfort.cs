@@ -33,8 +33,19 @@ public sealed class PlayComfort : Behaviour
     public Animator? page;
 
     public bool IsOpen => page?.GetBool("State") == true;
+    /// <summary>Where closing the page goes back to: the settings window it was opened from.</summary>
+    public Action? back;
+
     public void Open() => page?.SetBool("State", true);
-    public void Close() => page?.SetBool("State", false);
+
+    public void Close()
+    {
+        Hide();
+        back?.Invoke();
+    }
+
+    /// <summary>Puts the page away for a page opened from it, which comes back here when it closes.</summary>
+    public void Hide() => page?.SetBool("State", false);
 
     public SlideSpeed Speed { get; private set; }
     public bool ReduceMotion { get; private set; }

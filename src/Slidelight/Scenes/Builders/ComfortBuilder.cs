@@ -10,7 +10,12 @@ static class ComfortBuilder
 {
     /// <summary>The button in the settings list that opens the page.</summary>
     public static void PageButton(GameManager gm, Transform list) =>
-        Button("PlaySettings", list, Top, Vector2.Zero, new(660, 90), Light, "Play and sound", 42, Ink, () => Comfort(gm).Open());
+        Button("PlaySettings", list, Top, Vector2.Zero, new(660, 90), Light, "Play and sound", 42, Ink, () =>
+        {
+            // One window at a time: the page takes the settings' place, and its Close brings them back.
+            gm.SetSettingsWindow(false);
+            Comfort(gm).Open();
+        });
 
     static PlayComfort Comfort(GameManager gm) => gm.GetComponent<PlayComfort>()!;
 
@@ -19,6 +24,7 @@ static class ComfortBuilder
         var comfort = Comfort(gm);
         var window = Window("PlaySettingsWindow", canvas, new(900, 1100), new(0, -120), backdrop: true);
         comfort.page = window.GetComponent<Animator>()!;
+        comfort.back = () => gm.SetSettingsWindow(true);
         Covers(window, () => comfort.IsOpen, comfort.Close);
         Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Play and sound", 64, Light);
         var list = Fill("List", window.Transform);
