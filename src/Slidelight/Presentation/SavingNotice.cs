@@ -18,6 +18,8 @@ public sealed class SavingNotice : Behaviour
     public CanvasGroup group = null!;
     public float showSeconds = 8f;
     public float fadeSeconds = 0.5f;
+    /// <summary>How wide a line of the message may be, in sizes of its text.</summary>
+    public float lineEms = 27f;
     readonly Queue<string> _waiting = new();
     bool _told;
     bool _showing;
@@ -59,7 +61,7 @@ public sealed class SavingNotice : Behaviour
     {
         while (_waiting.TryDequeue(out var text))
         {
-            message.Text = text;
+            message.Text = NoticeLines.Fit(text, lineEms);
             group.Alpha = 1f;
             panel.SetActive(true);
             yield return Wait.RealSeconds(showSeconds);

@@ -22,6 +22,28 @@ public class SavingRefusedTests
         Assert.False(Notice(g).ActiveInHierarchy);
     }
 
+    /// <summary>The desktop names the folder it could not use; a player's folder is often longer than a line.</summary>
+    [Theory]
+    [InlineData("/home/firstname.lastname/.local/share/Slidelight", 360, 640)]
+    [InlineData("/home/firstname.lastname/.local/share/Slidelight", 1080, 1920)]
+    [InlineData(@"C:\Users\Firstname Lastname\AppData\Local\Slidelight", 360, 640)]
+    [InlineData("/run/media/firstname/a-rather-long-volume-name/games/Slidelight/data/Slidelight", 540, 960)]
+    public void The_notice_keeps_a_long_folder_inside_its_panel(string folder, int width, int height)
+    {
+        using var g = new GameHost(levels: Levels, savingRefused: $"Your progress cannot be saved on this computer:\nthe folder {folder} cannot be used.");
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, width, height);
+        var label = Notice(g).GetComponentInChildren<TextLabel>()!;
+        var panel = layout.Find(Notice(g))!.Value.Rect;
+
+        var runs = TextLayout.Arrange(label, layout.Find(label.SceneObject)!.Value, ApproximateFontMetrics.Instance);
+
+        Assert.All(runs, run => Assert.InRange(run.X, panel.X, panel.Right - run.Width));
+        Assert.All(runs, run => Assert.InRange(run.Top, panel.Y + run.FontSize, panel.Top));
+        // Broken into lines, the folder still reads whole.
+        Assert.Contains(folder.Replace(" ", ""), label.Text.Replace("\n", "").Replace(" ", ""));
+    }
+
     [Fact]
     public void No_notice_while_saving_works()
     {

@@ -26,7 +26,7 @@ static class PopupBuilder
     public static void SavingNotice(Transform canvas)
     {
         var notice = Fill("SavingWatch", canvas).AddComponent<SavingNotice>();
-        var panel = notice.panel = At("SavingNotice", notice.Transform, Bottom, new(0, 660), new(1000, 170));
+        var panel = notice.panel = At("SavingNotice", notice.Transform, Bottom, new(0, 660), new(1000, 220));
         AddImage(panel, Panel, ImageShape.Rounded);
         notice.group = panel.AddComponent<CanvasGroup>();
         notice.group.BlocksRaycasts = false;
