@@ -4,8 +4,9 @@
 #   key:NAME (xdotool key name)  click:X,Y  swipe:X1,Y1,X2,Y2  wait:SECONDS  until:TEXT  shot:NAME  quit
 # until:TEXT waits (up to a minute) for a line of this run's log containing TEXT, e.g. until:"Level Complete!".
 # shot:NAME presses F12 and moves the saved picture to OUTDIR/NAME.png once the game logs it.
-# The game's data folder is OUTDIR/home (XDG_DATA_HOME), so runs never touch the user's saves;
-# several calls with the same OUTDIR are restarts of the same player. The log of every run is appended
+# The game's folders are under OUTDIR/home (HOME and the XDG data, config and state folders point there), so
+# runs never touch the user's saves, preferences, logs or pictures; several calls with the same OUTDIR are
+# restarts of the same player. The log of every run is appended
 # to OUTDIR/game.log. The run ends by asking the window to close, as its close button does (with python3;
 # without it, SIGTERM, which skips the game's normal shutdown).
 set -u
@@ -19,13 +20,16 @@ touch "$log"
 first_line=$(($(wc -l <"$log") + 1))
 
 # Xvfb picks a free display and writes its number once it listens; it never resets between clients.
+# The last run's number goes first: read before Xvfb empties the file, it named a display long gone.
 # SIZE=WxH opens the window at that size.
+rm -f "$out/display"
 Xvfb -displayfd 3 -noreset -screen 0 2000x2000x24 -nolisten tcp 3>"$out/display" >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb 2>/dev/null' EXIT
 for _ in $(seq 1 100); do [ -s "$out/display" ] && break; sleep 0.1; done
 [ -s "$out/display" ] || { echo "Xvfb did not start"; exit 1; }
-export DISPLAY=":$(head -n 1 "$out/display")" XDG_DATA_HOME="$out/home"
+export DISPLAY=":$(head -n 1 "$out/display")" HOME="$out/home" XDG_DATA_HOME="$out/home" \
+  XDG_CONFIG_HOME="$out/home/config" XDG_STATE_HOME="$out/home/state"
 
 # GAME_ARGS, if set, are handed to the game as well (for example --quality Low).
 dotnet "$game" ${SIZE:+--size "$SIZE"} ${GAME_ARGS:-} >>"$log" 2>>"$out/stderr.log" &
