@@ -47,6 +47,8 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
         // The first tile (level 1, open) is light, the tenth (locked) dark.
         Assert.True(picture.Image.Brightness(new PointF(100, 125)) > 200, $"Level 1's tile is not light in {picture.Path}.");
         Assert.True(picture.Image.Brightness(new PointF(495, 240)) < 140, $"Level 10's tile is not dark in {picture.Path}.");
+        // The heads-up "Level 9" under the window's "Levels" ends a digit further right: the window covers it, text included.
+        Assert.False(picture.Image.Any(new RectangleF(324, 36, 10, 40), GamePicture.IsText), $"The heads-up title shows through the window in {picture.Path}.");
     }
 
     [SkippableFact]

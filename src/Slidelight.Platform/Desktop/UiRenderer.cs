@@ -4,7 +4,7 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// Draws the running scene's interface over the 3D frame: canvases by sort order, each in hierarchy order,
-/// an object's image before its label. Colours are faded by the canvas groups above them. The fonts are
+/// an object's image before its label, a later object's image over an earlier one's label. Colours are faded by the canvas groups above them. The fonts are
 /// loaded on the first frame drawn, once a window exists, and freed by <see cref="Dispose"/>.
 /// </summary>
 public sealed class UiRenderer : IOverlayDrawer, IDisposable
@@ -46,7 +46,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
             var e = elements[i];
             if (e.Alpha <= 0f) continue;
             if (e.Object.GetComponent<Image>() is { Enabled: true } image && PassSwitches.Draws(RenderPasses.Interface))
-                _shapeDraws.Add(new UiShapeDraw(image.Shape, ToWindow(e.Rect, height), RaylibColor.From(image.Color, e.Alpha), image.FillAmount, e.Scale.Y));
+                _shapeDraws.Add(new UiShapeDraw(image.Shape, ToWindow(e.Rect, height), RaylibColor.From(image.Color, e.Alpha), image.FillAmount, e.Scale.Y, _textDraws.Count));
             if (e.Object.GetComponent<TextLabel>() is { Enabled: true } label && label.Text.Length > 0 && PassSwitches.Draws(RenderPasses.Text))
                 LayOutLabel(label, e, height);
         }
@@ -58,6 +58,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
             print.Add(shape.Color);
             print.Add(shape.Fill);
             print.Add(shape.PixelsPerUnit);
+            print.Add(shape.TextsBefore);
         }
         print.Add(_textDraws.Count);
         foreach (var text in _textDraws)
@@ -72,9 +73,17 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
 
     public void DrawOverlay(int width, int height)
     {
-        foreach (var shape in _shapeDraws) _shapes.Draw(shape.Shape, shape.Area, shape.Color, shape.Fill, shape.PixelsPerUnit);
-        foreach (var text in _textDraws) text.Font.Draw(text.Text, text.TopLeft, text.FontSize, text.Color);
+        // In hierarchy order, labels included: a window's panel covers the labels of the screen beneath it.
+        var texts = 0;
+        foreach (var shape in _shapeDraws)
+        {
+            for (; texts < shape.TextsBefore; texts++) DrawText(_textDraws[texts]);
+            _shapes.Draw(shape.Shape, shape.Area, shape.Color, shape.Fill, shape.PixelsPerUnit);
+        }
+        for (; texts < _textDraws.Count; texts++) DrawText(_textDraws[texts]);
     }
+
+    static void DrawText(UiTextDraw text) => text.Font.Draw(text.Text, text.TopLeft, text.FontSize, text.Color);
 
     void LayOutLabel(TextLabel label, UiElement e, int height)
     {
