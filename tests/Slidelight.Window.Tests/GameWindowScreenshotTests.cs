@@ -72,7 +72,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         view.Host.PressKey(Key.C);
         view.Host.RunSeconds(1.5f);
         var result = view.RectOf(view.Game.levelCompletedScreenText.SceneObject);
-        var next = view.RectOf(Child(view.Game.levelCompleteScreen, "Next"));
+        var next = view.RectOf(view.Game.resultButtons.Find("Next")!.SceneObject);
         // The button's gold beside its label, clear of the rounded corners.
         PointF[] gold = [new(next.Left + next.Width * 0.1f, next.Top + next.Height / 2), new(next.Right - next.Width * 0.1f, next.Top + next.Height / 2)];
 

@@ -18,6 +18,8 @@ public sealed partial class GameManager
     public SceneObject moreLevelsComingSoonScreen = null!;
     public ComingSoonScreen comingSoonScreen = null!;
     public TextLabel nextLevelCaption = null!;
+    /// <summary>The result card's stack of buttons (Next, Replay, and any a mode adds).</summary>
+    public Transform resultButtons = null!;
     public SceneObject levelFailedScreenGo = null!;
 
     /// <summary>The level on show has no level after it: nothing may promise one.</summary>

@@ -68,8 +68,8 @@ public static class GameScene
         gmObject.AddComponent<WindowKeeper>();
         var keys = gmObject.AddComponent<KeyShortcuts>();
         keys.game = gm;
-        keys.nextLevel = gm.levelCompleteScreen.Transform.Find("Next")!.SceneObject.GetComponent<Button>()!;
-        keys.playAgain = gm.levelCompleteScreen.Transform.Find("Replay")!.SceneObject.GetComponent<Button>()!;
+        keys.nextLevel = gm.resultButtons.Find("Next")!.SceneObject.GetComponent<Button>()!;
+        keys.playAgain = gm.resultButtons.Find("Replay")!.SceneObject.GetComponent<Button>()!;
         keys.focus = PopupBuilder.Focus(gm, gmObject, canvas.Transform);
         canvas.SetActive(true);
         PopupBuilder.QuitPopup(keys.focus);

@@ -56,4 +56,41 @@ public class ScreenLookTests
         var gap = sound.AnchoredPosition.Y - sound.SizeDelta.Y / 2 - (next.AnchoredPosition.Y + next.SizeDelta.Y / 2);
         Assert.Equal(30f, gap, 3);
     }
+
+    static UiRect On(UiLayout layout, SceneObject obj) => layout.Find(obj)!.Value.Rect;
+
+    static bool Inside(UiRect inner, UiRect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Y >= outer.Y - 0.5f && inner.Top <= outer.Top + 0.5f;
+
+    [Fact]
+    public void The_result_is_one_card_over_the_dimmed_board_its_buttons_a_stack_that_grows_it()
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "PTTTu", [2] = "PTTTu" });
+        g.Move(Key.Right);
+        g.RunSeconds(1.5f);
+        var screen = g.GM.levelCompleteScreen;
+        Assert.True(screen.ActiveSelf);
+        Assert.InRange(screen.GetComponent<Image>()!.Color.A, 0.5f, 0.8f); // the board shows, dimmed
+        var card = screen.Transform.Find("Card")!.SceneObject;
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, Screen.Width, Screen.Height);
+        var cardRect = On(layout, card);
+        foreach (var part in new[] { g.GM.levelCompleteStar1, g.GM.levelCompleteStar2, g.GM.levelCompleteStar3 })
+            Assert.True(Inside(On(layout, part), cardRect), $"{part.Name} at {On(layout, part)} is off the card {cardRect}");
+        var next = On(layout, g.GM.resultButtons.Find("Next")!.SceneObject);
+        var replay = On(layout, g.GM.resultButtons.Find("Replay")!.SceneObject);
+        Assert.True(Inside(next, cardRect) && Inside(replay, cardRect));
+        Assert.True(next.Y > replay.Top); // Next first, Play again under it
+        Assert.True(On(layout, g.GM.levelCompleteStar2).Y > next.Top); // the stars above the buttons
+
+        // A mode's own button takes the next row and the card makes room.
+        var more = UiBuilder.Button("More", g.GM.resultButtons, UiBuilder.Top, System.Numerics.Vector2.Zero, new(600, 120), Color.White, "More", 40, Color.White, null);
+        g.Step();
+        layout.Build(g.Host.Scene, Screen.Width, Screen.Height);
+        var grown = On(layout, card);
+        var added = On(layout, more.SceneObject);
+        Assert.True(Inside(added, grown), $"the added button {added} is off the card {grown}");
+        Assert.True(added.Top < replay.Y);
+        Assert.True(grown.Height > cardRect.Height);
+    }
 }

@@ -36,23 +36,29 @@ static class ResultScreenBuilder
         gm.gameStartScreen = start;
 
 
-        // A light dim: the confetti fly in the scene beneath it and should stay bright.
-        var complete = FullScreen("LevelCompleteScreen", canvas, Shade.WithAlpha(0.3f));
-        var stroke = At("BrushStroke", complete.Transform, Middle, new(0, 230), new(1040, 480));
+        // The board dims behind one card that holds the result: the banner, the stars, then the buttons.
+        var complete = FullScreen("LevelCompleteScreen", canvas, Shade.WithAlpha(0.62f));
+        var card = Rect("Card", complete.Transform, Middle, Middle, new(0, 400), new(900, 0), pivot: Top);
+        AddImage(card, WindowPanel, ImageShape.Rounded, raycast: true);
+        var stroke = At("BrushStroke", card.Transform, Top, new(0, -40), new(1000, 380));
         gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, GameShapes.BrushStroke);
-        // A star not earned is an empty outline; an earned one is filled gold over it.
-        gm.levelCompleteStar1 = Star("Star1", complete.Transform, Middle, new(-220, -160), StarOutline, Gold, 170, GameShapes.StarOutline);
-        gm.levelCompleteStar2 = Star("Star2", complete.Transform, Middle, new(0, -130), StarOutline, Gold, 210, GameShapes.StarOutline);
-        gm.levelCompleteStar3 = Star("Star3", complete.Transform, Middle, new(220, -160), StarOutline, Gold, 170, GameShapes.StarOutline);
         // Dark text reads on every theme's brush colour, from yellow to red.
-        gm.levelCompletedScreenText = Label("Result", complete.Transform, Middle, new(0, 230), new(960, 420), "", 56, Ink);
-        var next = Button("Next", complete.Transform, Bottom, new(0, 600), new(540, 150), Gold, "Next level", 58, Ink, gm.StartNextLevel);
+        gm.levelCompletedScreenText = Label("Result", stroke.Transform, Middle, Vector2.Zero, new(900, 360), "", 50, Ink);
+        // A star not earned is an empty outline; an earned one is filled gold over it.
+        gm.levelCompleteStar1 = Star("Star1", card.Transform, Top, new(-210, -350), StarOutline, Gold, 140, GameShapes.StarOutline);
+        gm.levelCompleteStar2 = Star("Star2", card.Transform, Top, new(0, -325), StarOutline, Gold, 175, GameShapes.StarOutline);
+        gm.levelCompleteStar3 = Star("Star3", card.Transform, Top, new(210, -350), StarOutline, Gold, 140, GameShapes.StarOutline);
+        var buttons = ResultButtons(card);
+        var next = Button("Next", buttons.Transform, Top, Vector2.Zero, new(600, 140), Gold, "Next level", 56, Ink, gm.StartNextLevel);
         gm.nextLevelCaption = next.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
-        Button("Replay", complete.Transform, Bottom, new(-355, 420), new(320, 120), Light, "Play again", 42, Ink, gm.ResetLastLevel);
-        Button("ReplayBest", complete.Transform, Bottom, new(0, 420), new(320, 120), Light, "Replay best", 40, Ink,
+        Button("Replay", buttons.Transform, Top, Vector2.Zero, new(600, 110), Light, "Play again", 44, Ink, gm.ResetLastLevel);
+        // The best line of play and the solver's, side by side on one row of the stack.
+        var lines = At("Lines", buttons.Transform, Top, Vector2.Zero, new(900, 110));
+        Button("ReplayBest", lines.Transform, Middle, new(-215, 0), new(410, 110), Light, "Replay best", 40, Ink,
             () => gm.solutions.ReplayBestOfCompleted());
-        Button("ShowSolution", complete.Transform, Bottom, new(355, 420), new(320, 120), Light, "Show solution", 40, Ink,
+        Button("ShowSolution", lines.Transform, Middle, new(215, 0), new(410, 110), Light, "Show solution", 40, Ink,
             () => gm.solutions.ShowSolutionOfCompleted());
+        gm.resultButtons = buttons.Transform;
         complete.SetActive(false);
         gm.levelCompleteScreen = complete;
         gm.levelCompleteParticles = new List<ParticleEffect> { Confetti("ConfettiLeft", -3f), Confetti("ConfettiRight", 3f) };
@@ -84,6 +90,21 @@ static class ResultScreenBuilder
         gm.noMoreMovesPopup = popup;
         var popupAnim = popup.GetComponent<Animator>()!;
         Covers(popup, () => popupAnim.GetBool("State"), () => popupAnim.SetBool("State", false));
+    }
+
+    /// <summary>
+    /// The result card's buttons: a stack under the stars, each button below the last, the card growing to hold
+    /// them. A button added here takes its row, in the order added, and the card makes room.
+    /// </summary>
+    static SceneObject ResultButtons(SceneObject card)
+    {
+        const float stackTop = 470, margin = 50;
+        var buttons = At("Buttons", card.Transform, Top, new(0, -stackTop), new(900, 0));
+        var stack = buttons.AddComponent<VerticalLayout>();
+        stack.spacing = 30;
+        stack.fit = card.GetComponent<RectTransform>();
+        stack.bottom = stackTop + margin;
+        return buttons;
     }
 
     static ParticleEffect Confetti(string name, float x)
