@@ -125,7 +125,7 @@ public sealed partial class GameManager
     }
 
     string NextCaption() => playing is { MovesProgressOn: false } puzzle
-        ? puzzle.After() != null ? "Next puzzle" : "Continue"
+        ? puzzle.HasNext ? "Next puzzle" : "Continue"
         : isLastLevel ? "Finish" : "Next level";
 
     IEnumerator SkipRoutine()

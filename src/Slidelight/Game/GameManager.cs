@@ -177,7 +177,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     {
         RandomizeColors(DrawNewPalette());
         levelCompleteScreen.SetActive(false);
-        Load(playing?.After() ?? SourceOf(playerData.lastLevel));
+        if (puzzles == null || playing?.OpenNext(puzzles) != true) Load(SourceOf(playerData.lastLevel));
         ResumePlay();
     }
 

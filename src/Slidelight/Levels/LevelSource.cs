@@ -53,8 +53,11 @@ public abstract record LevelSource(int Number)
     /// <summary>A line the result screen adds under the moves; none for the numbered levels.</summary>
     public virtual string? ResultNote(PuzzleResults results) => null;
 
-    /// <summary>What the result screen's next button plays; null for the shipped level to continue from.</summary>
-    public virtual LevelSource? After() => null;
+    /// <summary>Something comes after it: the result screen's next button plays it, not the shipped level to continue from.</summary>
+    public virtual bool HasNext => false;
+
+    /// <summary>Opens what comes after it (made away from the frame, as puzzles are); false when nothing does.</summary>
+    public virtual bool OpenNext(PuzzleOpener opener) => false;
 
     /// <summary>A source prints as what it was made from (a crash report names it so), not as what it says of itself.</summary>
     protected virtual bool PrintMembers(StringBuilder builder)

@@ -35,13 +35,24 @@ public sealed class PuzzleOpener : Behaviour
     /// <summary>Plays the daily puzzle of that date.</summary>
     public void OpenDaily(DateOnly day) => Open(new DailyCode(day), LevelCode.ForDaily(day));
 
-    void Open(LevelCodeContent content, string code)
+    /// <summary>Plays that place of the endless run.</summary>
+    public void OpenEndless(int place)
+    {
+        place = Math.Max(1, place);
+        Open(cancel => PuzzleGenerator.Generate(EndlessRun.DifficultyOf(place), EndlessRun.SeedOf(place), cancel) is { } made
+            ? new EndlessLevel(place, made.Design)
+            : null);
+    }
+
+    void Open(LevelCodeContent content, string code) => Open(cancel => Resolve(content, code, cancel));
+
+    void Open(Func<CancellationToken, LevelSource?> make)
     {
         _making?.Cancel();
         var making = _making = new CancellationTokenSource();
         var cancel = making.Token;
         notice.Hold(MakingText);
-        Engine.Work.Run<LevelSource>(() => Resolve(content, code, cancel)!, source =>
+        Engine.Work.Run<LevelSource>(() => make(cancel)!, source =>
         {
             // A request made since, or a scene that has gone, takes the place of this one.
             if (!this.IsLive() || making != _making) return;

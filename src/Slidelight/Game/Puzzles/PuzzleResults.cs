@@ -6,15 +6,17 @@ namespace Slidelight;
 /// <summary>
 /// What the puzzles outside the numbered levels have earned, apart from the shipped progress: the best stars of
 /// each daily puzzle finished on its day, by its date (under "DailyStars"), which also make the streak of days,
-/// and of each generated or shared puzzle by its code (under "PuzzleStars"). A record the save file could not give at start is a stand-in: it is not saved over the stored
+/// of each generated or shared puzzle by its code (under "PuzzleStars"), and of each place of the endless run
+/// (under "EndlessStars"), which also say where the run goes on. A record the save file could not give at start is a stand-in: it is not saved over the stored
 /// one, and once the file can be read what it holds is merged in first, as the shipped progress is.
 /// </summary>
 public sealed class PuzzleResults
 {
     public const string DailyTag = "DailyStars";
     public const string CodeTag = "PuzzleStars";
+    public const string EndlessTag = "EndlessStars";
 
-    readonly Dictionary<string, PuzzleStars> _records = new(StringComparer.Ordinal) { [DailyTag] = new(), [CodeTag] = new() };
+    readonly Dictionary<string, PuzzleStars> _records = new(StringComparer.Ordinal) { [DailyTag] = new(), [CodeTag] = new(), [EndlessTag] = new() };
     readonly StandIns _standIns = new();
 
     /// <summary>False for a run that leaves the player's saved data as it was.</summary>
@@ -23,6 +25,18 @@ public sealed class PuzzleResults
     public PuzzleStars Daily => _records[DailyTag];
 
     public PuzzleStars Codes => _records[CodeTag];
+
+    public PuzzleStars Endless => _records[EndlessTag];
+
+    /// <summary>The best stars of that place of the endless run, or null when it was never finished.</summary>
+    public int? EndlessStars(int place) => Endless.Of(place.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Where the endless run goes on: the place after the furthest finished, counted from its entries.</summary>
+    public int EndlessPlace => 1 + Endless.Finished()
+        .Select(f => int.TryParse(f.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var place) ? place : 0)
+        .DefaultIfEmpty(0).Max();
+
+    public void RecordEndless(int place, int stars) => Record(EndlessTag, place.ToString(CultureInfo.InvariantCulture), stars);
 
     /// <summary>The best stars of the daily puzzle of that date, or null when it was never finished.</summary>
     public int? DailyStars(DateOnly day) => Daily.Of(Key(day));

@@ -4,7 +4,10 @@ using static Slidelight.UiBuilder;
 
 namespace Slidelight;
 
-/// <summary>What opens the puzzles outside the numbered levels: the opener and its notice over the top of the screen.</summary>
+/// <summary>
+/// What opens the puzzles outside the numbered levels: the opener and its notice over the top of the screen, and the
+/// coming-soon screen's button into the endless run.
+/// </summary>
 static class PuzzleBuilder
 {
     public static PuzzleOpener Opener(GameManager gm, SceneObject gmObject, Transform canvas)
@@ -19,6 +22,10 @@ static class PuzzleBuilder
         opener.game = gm;
         opener.notice = notice;
         gm.puzzles = opener;
+        // The end of the shipped levels offers the endless run, from where the player left it: under the words,
+        // clear of where a board would stand.
+        Button("PlayGenerated", gm.moreLevelsComingSoonScreen.Transform, Bottom, new(0, 840), new(640, 140), Gold,
+            "Play generated levels", 48, Ink, () => opener.OpenEndless(gm.puzzleResults.EndlessPlace));
         return opener;
     }
 }
