@@ -9,6 +9,8 @@ public sealed partial class GameManager
 {
     public SceneObject levelCompleteScreen = null!;
     public TextLabel levelCompletedScreenText = null!;
+    /// <summary>The player's own best of the completed level, beside the target the result text names.</summary>
+    public TextLabel? ownBestText;
     public SceneObject levelCompleteStar1 = null!, levelCompleteStar2 = null!, levelCompleteStar3 = null!;
     public List<ParticleEffect> levelCompleteParticles = new();
     public AudioSource? levelCompleteAudioPlayer;
@@ -77,7 +79,9 @@ public sealed partial class GameManager
         });
         AnalyticsManager.SendAnalyticsEvent("Level Complete", currentLevelNum);
         ShowSkipButton(false);
+        var number = currentLevelNum;
         RecordCompletion();
+        if (ownBestText != null) ownBestText.Text = OwnBest(number);
         if (playing?.ResultNote(puzzleResults) is { } note) levelCompletedScreenText.Text += "\n<size=70%>" + note + "</size>";
         var under = GetBlock(Player.myPos);
         var still = GetComponent<PlayComfort>()?.ReduceMotion == true;
@@ -123,6 +127,11 @@ public sealed partial class GameManager
         RecordBestStars(currentLevelNum - 1, GetStarsCount());
         RaiseReachedLevel(currentLevelNum);
     }
+
+    /// <summary>The fewest moves the player has lit the shipped level in, this run included; none for other sources.</summary>
+    string OwnBest(int level) => playing is ShippedLevel && solutions.Best.Of(level) is { } mine
+        ? "Your best: " + mine.Moves.ToString(CultureInfo.InvariantCulture) + (mine.Moves == 1 ? " move" : " moves")
+        : "";
 
     string NextCaption() => playing is { MovesProgressOn: false } puzzle
         ? puzzle.HasNext ? "Next puzzle" : "Continue"

@@ -93,4 +93,22 @@ public class ScreenLookTests
         Assert.True(added.Top < replay.Y);
         Assert.True(grown.Height > cardRect.Height);
     }
+
+    [Fact]
+    public void The_result_card_shows_the_player_s_own_fewest_moves_beside_the_target()
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "PTTTu\nTTTTT", [2] = "PTTTu" });
+        g.Host.Click(GameHost.ScreenCentre);
+        foreach (var key in new[] { Key.Down, Key.Up, Key.Right }) g.Move(key);
+        g.RunSeconds(1.5f);
+        Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.Equal("Your best: 3 moves", g.GM.ownBestText!.Text);
+
+        g.GM.ResetLastLevel();
+        g.Step();
+        g.Move(Key.Right);
+        g.RunSeconds(1.5f);
+        Assert.Equal("Your best: 1 move", g.GM.ownBestText.Text);
+        Assert.Contains("best: ", g.GM.levelCompletedScreenText.Text); // the target stays where it was
+    }
 }

@@ -44,10 +44,12 @@ static class ResultScreenBuilder
         gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, GameShapes.BrushStroke);
         // Dark text reads on every theme's brush colour, from yellow to red.
         gm.levelCompletedScreenText = Label("Result", stroke.Transform, Middle, Vector2.Zero, new(900, 360), "", 50, Ink);
+        // Under the target the banner names, the player's own fewest moves.
+        gm.ownBestText = Label("OwnBest", card.Transform, Top, new(0, -262), new(800, 60), "", 44, Light);
         // A star not earned is an empty outline; an earned one is filled gold over it.
-        gm.levelCompleteStar1 = Star("Star1", card.Transform, Top, new(-210, -350), StarOutline, Gold, 140, GameShapes.StarOutline);
-        gm.levelCompleteStar2 = Star("Star2", card.Transform, Top, new(0, -325), StarOutline, Gold, 175, GameShapes.StarOutline);
-        gm.levelCompleteStar3 = Star("Star3", card.Transform, Top, new(210, -350), StarOutline, Gold, 140, GameShapes.StarOutline);
+        gm.levelCompleteStar1 = Star("Star1", card.Transform, Top, new(-210, -395), StarOutline, Gold, 140, GameShapes.StarOutline);
+        gm.levelCompleteStar2 = Star("Star2", card.Transform, Top, new(0, -370), StarOutline, Gold, 175, GameShapes.StarOutline);
+        gm.levelCompleteStar3 = Star("Star3", card.Transform, Top, new(210, -395), StarOutline, Gold, 140, GameShapes.StarOutline);
         var buttons = ResultButtons(card);
         var next = Button("Next", buttons.Transform, Top, Vector2.Zero, new(600, 140), Gold, "Next level", 56, Ink, gm.StartNextLevel);
         gm.nextLevelCaption = next.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
@@ -98,7 +100,7 @@ static class ResultScreenBuilder
     /// </summary>
     static SceneObject ResultButtons(SceneObject card)
     {
-        const float stackTop = 470, margin = 50;
+        const float stackTop = 515, margin = 50;
         var buttons = At("Buttons", card.Transform, Top, new(0, -stackTop), new(900, 0));
         var stack = buttons.AddComponent<VerticalLayout>();
         stack.spacing = 30;
