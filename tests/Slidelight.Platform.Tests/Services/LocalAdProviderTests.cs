@@ -58,6 +58,27 @@ public sealed class LocalAdProviderTests
     }
 
     [Fact]
+    public void The_waiting_close_button_says_what_it_counts_down_to()
+    {
+        var ads = Provider();
+        ads.LoadInterstitial();
+        _host.RunSeconds(1.6f);
+        ads.ShowInterstitial();
+        _host.Step();
+        TextLabel Caption()
+        {
+            var list = new List<TextLabel>();
+            ads.Scene.FindAll(list);
+            return list.Single(l => l.Transform.Parent?.SceneObject.Name == "Close");
+        }
+        Assert.Equal("Close in 3", Caption().Text);
+        _host.RunSeconds(1.2f);
+        Assert.Equal("Close in 2", Caption().Text);
+        _host.RunSeconds(2f);
+        Assert.Equal("Close", Caption().Text);
+    }
+
+    [Fact]
     public void A_rewarded_video_watched_to_the_end_earns_its_reward_then_closes_and_another_one_loads()
     {
         var ads = Provider();

@@ -104,10 +104,10 @@ sealed class AdCardScene
     public void SetCountdown(int seconds) =>
         _countdown.Text = "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
 
-    /// <summary>The close button: "Close" when it works, else the seconds until it does.</summary>
+    /// <summary>The close button: "Close" when it works, else what it waits for, "Close in" the seconds left.</summary>
     public void SetClose(bool active, int secondsLeft)
     {
-        var text = active ? "Close" : secondsLeft.ToString(CultureInfo.InvariantCulture);
+        var text = active ? "Close" : "Close in " + secondsLeft.ToString(CultureInfo.InvariantCulture);
         if (text != _closeText) _closeCaption.Text = _closeText = text;
         _close.GetComponent<Image>()!.Color = active ? _style.CloseButton : _style.CloseWaiting;
     }
