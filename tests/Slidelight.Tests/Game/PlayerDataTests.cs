@@ -210,6 +210,30 @@ public class PlayerDataTests
         Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Legal", "Terms.txt")));
     }
 
+    /// <summary>Progress, preferences and logs are kept apart; removing it all means finding each of them.</summary>
+    [Theory]
+    [InlineData("~/.local/share")]
+    [InlineData("~/.config")]
+    [InlineData("~/.local/state")]
+    [InlineData(@"AppData\Local")]
+    [InlineData("Library/Application Support")]
+    [InlineData("Library/Logs")]
+    public void The_privacy_notice_names_every_folder_the_game_keeps_something_in_and_fits_its_page(string folder)
+    {
+        using var g = new GameHost();
+        g.GM.SetSettingsWindow(true);
+        g.GM.ShowPrivacyPolicy();
+        g.Step();
+        var body = g.GM.legalPage.body;
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, 360, 640);
+        var box = layout.Find(body.SceneObject)!.Value;
+
+        Assert.Contains(folder, body.Text.Replace("\n", " "));
+        Assert.All(TextLayout.Arrange(body, box, ApproximateFontMetrics.Instance),
+            run => Assert.InRange(run.Top, box.Rect.Y + run.FontSize, box.Rect.Top));
+    }
+
     [Fact]
     public void The_player_record_is_written_as_show_ads_then_last_level()
     {
