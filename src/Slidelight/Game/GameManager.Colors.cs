@@ -27,31 +27,8 @@ public sealed partial class GameManager
     internal void RandomizeColors(ColorPalette col)
     {
         chosenPalette = col;
-        var player = Player;
-        var body = player.graphicsGo.GetComponent<MeshRenderer>();
-        if (body != null) body.Material.Color = col.colorBall;
-        if (player.stopParticles != null) player.stopParticles.StartColor = col.mainColor;
-        var firstParticles = playerGo.GetComponentInChildren<ParticleEffect>(includeInactive: true);
-        if (firstParticles != null) firstParticles.StartColor = col.mainColor;
-        var trail = Trail;
-        if (trail != null)
-        {
-            trail.Material.Color = col.mainColor;
-            trail.Material.Color = trail.Material.Color.WithAlpha(0.4f);
-        }
-        pushableTemplate.GetComponent<Pushable>()!.isOn = col.basePushableColor;
-        progressBar.Color = col.mainColor;
-        if (backgroundSprite != null) backgroundSprite.Color = col.backgroundColor;
-        if (brushStrokeLevelEnd != null) brushStrokeLevelEnd.Color = col.colorBall;
-        var failedImage = levelFailedBrushstroke?.GetComponent<Image>();
-        if (failedImage != null) failedImage.Color = col.colorBall;
-        movesCounter.Color = col.uiOutlineGlow;
-        // The celebration in the theme's colours, lifted towards white so they sparkle on the dark backdrop.
-        foreach (var p in levelCompleteParticles)
-            p.Colors = [Bright(col.mainColor), Bright(col.colorBall), Bright(col.basePushableColor), col.uiOutlineGlow, Color.White];
+        ThemePainter.Paint(this, col);
         lastColPal = col;
         contrast.Apply(col);
     }
-
-    static Color Bright(Color c) => Color.Lerp(c, Color.White, 0.3f);
 }

@@ -53,17 +53,7 @@ public sealed partial class GameManager
     IEnumerator LevelCompleteRoutine()
     {
         var level = currentLevel!;
-        var shown = (movesTaken + extraMoves).ToString(CultureInfo.InvariantCulture);
-        var best = level.starMoves3.ToString(CultureInfo.InvariantCulture);
-        var headline = GetStarsCount() switch
-        {
-            3 => "<size=250%>Fantastic!</size>\nYou did: ",
-            2 => "<size=250%>Great!</size>\nYou did: ",
-            _ => "<size=250%>Ok</size>\nYou did: ",
-        };
-        levelCompletedScreenText.Text = headline + shown + " moves\nbest: " + best + " Moves";
-        if (currentLevelNum == 1)
-            levelCompletedScreenText.Text = "<size=250%>Fantastic!</size>\nYou did: " + shown + " move\nbest: " + best + " Move";
+        levelCompletedScreenText.Text = ResultText.For(GetStarsCount(), movesTaken + extraMoves, level.starMoves3, currentLevelNum == 1);
         if (levelCompleteAudioPlayer != null)
         {
             levelCompleteAudioPlayer.Clip = successAudio;
@@ -71,13 +61,7 @@ public sealed partial class GameManager
         }
         canMove = false;
         Log.Info("Level Complete!");
-        AnalyticsManager.SendAnalyticsEvent("LevelCompleteInfo", new Dictionary<string, object>
-        {
-            ["LevelNum"] = currentLevelNum,
-            ["MovesPlayerTaken"] = movesTaken,
-            ["3StarMoves"] = level.starMoves3,
-        });
-        AnalyticsManager.SendAnalyticsEvent("Level Complete", currentLevelNum);
+        AnalyticsManager.SendLevelComplete(currentLevelNum, movesTaken, level.starMoves3);
         ShowSkipButton(false);
         var number = currentLevelNum;
         RecordCompletion();

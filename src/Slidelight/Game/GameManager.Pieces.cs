@@ -18,30 +18,13 @@ public sealed partial class GameManager
     bool gameStartRaised;
 
     /// <summary>How the transformers stand now, as the rules model numbers arrangements.</summary>
-    public static int Arrangement
-    {
-        get
-        {
-            var arrangement = 0;
-            for (var k = 0; k < currentTransformers.Count; k++)
-                arrangement |= (currentTransformers[k].Turns & 3) << (2 * k);
-            return arrangement;
-        }
-    }
+    public static int Arrangement => TurningSquares.ArrangementOf(currentTransformers);
 
     /// <summary>The ball is sliding: no turn may start.</summary>
     public bool PlayerIsSliding => Player.midMove || Player.isWalking;
 
     /// <summary>Some square is in the air: no slide may start.</summary>
-    public static bool AnyTurnRunning
-    {
-        get
-        {
-            foreach (var t in currentTransformers)
-                if (t.IsLive() && t.IsTurning) return true;
-            return false;
-        }
-    }
+    public static bool AnyTurnRunning => TurningSquares.AnyTurning(currentTransformers);
 
     void PlacePieces(LevelPieces pieces, LevelData record)
     {

@@ -73,17 +73,10 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         quality.Restore();
         didRate = Preferences.GetInt("didRate", 0) > 0;
         Load(startSource ?? SourceOf(playerData.lastLevel));
-        StartRoutine(ResumeOnceTheBoardIsUp());
+        resume.ResumeOnceTheBoardIsUp();
         if (startSource != null) ShowStartScreen(false);
         if (startCode != null) puzzles?.OpenCode(startCode);
         StartRoutine(MesureAvarageFPS());
-    }
-
-    /// <summary>The boxes join their tiles in their own start, later in this frame: the level left is taken up after that.</summary>
-    IEnumerator ResumeOnceTheBoardIsUp()
-    {
-        yield return Wait.EndOfFrame;
-        if (playing != null) resume.TryResume(playing);
     }
 
     public void LoadLevel(int levelNum) => Load(SourceOf(levelNum));

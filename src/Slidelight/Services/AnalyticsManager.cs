@@ -102,6 +102,18 @@ public sealed class AnalyticsManager : Behaviour
         Report(EngineAnalytics.CustomEvent(name, msg), errorLevel: false);
     }
 
+    /// <summary>A completed level: its details, then the completion itself.</summary>
+    public static void SendLevelComplete(int levelNum, int movesTaken, int starMoves3)
+    {
+        SendAnalyticsEvent("LevelCompleteInfo", new Dictionary<string, object>
+        {
+            ["LevelNum"] = levelNum,
+            ["MovesPlayerTaken"] = movesTaken,
+            ["3StarMoves"] = starMoves3,
+        });
+        SendAnalyticsEvent("Level Complete", levelNum);
+    }
+
     /// <summary>A send before the social service is ready starts its initialisation and goes on without waiting.</summary>
     static void EnsureSocial()
     {

@@ -11,4 +11,7 @@ public interface IResume
 
     /// <summary>At start-up, on the level just loaded: takes up the kept level when it is this one; true when it did.</summary>
     bool TryResume(LevelSource source);
+
+    /// <summary>At start-up: the boxes join their tiles in their own start, later in this frame; the kept level is taken up after that.</summary>
+    void ResumeOnceTheBoardIsUp();
 }

@@ -68,6 +68,14 @@ public sealed class LevelResume : Behaviour, IResume
 
     static string Named(LevelSource source) => source is PuzzleLevel ? source.LogName : "level " + source.Number;
 
+    public void ResumeOnceTheBoardIsUp() => StartRoutine(ResumeAtEndOfFrame());
+
+    IEnumerator ResumeAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        if (game.playing != null) TryResume(game.playing);
+    }
+
     public bool TryResume(LevelSource source)
     {
         started = true;
