@@ -1,6 +1,6 @@
 namespace Slidelight.Platform;
 
-/// <summary>The host's window as the game may arrange it: full screen or not, and where it stands.</summary>
+/// <summary>The host's window as the game may arrange it: full screen or not, where it stands, and its clipboard.</summary>
 public interface IOsWindow
 {
     bool FullScreen { get; }
@@ -15,4 +15,10 @@ public interface IOsWindow
     /// than the window may be; false, with the window left as it is, otherwise.
     /// </summary>
     bool Restore(OsWindowPlacement placement);
+
+    /// <summary>The text on the system clipboard; empty when it holds none or cannot be read.</summary>
+    string GetClipboard();
+
+    /// <summary>Puts the text on the system clipboard.</summary>
+    void SetClipboard(string text);
 }

@@ -32,6 +32,10 @@ public sealed class DesktopOsWindow(bool keepSize) : IOsWindow
         Log.Info($"Windowed at {_windowed.Width}x{_windowed.Height}");
     }
 
+    public string GetClipboard() => Raylib.GetClipboardText_() ?? "";
+
+    public void SetClipboard(string text) => Raylib.SetClipboardText(text);
+
     public bool Restore(OsWindowPlacement placement)
     {
         if (keepSize) placement = placement with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };

@@ -1,6 +1,6 @@
 namespace Slidelight.Platform;
 
-/// <summary>A pretend window for hosts without one: one screen of a set size, placements it can take, no drawing.</summary>
+/// <summary>A pretend window for hosts without one: one screen of a set size, placements it can take, a clipboard a test can set and read, no drawing.</summary>
 public sealed class ScriptedOsWindow : IOsWindow
 {
     public OsWindowPlacement Screen { get; set; } = new(0, 0, 1920, 1080);
@@ -12,6 +12,13 @@ public sealed class ScriptedOsWindow : IOsWindow
     public OsWindowPlacement Placement { get; set; } = new(100, 60, 540, 960);
 
     public void SetFullScreen(bool fullScreen) => FullScreen = fullScreen;
+
+    /// <summary>What is on the pretend clipboard.</summary>
+    public string Clipboard { get; set; } = "";
+
+    public string GetClipboard() => Clipboard;
+
+    public void SetClipboard(string text) => Clipboard = text;
 
     public bool Restore(OsWindowPlacement placement)
     {

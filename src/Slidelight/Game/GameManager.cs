@@ -37,6 +37,8 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public string? startCode;
     public PuzzleOpener? puzzles;
     public DailyScreen? daily;
+    /// <summary>The level code of the board on show, as logged when it loaded.</summary>
+    public string levelCode = "";
     public IUndo undo = null!;
     public IResume resume = null!;
     public SolutionBook solutions = null!;
@@ -130,7 +132,8 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         var pieces = source.ReadPieces(record);
         PlacePieces(pieces, record);
         // Any board on show can be played elsewhere: its code is the one the level tool prints.
-        Log.Info("Level code : " + source.CodeOf(record, pieces));
+        levelCode = source.CodeOf(record, pieces);
+        Log.Info("Level code : " + levelCode);
         Player.Init();
         cameraController?.Setup(record);
         UpdateProgressBar();

@@ -32,6 +32,18 @@ public sealed class PuzzleOpener : Behaviour
         return true;
     }
 
+    /// <summary>Plays the puzzle of the code on the clipboard; false when there is none or it is refused.</summary>
+    public bool PasteCode() => OpenCode(AppInfo.OsWindow.GetClipboard());
+
+    /// <summary>Puts the code of the board on show on the clipboard, to be played elsewhere.</summary>
+    public void CopyCode()
+    {
+        if (game.levelCode.Length == 0) return;
+        AppInfo.OsWindow.SetClipboard(game.levelCode);
+        notice.Tell("Level code copied: paste it into Play a code, or give it to --code.");
+        Log.Info("Level code copied");
+    }
+
     /// <summary>Plays the daily puzzle of that date.</summary>
     public void OpenDaily(DateOnly day) => Open(new DailyCode(day), LevelCode.ForDaily(day));
 

@@ -28,9 +28,9 @@ static class DailyBuilder
         screen.SetActive(false);
         Covers(screen, () => daily.IsOpen, daily.Close);
         gm.daily = daily;
-        // Beside the start screen's level button; in the level select beside the page number, after the tiles in
+        // Between the start screen's level and code buttons; in the level select beside the page number, after the tiles in
         // reading order, so the focus still starts on the first level.
-        Button("Daily", gm.gameStartScreen.Transform, Bottom, new(230, 480), new(420, 120), Gold, "Daily puzzle", 44, Ink, daily.Open);
+        Button("Daily", gm.gameStartScreen.Transform, Bottom, new(0, 480), new(320, 120), Gold, "Daily puzzle", 40, Ink, daily.Open);
         Button("SelectDaily", gm.levelSelect!.Transform, Bottom, new(330, 250), new(240, 90), Gold, "Daily", 40, Ink, daily.Open);
         return daily;
     }

@@ -32,7 +32,7 @@ static class ResultScreenBuilder
             "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, Light);
         // Between the text and the board, clear of the level-select button and the buttons along the bottom.
         Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), "Tap or press an arrow key to start", 46, Gold);
-        Button("Levels", start.Transform, Bottom, new(-230, 480), new(420, 120), Light, "Pick a level", 44, Ink, () => gm.levelSelect?.Open());
+        Button("Levels", start.Transform, Bottom, new(-345, 480), new(320, 120), Light, "Pick a level", 40, Ink, () => gm.levelSelect?.Open());
         gm.gameStartScreen = start;
 
 
