@@ -119,9 +119,10 @@ public sealed class PlayerController : Behaviour
         if (!isWalking && keptMove is { } kept && PlayKeptMove(gm, kept)) return;
         if (Input.PointerDown)
         {
-            gm.ShowStartScreen(false);
             swipeStart = PointerPosition;
             pressOnInterface = UiEventSystem.PointerOverUi;
+            // A press on a button is the button's: hidden now, a start screen's button would never see its release.
+            if (!pressOnInterface) gm.ShowStartScreen(false);
         }
         else if (Input.PointerHeld && !isWalking && !pressOnInterface)
         {

@@ -27,6 +27,24 @@ public class ScreenInputTests
         Assert.False(g.GM.gameStartScreen.ActiveSelf);
     }
 
+    /// <summary>A press anywhere starts the game, but a press on one of the start screen's own buttons is for the button.</summary>
+    [Theory]
+    [InlineData("Levels", "Level select open")]
+    [InlineData("Daily", "Daily screen open")]
+    public void A_click_on_a_start_screen_button_presses_it(string button, string opened)
+    {
+        using var g = GameHost.With((1, Corridor));
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, Screen.Width, Screen.Height);
+        var at = layout.Find(Child(g.GM.gameStartScreen, button))!.Value.Rect.Center;
+
+        g.Host.Click(at);
+        g.RunSeconds(0.5f);
+
+        Assert.Equal(1, g.LoggedCount(opened));
+        Assert.Equal(0, g.GM.movesTaken);
+    }
+
     [Fact]
     public void A_level_played_by_keys_alone_leaves_no_start_screen_over_the_result_or_the_replay()
     {
