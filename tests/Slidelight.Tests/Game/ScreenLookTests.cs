@@ -111,4 +111,23 @@ public class ScreenLookTests
         Assert.Equal("Your best: 1 move", g.GM.ownBestText.Text);
         Assert.Contains("best: ", g.GM.levelCompletedScreenText.Text); // the target stays where it was
     }
+
+    [Fact]
+    public void The_rate_prompt_stands_over_the_whole_settings_list_not_half_over_a_button()
+    {
+        using var g = new GameHost();
+        g.GM.SetSettingsWindow(true);
+        g.RunSeconds(1f);
+        g.GM.ShowRateUs();
+        g.RunSeconds(1f);
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, Screen.Width, Screen.Height);
+        var prompt = On(layout, g.GM.rateUsAnim.SceneObject);
+        var list = g.GM.settingsAnim.SceneObject.Transform.Find("List")!;
+        foreach (var name in new[] { "RemoveAds", "RateUs", "Privacy", "Terms", "Close" })
+        {
+            var button = On(layout, list.Find(name)!.SceneObject);
+            Assert.True(Inside(button, prompt), $"{name} at {button} is not under the prompt {prompt}");
+        }
+    }
 }

@@ -47,7 +47,8 @@ static class SettingsBuilder
         var rateBackground = FullScreen("RateUsBackground", canvas, PromptDim);
         rateBackground.SetActive(false);
         gm.rateUsBackground = rateBackground.GetComponent<Image>()!;
-        var rate = Window("RateUsWindow", canvas, new(860, 760));
+        // Opened from the settings, it stands where the settings window does and takes its size when it opens.
+        var rate = Window("RateUsWindow", canvas, new(900, 1260), new(0, -225));
         gm.rateUsAnim = rate.GetComponent<Animator>()!;
         Label("Text", rate.Transform, Middle, new(0, 170), new(780, 340),
             "<size=130%>Enjoying Slidelight?</size>\nA rating helps a lot!\nThe store page opens\nin your web browser.", 48, Light);
