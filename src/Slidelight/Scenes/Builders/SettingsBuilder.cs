@@ -75,7 +75,7 @@ static class SettingsBuilder
     {
         var trackObj = At(name, parent, Top, position, new(200, 90));
         var track = AddImage(trackObj, Color.White, ImageShape.Rounded, raycast: true);
-        var handle = At("Handle", trackObj.Transform, Middle, Vector2.Zero, new(76, 76));
+        var handle = At("Handle", trackObj.Transform, Middle, Vector2.Zero, new(64, 64));
         AddImage(handle, Color.White, ImageShape.Circle);
         var on = Fill("OnIcon", trackObj.Transform);
         on.AddComponent<CanvasGroup>();
@@ -88,7 +88,7 @@ static class SettingsBuilder
         toggle.toggleBgImage = track;
         toggle.toggle = trackObj.GetComponent<RectTransform>()!;
         toggle.handle = handle;
-        toggle.handleOffset = 8;
+        toggle.handleOffset = 14;
         toggle.onIcon = on;
         toggle.offIcon = off;
         toggle.onColorBg = SwitchOn;
