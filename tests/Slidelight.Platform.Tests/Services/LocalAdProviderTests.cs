@@ -57,6 +57,18 @@ public sealed class LocalAdProviderTests
         Assert.Contains(_host.Log.Lines, l => l.StartsWith("Local ad closed: interstitial, closed after 3."));
     }
 
+    [Theory]
+    [InlineData("Slidelight", 980, 100)] // a short headline keeps its size
+    [InlineData("Can you get 3 stars?", 980, 0)] // a long one shrinks to keep its margins
+    [InlineData("Can you get 3 stars?", 1080, 0)]
+    public void A_card_s_headline_keeps_a_margin_on_either_side(string title, float panel, float expected)
+    {
+        var size = AdCardScene.TitleSize(title, panel);
+        Assert.True(ApproximateFontMetrics.Instance.MeasureWidth(title, size) <= panel - 180 + 0.01f);
+        if (expected > 0) Assert.Equal(expected, size);
+        else Assert.InRange(size, 60f, 99f);
+    }
+
     [Fact]
     public void The_waiting_close_button_says_what_it_counts_down_to()
     {

@@ -87,10 +87,11 @@ sealed class AdCardScene
         var rt = _panel.GetComponent<RectTransform>()!;
         rt.AnchorMin = rewarded ? new(0.5f, 0.5f) : Vector2.Zero;
         rt.AnchorMax = rewarded ? new(0.5f, 0.5f) : Vector2.One;
-        rt.SizeDelta = rewarded ? new(980, 1560) : Vector2.Zero;
+        rt.SizeDelta = rewarded ? new(RewardedWidth, 1560) : Vector2.Zero;
         _panelImage.Shape = rewarded ? ImageShape.Rounded : ImageShape.Rectangle;
         _panelImage.Color = card.Background;
         _title.Text = card.Title;
+        _title.FontSize = TitleSize(card.Title, rewarded ? RewardedWidth : Platform.Canvas.DefaultReferenceResolution.X);
         _title.Color = card.Text;
         _line.Text = card.Line;
         _line.Color = card.Text;
@@ -100,6 +101,15 @@ sealed class AdCardScene
     }
 
     public void HideCard() => _cardCanvas.SetActive(false);
+
+    const float RewardedWidth = 980, HeadlineSize = 100, HeadlineMargin = 90;
+
+    /// <summary>The headline's size on a panel that wide: a long one is set smaller to keep a margin each side.</summary>
+    internal static float TitleSize(string title, float panelWidth)
+    {
+        var width = ApproximateFontMetrics.Instance.MeasureWidth(title, HeadlineSize);
+        return width <= 0 ? HeadlineSize : MathF.Min(HeadlineSize, HeadlineSize * (panelWidth - 2 * HeadlineMargin) / width);
+    }
 
     public void SetCountdown(int seconds) =>
         _countdown.Text = "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
