@@ -179,7 +179,7 @@ public sealed partial class GameManager
     IEnumerator LevelsComingSoon()
     {
         var levels = LoadSaveManager.CountLevels();
-        comingSoonScreen.Say(levels, progress.CompletedAmong(levels));
+        comingSoonScreen.Say(levels, progress.CompletedAmong(levels), progress.SkippedAmong(levels, playerData));
         moreLevelsComingSoonScreen.SetActive(true);
         yield return Wait.Until(ComingSoonScreen.LeavePressed);
         comingSoonScreen.Acknowledge();

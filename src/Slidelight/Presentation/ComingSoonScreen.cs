@@ -20,15 +20,15 @@ public sealed class ComingSoonScreen : Component
 
     /// <summary>
     /// Says how many of the levels were finished, all done only when every one was completed rather than skipped
-    /// past, and asks for a press.
+    /// past, how many were skipped past, and asks for a press.
     /// </summary>
-    public void Say(int levels, int finished)
+    public void Say(int levels, int finished, int skipped)
     {
         var total = levels.ToString(CultureInfo.InvariantCulture);
         text.Text = (finished >= levels
             ? "<size=150%>You lit them all!</size>\nAll " + total + " levels are done."
             : "<size=150%>The end, for now!</size>\nYou finished " + finished.ToString(CultureInfo.InvariantCulture) + " of " + total
-              + (levels == 1 ? " level; " : " levels; ") + (levels - finished).ToString(CultureInfo.InvariantCulture) + " skipped.")
+              + (levels == 1 ? " level" : " levels") + (skipped > 0 ? "; " + skipped.ToString(CultureInfo.InvariantCulture) + " skipped." : "."))
             + "\nMore levels are coming soon.";
         prompt.Text = "Tap or press a key";
         prompt.FontSize = PromptSize;

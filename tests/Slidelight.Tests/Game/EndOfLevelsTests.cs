@@ -62,10 +62,23 @@ public class EndOfLevelsTests
     {
         using var g = Levels(count);
         foreach (var level in completed.Split(' ', StringSplitOptions.RemoveEmptyEntries)) g.GM.progress.bestStars.Offer(int.Parse(level), 1);
+        g.GM.progress.Raise(g.GM.playerData, count + 1, save: false);
         g.GM.LoadLevel(count + 1);
         Assert.True(g.GM.moreLevelsComingSoonScreen.ActiveSelf);
         Assert.Contains("\n" + line + "\n", g.GM.comingSoonScreen.text.Text);
         Assert.Equal(line.StartsWith("All"), g.GM.comingSoonScreen.text.Text.Contains("You lit them all!"));
+    }
+
+    [Theory]
+    [InlineData(3, "", "You finished 0 of 3 levels.")]
+    [InlineData(50, "1 2", "You finished 2 of 50 levels.")]
+    public void Levels_never_reached_do_not_count_as_skipped(int count, string completed, string line)
+    {
+        // A run started past the levels (--level 51 on a new player) has skipped nothing.
+        using var g = Levels(count);
+        foreach (var level in completed.Split(' ', StringSplitOptions.RemoveEmptyEntries)) g.GM.progress.bestStars.Offer(int.Parse(level), 1);
+        g.GM.LoadLevel(count + 1);
+        Assert.Contains("\n" + line + "\n", g.GM.comingSoonScreen.text.Text);
     }
 
     [Theory]

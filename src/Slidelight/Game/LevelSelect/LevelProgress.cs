@@ -64,6 +64,11 @@ public sealed class LevelProgress
     /// <summary>How many of levels 1 to that count were completed (not skipped past).</summary>
     public int CompletedAmong(int levels) => Enumerable.Range(1, levels).Count(level => bestStars.Of(level) != null);
 
+    /// <summary>Levels the player passed without completing them: below the level reached and without stars. A level
+    /// never reached (a run started further on) is not one the player skipped.</summary>
+    public int SkippedAmong(int levels, PlayerData record) =>
+        Enumerable.Range(1, Math.Min(levels, Reached(record) - 1)).Count(level => bestStars.Of(level) == null);
+
     /// <summary>
     /// The highest level the player may pick: the highest reached by completing or skipping the level before it,
     /// whatever was replayed since (a replay moves the level to continue from back, not what has been reached).
