@@ -35,6 +35,18 @@ public class ResumeTests
         }
     }
 
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData("Another copy is running.", 0)]
+    public void The_log_says_kept_only_when_the_save_reached_the_disk(string? refused, int kept)
+    {
+        using var g = new GameHost(levels: Levels, placements: Placements, savingRefused: refused);
+        g.Host.PressKey(Key.Enter);
+        g.Step(60);
+        g.Move('L');
+        Assert.Equal(kept, g.Log.Lines.Count(l => l.StartsWith("Kept level 1 at ")));
+    }
+
     // Each settled position is saved as it settles: the last step of each script is what a start after a kill
     // would find.
     [Theory]

@@ -29,7 +29,8 @@ public sealed class LevelResume : Behaviour, IResume
         if (!Keeps(out var source) || GameManager.AnyTurnRunning || game.CurrentState() is not { } state) return;
         SaveGame.Save(Tag, new LevelInProgress(source.Key(), game.movesTaken, GameManager.Arrangement, state,
             game.undo.UndoSteps, game.undo.RedoSteps, CodeOf(source)));
-        Log.Info($"Kept {Named(source)} at {game.movesTaken} moves");
+        // A save that did not reach the disk has already said why: the line says kept only of what was.
+        if (SaveGame.LastSaveProblem == null) Log.Info($"Kept {Named(source)} at {game.movesTaken} moves");
     }
 
     /// <summary>
