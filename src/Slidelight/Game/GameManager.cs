@@ -242,14 +242,10 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
 
     void SetTrail(bool on)
     {
-        var trail = Trail;
-        if (trail != null) trail.Emitting = on;
+        if (Trail is { } trail) trail.Emitting = on;
     }
 
-    void ClearCelebration()
-    {
-        foreach (var p in levelCompleteParticles) p.Clear();
-    }
+    void ClearCelebration() => levelCompleteParticles.ForEach(static p => p.Clear());
 
     static void SetMark(SceneObject? star, bool on)
     {
