@@ -11,10 +11,13 @@ namespace Slidelight;
 public static class GameCommandLine
 {
     public const string DebugOption = "--debug";
+    public const string StatsOption = "--stats";
 
     /// <param name="play">Runs the game with what was asked; its result is the process's exit code.</param>
-    public static RootCommand Build(Func<DesktopOptions, LaunchOptions, int> play)
+    /// <param name="printStats">For <c>--stats</c>: writes the statistics kept in the data folder, no window opened.</param>
+    public static RootCommand Build(Func<DesktopOptions, LaunchOptions, int> play, Func<string, TextWriter, int>? printStats = null)
     {
+        printStats ??= StatisticsTable.Print;
         var root = ProgramCommandLine.Root("Slidelight", "Slidelight, a puzzle game: slide the ball, light every box.", BuildStamp.Parse(GameSettings.Build));
         Option<string>[] valued =
         [
@@ -25,11 +28,14 @@ public static class GameCommandLine
             ProgramCommandLine.Valued(LaunchOptions.CodeOption, "CODE", "play the puzzle of a level code (SL1-…)"),
         ];
         var debug = ProgramCommandLine.Flag(DebugOption, "developer keys: N, C, Delete, P");
+        var stats = ProgramCommandLine.Flag(StatsOption, "print the player's statistics and exit, no window");
         foreach (var option in valued) root.Options.Add(option);
         root.Options.Add(debug);
+        root.Options.Add(stats);
         root.SetAction(result =>
         {
             var options = GameWindow.Options(ProgramCommandLine.Tokens(result, valued));
+            if (result.GetValue(stats)) return printStats(options.DataFolder, result.InvocationConfiguration.Output);
             return play(options, LaunchOptions.From(options, result.GetValue(debug)));
         });
         return root;

@@ -99,6 +99,7 @@ public sealed partial class GameManager
     void RecordCompletion()
     {
         solutions.RecordCompletion(playing!, currentLevelNum);
+        statistics.NoteCompletion(movesTaken);
         if (playing is { MovesProgressOn: false } puzzle)
         {
             puzzle.Record(puzzleResults, GetStarsCount());

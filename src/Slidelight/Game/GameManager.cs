@@ -42,6 +42,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public IUndo undo = null!;
     public IResume resume = null!;
     public SolutionBook solutions = null!;
+    public StatisticsRecorder statistics = null!;
     public IHints hints = null!;
     public IContrast contrast = null!;
     public IQualityCheck quality = new QualityCheck();
@@ -148,6 +149,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         // A new board, or the same one restarted, is the level in progress now.
         resume.KeepFresh();
         solutions.NoteLoad(levelNum);
+        statistics.NoteLoad(source);
     }
 
     public void LoadNextLevel()
@@ -191,6 +193,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         undo.RememberBeforeRestart(movesTaken);
         LoadLevel(currentLevelNum);
         solutions.NoteRestart(currentLevelNum);
+        statistics.NoteRestart();
         AnalyticsManager.SendAnalyticsEvent("LevelReset", currentLevelNum);
     }
 

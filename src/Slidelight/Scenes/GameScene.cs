@@ -113,6 +113,10 @@ public static class GameScene
         var solutions = gmObject.AddComponent<SolutionBook>();
         solutions.game = gm;
         gm.solutions = solutions;
+        var statistics = gmObject.AddComponent<StatisticsRecorder>();
+        statistics.game = gm;
+        undo.statistics = statistics;
+        gm.statistics = statistics;
         var contrast = gmObject.AddComponent<HighContrastLook>();
         contrast.boxTemplate = gm.pushableTemplate.GetComponent<Pushable>()!;
         contrast.backgroundSprite = background;

@@ -8,7 +8,7 @@ namespace Slidelight;
 /// </summary>
 public sealed class LevelProgress
 {
-    const string Tag = "BestStars";
+    public const string Tag = "BestStars";
 
     /// <summary>The save tag of the highest level reached: its own record, as a skip leaves no best stars behind.</summary>
     public const string ReachedTag = "ReachedLevel";

@@ -11,6 +11,7 @@ public sealed class UndoHistory : Behaviour, IUndo
     public ILevelInPlay level = null!;
     public IHints hints = null!;
     public IResume resume = null!;
+    public StatisticsRecorder? statistics;
 
     readonly Stack<UndoStep> undoSteps = new();
     readonly Stack<UndoStep> redoSteps = new();
@@ -30,30 +31,34 @@ public sealed class UndoHistory : Behaviour, IUndo
     public bool CanRedo => redoSteps.Count > 0 && level.LevelInPlay;
 
     /// <summary>Takes back the last slide: the piece, every box's light and the move count as they were before it.</summary>
-    public void Undo() => Take(undoSteps, redoSteps, "Undo: back to ");
+    public void Undo()
+    {
+        if (Take(undoSteps, redoSteps, "Undo: back to ")) statistics?.NoteUndo();
+    }
 
     /// <summary>Makes the last slide taken back again: the position and the move count as they were after it.</summary>
-    public void Redo() => Take(redoSteps, undoSteps, "Redo: on to ");
+    public void Redo() => _ = Take(redoSteps, undoSteps, "Redo: on to ");
 
-    /// <summary>Moves one position along the history, keeping the position left on the other side.</summary>
-    void Take(Stack<UndoStep> from, Stack<UndoStep> to, string line)
+    /// <summary>Moves one position along the history, keeping the position left on the other side; true when it moved.</summary>
+    bool Take(Stack<UndoStep> from, Stack<UndoStep> to, string line)
     {
-        if (!level.LevelInPlay || from.Count == 0) return;
+        if (!level.LevelInPlay || from.Count == 0) return false;
         // A running slide has already dropped what was taken back, so only an undo can be waiting here.
         if (level.PlayerIsSliding)
         {
             undoWaiting = true;
-            return;
+            return false;
         }
         // The slide that lit the last box completed the level; it stays made.
         var now = level.CurrentState()!;
-        if (now.AllLit) return;
+        if (now.AllLit) return false;
         var step = from.Pop();
         // The slide between the two positions was made with the squares as they stood for it, whichever way it goes.
         to.Push(new UndoStep(now, level.Moves, step.Arrangement));
         Restore(step);
         Log.Info(line + step.Moves + " moves");
         resume.Keep();
+        return true;
     }
 
     /// <summary>The positions that can be taken back, oldest first.</summary>

@@ -1,0 +1,174 @@
+using Slidelight.CommandLine;
+using Slidelight.Platform;
+
+namespace Slidelight.Tests.Game;
+
+public class StatisticsTests
+{
+    // Up goes to the top tile and back is an undo; right lights the box.
+    const string Board = "T....\nPTTTu";
+    static readonly Dictionary<int, string> Levels = Enumerable.Range(1, 9).ToDictionary(n => n, _ => Board);
+    static readonly DateTime Christmas = new(2026, 12, 25);
+
+    static GameHost Started(string? folder = null)
+    {
+        var g = folder == null ? new GameHost(levels: Levels) : new GameHost(folder, Levels);
+        g.GM.solutions.today = () => Christmas;
+        g.GM.Play(new ShippedLevel(1));
+        g.RunSeconds(1.2f);
+        return g;
+    }
+
+    /// <summary>u, d: slide up, down; z: undo; r: restart; c: complete and go on; s: skip to the next level.</summary>
+    static void Script(GameHost g, string script)
+    {
+        foreach (var step in script)
+        {
+            switch (step)
+            {
+                case 'u': g.Move(Key.Up); break;
+                case 'd': g.Move(Key.Down); break;
+                case 'z': g.Host.PressKey(Key.Z); g.Step(); break;
+                case 'r': g.Host.PressKey(Key.R); break;
+                case 'c':
+                    g.Move(Key.Right);
+                    for (var i = 0; i < 30 && !g.GM.LevelEnded; i++) g.Step();
+                    Assert.True(g.GM.LevelEnded, string.Join("\n", g.Log.Entries.TakeLast(8).Select(e => e.ToString())));
+                    g.RunSeconds(1.5f);
+                    g.GM.StartNextLevel();
+                    break;
+                case 's': g.GM.SkipToNextLevel(); break;
+            }
+            g.RunSeconds(1.2f);
+        }
+    }
+
+    [Theory]
+    // script, level, attempts, completions, restarts, undos, best moves
+    [InlineData("c", 1, 1, 1, 0, 0, 1)]
+    [InlineData("c", 2, 0, 0, 0, 0, 0)]
+    [InlineData("uzc", 1, 1, 1, 0, 1, 1)]
+    [InlineData("uzcr", 2, 0, 0, 1, 0, 0)]
+    [InlineData("uzcur", 2, 1, 0, 1, 0, 0)]
+    [InlineData("urzzc", 1, 2, 1, 1, 2, 1)] // the restart taken back brings its moves back: another attempt
+    [InlineData("uzcuzzc", 2, 1, 1, 0, 1, 1)]
+    [InlineData("udc", 1, 1, 1, 0, 0, 3)]
+    [InlineData("sc", 1, 0, 0, 0, 0, 0)]
+    [InlineData("usc", 1, 1, 0, 0, 0, 0)]
+    [InlineData("sc", 2, 1, 1, 0, 0, 1)]
+    [InlineData("crudc", 2, 1, 1, 1, 0, 3)]
+    [InlineData("ss", 3, 0, 0, 0, 0, 0)]
+    public void A_scripted_run_counts_each_level_and_survives_a_restart_of_the_game(string script, int level,
+        int attempts, int completions, int restarts, int undos, int bestMoves)
+    {
+        using var g = Started();
+        Script(g, script);
+        // Whatever the board on show, leaving it for another keeps what it counted.
+        g.GM.Play(new ShippedLevel(9));
+
+        var s = g.GM.statistics.Stats.Of(level)!;
+        Assert.Equal((attempts, completions, restarts, undos, bestMoves, LoadSaveManager.LoadLevel(level)!.starMoves3),
+            (s.Attempts, s.Completions, s.Restarts, s.Undos, s.BestMoves, s.Optimum));
+        Assert.Equal(completions > 0 ? "2026-12-25" : "", s.FirstCompleted);
+        Assert.True(s.TotalTime > 1);
+        Assert.InRange(s.BestTime, completions > 0 ? 0.01f : 0, s.TotalTime);
+        var stats = g.GM.statistics.Stats;
+        Assert.Equal(stats.TimePlayed, stats.Levels().Sum(l => l.Stats.TotalTime), 3);
+
+        using var again = g.Restart(Levels);
+        var kept = again.GM.statistics.Stats.Of(level)!;
+        Assert.Equal((s.Attempts, s.Completions, s.Restarts, s.Undos, s.BestMoves, s.BestTime, s.TotalTime, s.FirstCompleted),
+            (kept.Attempts, kept.Completions, kept.Restarts, kept.Undos, kept.BestMoves, kept.BestTime, kept.TotalTime, kept.FirstCompleted));
+    }
+
+    [Fact]
+    public void Time_in_play_comes_from_the_engine_clock_and_stops_under_a_window()
+    {
+        using var g = Started();
+        var before = g.GM.statistics.Stats.TimePlayed;
+        g.RunSeconds(2f);
+        g.GM.levelSelect!.Open();
+        g.RunSeconds(5f);
+        g.GM.levelSelect.Close();
+        g.GM.Play(new ShippedLevel(2));
+        var played = g.GM.statistics.Stats.Of(1)!.TotalTime;
+        Assert.InRange(played, 3.1f, 3.3f);
+        Assert.InRange(g.GM.statistics.Stats.TimePlayed - before, 3.1f, 3.3f);
+    }
+
+    [Fact]
+    public void A_damaged_entry_is_dropped_with_one_warning_and_counting_starts_afresh()
+    {
+        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        var store = new SaveFile(SaveFile.FolderIn(folder));
+        store.Register(new PlayStatisticsSerializer());
+        var lying = new PlayStatistics();
+        lying.For(2)!.Attempts = -4;
+        store.Save(StatisticsRecorder.Tag, lying);
+
+        using var g = Started(folder);
+        Assert.Single(g.Log.Entries, e => e.Level == LogLevel.Warning);
+        Script(g, "c");
+        Assert.Equal(1, g.GM.statistics.Stats.Of(1)!.Completions);
+        using var again = g.Restart(Levels);
+        Assert.Equal(1, again.GM.statistics.Stats.Of(1)!.Completions);
+        Assert.Equal(0, again.GM.statistics.Stats.Of(2)!.Attempts);
+    }
+
+    [Fact]
+    public void An_old_save_loads_unchanged_and_gains_the_statistics_only_at_its_first_save()
+    {
+        var folder = OldSaveFixture.Folder(out var file, out var before);
+        using var g = new GameHost(folder, Levels);
+        Assert.Equal(7, g.GM.currentLevelNum);
+        g.RunSeconds(1f);
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.False(new SaveFile(SaveFile.FolderIn(folder)).Exists(StatisticsRecorder.Tag));
+
+        g.GM.Play(new ShippedLevel(7));
+        g.RunSeconds(1.2f);
+        g.Move(Key.Right);
+        g.RunSeconds(1.5f);
+        using var again = g.Restart(Levels);
+        Assert.False(again.GM.playerData.showAds);
+        Assert.Equal(1, again.GM.statistics.Stats.Of(7)!.Completions);
+    }
+
+    [Fact]
+    public void Stats_prints_the_table_of_the_save_with_a_row_per_level_tried()
+    {
+        using (var g = Started())
+        {
+            Script(g, "uzrc");
+            g.GM.Play(new ShippedLevel(3));
+            using var output = new StringWriter();
+            Assert.Equal(0, StatisticsTable.Print(g.Folder, output));
+            var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
+            Assert.StartsWith("Levels completed 1, stars 3, time played 0:", lines[0]);
+            Assert.EndsWith("generated levels played 0", lines[0]);
+            Assert.Equal(StatisticsTable.Header, lines[1]);
+            Assert.Matches(@"^    1      2     1         1      1           1/5       0:0\d  0:0\d  2026-12-25  \*\*\*$", lines[2]);
+            // Levels 2 and 3 were on show but never tried: their time is in the total, no row.
+            Assert.Equal(3, lines.Count);
+        }
+    }
+
+    [Fact]
+    public void The_stats_option_prints_and_exits_without_playing()
+    {
+        string? folder = null;
+        var played = false;
+        using var output = new StringWriter();
+        var code = ProgramCommandLine.Run(GameCommandLine.Build((_, _) => { played = true; return 3; }, (f, o) =>
+        {
+            folder = f;
+            o.WriteLine("the table");
+            return 0;
+        }), ["--stats"], output, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        Assert.False(played);
+        Assert.NotNull(folder);
+        Assert.Equal("the table", output.ToString().Trim());
+    }
+}
