@@ -65,6 +65,7 @@ public static class GameScene
         PopupBuilder.SavingNotice(canvas.Transform);
         var daily = DailyBuilder.Screen(gm, canvas.Transform);
         daily.opener = PuzzleBuilder.Opener(gm, gmObject, canvas.Transform);
+        StatisticsBuilder.Page(gm, canvas.Transform);
         gmObject.AddComponent<WindowKeeper>();
         var keys = gmObject.AddComponent<KeyShortcuts>();
         keys.game = gm;

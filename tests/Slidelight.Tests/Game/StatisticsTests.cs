@@ -171,4 +171,28 @@ public class StatisticsTests
         Assert.NotNull(folder);
         Assert.Equal("the table", output.ToString().Trim());
     }
+
+    [Fact]
+    public void The_page_opens_from_the_start_screen_and_the_level_select_with_the_rows_and_a_bar_per_level()
+    {
+        using var g = Started();
+        Script(g, "uzc");
+        var page = g.GM.statisticsPage!;
+        g.GM.levelSelect!.Open();
+        g.GM.levelSelect.Transform.Find("SelectStatistics")!.SceneObject.GetComponent<Button>()!.Click();
+        Assert.True(page.IsOpen);
+        Assert.False(g.GM.levelSelect.IsOpen);
+        Assert.Equal("#\n1", page.columns[0].Text);
+        Assert.Equal("Undos\n1", page.columns[4].Text);
+        Assert.Equal("First\n2026-12-25", page.columns[8].Text);
+        Assert.Equal(Levels.Count, page.bars.Length);
+        var heights = page.bars.Select(b => b.SceneObject.GetComponent<RectTransform>()!.SizeDelta.Y).ToList();
+        Assert.Equal(StatisticsPage.StubHeight + 3 * StatisticsPage.StarHeight, heights[0]);
+        Assert.All(heights.Skip(1), h => Assert.Equal(StatisticsPage.StubHeight, h));
+        page.Close();
+
+        g.GM.ShowStartScreen(true);
+        g.GM.gameStartScreen.Transform.Find("Statistics")!.SceneObject.GetComponent<Button>()!.Click();
+        Assert.True(page.IsOpen);
+    }
 }

@@ -9,27 +9,41 @@ namespace Slidelight;
 /// </summary>
 public static class StatisticsTable
 {
-    public const string Header = "Level  Tries  Done  Restarts  Undos  Best/optimum  Best time  Time  First done  Stars";
+    /// <summary>The columns of a level's row; the last, the stars, is for the printed table (the page draws them).</summary>
+    public static readonly string[] Columns = ["Level", "Tries", "Done", "Restarts", "Undos", "Best/optimum", "Best time", "Time", "First done", "Stars"];
 
-    public static IReadOnlyList<string> Lines(PlayStatistics stats, BestStars stars)
+    public static readonly string Header = string.Join("  ", Columns);
+
+    /// <summary>The totals: levels completed, their stars, the time played and the generated puzzles played.</summary>
+    public static string Totals(PlayStatistics stats, BestStars stars)
     {
         var completed = stars.Completed().ToList();
-        var lines = new List<string>
-        {
-            string.Create(CultureInfo.InvariantCulture,
-                $"Levels completed {completed.Count}, stars {completed.Sum(c => c.Stars)}, time played {Duration(stats.TimePlayed)}, generated levels played {stats.GeneratedPlayed}"),
-            Header,
-        };
-        foreach (var (level, s) in stats.Levels().Where(l => l.Stats.Attempts > 0))
-        {
-            var best = s.BestMoves > 0 ? s.BestMoves + "/" + s.Optimum : "-/" + s.Optimum;
-            var bestTime = s.Completions > 0 ? Duration(s.BestTime) : "-";
-            var first = s.FirstCompleted.Length > 0 ? s.FirstCompleted : "-";
-            lines.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{level,5}  {s.Attempts,5}  {s.Completions,4}  {s.Restarts,8}  {s.Undos,5}  {best,12}  {bestTime,9}  {Duration(s.TotalTime),4}  {first,10}  {new string('*', stars.Of(level) ?? 0),-5}").TrimEnd());
-        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Levels completed {completed.Count}, stars {completed.Sum(c => c.Stars)}, time played {Duration(stats.TimePlayed)}, generated levels played {stats.GeneratedPlayed}");
+    }
+
+    /// <summary>A row of cells for each level tried (a move made on it), in level order.</summary>
+    public static IEnumerable<string[]> Rows(PlayStatistics stats, BestStars stars) =>
+        stats.Levels().Where(l => l.Stats.Attempts > 0).Select(l => Row(l.Level, l.Stats, stars.Of(l.Level) ?? 0));
+
+    static string[] Row(int level, LevelStatistics s, int stars) =>
+    [
+        Number(level), Number(s.Attempts), Number(s.Completions), Number(s.Restarts), Number(s.Undos),
+        (s.BestMoves > 0 ? Number(s.BestMoves) : "-") + "/" + Number(s.Optimum),
+        s.Completions > 0 ? Duration(s.BestTime) : "-", Duration(s.TotalTime),
+        s.FirstCompleted.Length > 0 ? s.FirstCompleted : "-", new string('*', stars),
+    ];
+
+    /// <summary>The totals, the header and the rows, each cell under its header, right-aligned but the stars.</summary>
+    public static IReadOnlyList<string> Lines(PlayStatistics stats, BestStars stars)
+    {
+        var lines = new List<string> { Totals(stats, stars), Header };
+        foreach (var row in Rows(stats, stars))
+            lines.Add(string.Join("  ", row.Select((cell, i) => i == row.Length - 1 ? cell : cell.PadLeft(Columns[i].Length))).TrimEnd());
         return lines;
     }
+
+    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whole seconds as m:ss, or h:mm:ss from an hour.</summary>
     public static string Duration(float seconds)
