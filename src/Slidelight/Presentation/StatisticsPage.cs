@@ -48,11 +48,17 @@ public sealed class StatisticsPage : Behaviour
         }
         _page = 0;
         ShowPage();
+        // The heads-up labels along the top would stand over the page's title.
+        game.hudTop?.SetActive(false);
         SceneObject.SetActive(true);
         Log.Info("Statistics page open");
     }
 
-    public void Close() => SceneObject.SetActive(false);
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        game.hudTop?.SetActive(!game.gameStartScreen.ActiveSelf);
+    }
 
     public void TurnPage(int by)
     {

@@ -35,9 +35,9 @@ static class StatisticsBuilder
         Covers(screen, () => page.IsOpen, page.Close);
         gm.statisticsPage = page;
         // Above the start screen's two buttons, clear of the swipes made low on the board; in the level select
-        // after the tiles in reading order, so the focus still starts on the first level.
+        // under the page number, below the tiles, so the focus still starts on the first level.
         Button("Statistics", gm.gameStartScreen.Transform, Bottom, new(0, 630), new(420, 100), Light, "Statistics", 44, Ink, page.Open);
-        Button("SelectStatistics", gm.levelSelect!.Transform, Bottom, new(0, 380), new(300, 90), Light, "Statistics", 40, Ink, page.Open);
+        Button("SelectStatistics", gm.levelSelect!.Transform, Bottom, new(0, 250), new(300, 90), Light, "Statistics", 36, Ink, page.Open);
         return page;
     }
 

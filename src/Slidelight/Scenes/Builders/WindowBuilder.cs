@@ -19,7 +19,7 @@ static class WindowBuilder
             int column = slot % LevelSelect.Columns, row = slot / LevelSelect.Columns;
             select.tiles.Add(LevelTile(screen.Transform, new((column - 2) * 200, -330 - row * 225), select));
         }
-        select.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 250), new(400, 70), "", 40, Light);
+        select.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 325), new(400, 60), "", 40, Light);
         select.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => select.TurnPage(-1));
         select.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => select.TurnPage(1));
         Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, select.Close);
