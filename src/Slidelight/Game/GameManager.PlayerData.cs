@@ -149,9 +149,7 @@ public sealed partial class GameManager
     public void ShowRateUs()
     {
         if (didRate) return;
-        // Over the whole settings window, whatever rows it has, rather than half over its buttons.
-        if (settingsAnim.GetComponent<RectTransform>() is { } settings && rateUsAnim.GetComponent<RectTransform>() is { } prompt)
-            prompt.SizeDelta = settings.SizeDelta + new System.Numerics.Vector2(0, 40);
+        WindowSizes.Cover(rateUsAnim, settingsAnim);
         rateUsBackground.SceneObject.SetActive(true);
         rateUsAnim.SetBool("State", true);
     }

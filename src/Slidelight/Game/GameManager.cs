@@ -43,7 +43,6 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public IResume resume = null!;
     public SolutionBook solutions = null!;
     public StatisticsRecorder statistics = null!;
-    public StatisticsPage? statisticsPage;
     public IHints hints = null!;
     public IContrast contrast = null!;
     public IQualityCheck quality = new QualityCheck();

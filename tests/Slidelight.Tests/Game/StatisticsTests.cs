@@ -177,7 +177,7 @@ public class StatisticsTests
     {
         using var g = Started();
         Script(g, "uzc");
-        var page = g.GM.statisticsPage!;
+        var page = g.GM.statistics.page!;
         g.GM.levelSelect!.Open();
         g.GM.levelSelect.Transform.Find("SelectStatistics")!.SceneObject.GetComponent<Button>()!.Click();
         Assert.True(page.IsOpen);

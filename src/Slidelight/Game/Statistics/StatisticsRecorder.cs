@@ -10,6 +10,9 @@ namespace Slidelight;
 /// </summary>
 public sealed class StatisticsRecorder : Behaviour
 {
+    /// <summary>The page that shows these figures, opened from the start screen and the level select.</summary>
+    public StatisticsPage? page;
+
     public const string Tag = "Statistics";
 
     public GameManager game = null!;

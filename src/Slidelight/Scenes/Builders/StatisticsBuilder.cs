@@ -33,7 +33,7 @@ static class StatisticsBuilder
         Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, page.Close);
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Close);
-        gm.statisticsPage = page;
+        gm.statistics.page = page;
         // Above the start screen's two buttons, clear of the swipes made low on the board; in the level select
         // under the page number, below the tiles, so the focus still starts on the first level.
         Button("Statistics", gm.gameStartScreen.Transform, Bottom, new(0, 630), new(420, 100), Light, "Statistics", 44, Ink, page.Open);
