@@ -36,6 +36,13 @@ public sealed class SaveReader
 
     public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
 
+    /// <summary>How many entries follow; a negative count, or one above what the record may hold, is damage.</summary>
+    public int ReadCount(int max, string what)
+    {
+        var count = ReadInt32();
+        return count >= 0 && count <= max ? count : throw new FormatException($"{count} {what}");
+    }
+
     public float ReadSingle() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
 
     public string ReadString()

@@ -62,4 +62,18 @@ public sealed class SaveEncodingTests
             }
         });
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(50, true)]
+    [InlineData(51, false)]
+    [InlineData(-1, false)]
+    public void ACountAboveWhatTheRecordMayHoldIsDamage(int count, bool read)
+    {
+        var w = new SaveWriter();
+        w.WriteInt32(count);
+        var r = new SaveReader(w.ToArray());
+        if (read) Assert.Equal(count, r.ReadCount(50, "levels"));
+        else Assert.Equal($"{count} levels", Assert.Throws<FormatException>(() => r.ReadCount(50, "levels")).Message);
+    }
 }

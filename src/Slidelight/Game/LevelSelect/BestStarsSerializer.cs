@@ -19,8 +19,7 @@ public sealed class BestStarsSerializer : ISaveSerializer<BestStars>
     /// <summary>A count or entry out of range is damage: the record is refused rather than half believed.</summary>
     public BestStars Read(SaveReader r)
     {
-        var count = r.ReadInt32();
-        if (count < 0 || count > BestStars.MaxLevel) throw new FormatException($"{count} levels of best stars");
+        var count = r.ReadCount(BestStars.MaxLevel, "levels of best stars");
         var best = new BestStars();
         for (var i = 0; i < count; i++)
         {

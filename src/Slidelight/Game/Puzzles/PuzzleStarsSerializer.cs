@@ -19,8 +19,7 @@ public sealed class PuzzleStarsSerializer : ISaveSerializer<PuzzleStars>
     /// <summary>A count or entry out of range is damage: the record is refused rather than half believed.</summary>
     public PuzzleStars Read(SaveReader r)
     {
-        var count = r.ReadInt32();
-        if (count < 0 || count > PuzzleStars.MaxEntries) throw new FormatException($"{count} finished puzzles");
+        var count = r.ReadCount(PuzzleStars.MaxEntries, "finished puzzles");
         var best = new PuzzleStars();
         for (var i = 0; i < count; i++)
         {

@@ -75,10 +75,10 @@ public sealed class LevelInProgressSerializer : ISaveSerializer<LevelInProgress>
         return new PuzzleState(cell, lit);
     }
 
+    /// <summary>Each entry takes at least a byte: a count above the bytes left is damage too.</summary>
     static int Count(SaveReader r)
     {
-        var count = r.ReadInt32();
-        if (count < 0 || count > MaxCount || count > r.Remaining) throw new FormatException($"a count of {count}");
-        return count;
+        var count = r.ReadCount(MaxCount, "entries in a count");
+        return count <= r.Remaining ? count : throw new FormatException($"{count} entries in a count");
     }
 }

@@ -22,8 +22,7 @@ public sealed class BestSolutionsSerializer : ISaveSerializer<BestSolutions>
     /// <summary>A count or entry out of range is damage: the record is refused rather than half believed.</summary>
     public BestSolutions Read(SaveReader r)
     {
-        var count = r.ReadInt32();
-        if (count < 0 || count > BestStars.MaxLevel) throw new FormatException($"{count} best solutions");
+        var count = r.ReadCount(BestStars.MaxLevel, "best solutions");
         var best = new BestSolutions();
         for (var i = 0; i < count; i++)
         {

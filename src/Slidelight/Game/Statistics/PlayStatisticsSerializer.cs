@@ -29,8 +29,7 @@ public sealed class PlayStatisticsSerializer : ISaveSerializer<PlayStatistics>
     public PlayStatistics Read(SaveReader r)
     {
         var stats = new PlayStatistics { TimePlayed = Time(r.ReadSingle()), GeneratedPlayed = Count(r.ReadInt32()) };
-        var count = r.ReadInt32();
-        if (count < 0 || count > BestStars.MaxLevel) throw new FormatException($"statistics of {count} levels");
+        var count = r.ReadCount(BestStars.MaxLevel, "levels of statistics");
         for (var i = 0; i < count; i++)
         {
             var level = r.ReadInt32();
