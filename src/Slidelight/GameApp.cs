@@ -14,7 +14,7 @@ public static class GameApp
 
     /// <summary>
     /// Sets the game up on a host's frame loop: assets, identity and folders, the glow's shaders, pointer routing
-    /// (the interface first, so a press on a button is not also a swipe), the interface overlay, the house ads a
+    /// (the interface first, so a press on a button is not also a swipe; then a text field's keys), the interface overlay, the house ads a
     /// local ad provider shows, and the scenes: the splash screen first, then the game.
     /// </summary>
     /// <param name="launch">How the program was asked to start; null starts as a player does.</param>
@@ -28,6 +28,7 @@ public static class GameApp
         AppInfo.ContentFolder = content?.ContentFolder ?? AuthoredContentFolder();
         BloomShaders.Register();
         loop.AddRouter(new UiEventSystem());
+        loop.AddRouter(new TextFieldRouter());
         loop.AddRouter(new ScenePointerRouter());
         loop.AddOverlay(new UiRenderer());
         Services.HouseCards = HouseAds.Cards();

@@ -35,10 +35,12 @@ public sealed class DesktopInput : IInputSource
             input.PressKey(key);
             ScreenshotKey |= key == Key.F12;
         }
-        // "?" sits on a different key on every layout; the typed character tells.
+        // "?" sits on a different key on every layout; the typed character tells. Characters beyond the first
+        // plane are left out: the interface font draws none of them.
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
         {
             if (ch == '?') input.PressKey(Key.Question);
+            if (ch is > 0 and < 0x10000) input.Type((char)ch);
         }
         PollGamepad(input);
     }
@@ -79,6 +81,7 @@ public sealed class DesktopInput : IInputSource
         KeyboardKey.Tab when shift => Key.BackTab,
         KeyboardKey.Z when shift => Key.ShiftZ,
         KeyboardKey.Y when ctrl => Key.CtrlY,
+        KeyboardKey.V when ctrl => Key.CtrlV,
         _ => Map(key),
     };
 
@@ -134,6 +137,8 @@ public sealed class DesktopInput : IInputSource
         KeyboardKey.Seven => Key.Digit7,
         KeyboardKey.Eight => Key.Digit8,
         KeyboardKey.Nine => Key.Digit9,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
         _ => null,
     };
 }

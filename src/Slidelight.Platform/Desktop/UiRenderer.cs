@@ -38,6 +38,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         if (scene == null) return;
         _regular ??= UiFont.Load(UiFont.Regular);
         _bold ??= UiFont.Load(UiFont.Bold);
+        Engine.Current.Font = _regular;
         _layout.Build(scene, width, height, _keepsBannerSpace ? Screen.BottomInset : 0);
         // Indexed: a foreach over the read-only list would allocate every frame.
         var elements = _layout.Elements;
@@ -103,6 +104,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
 
     public void Dispose()
     {
+        if (Engine.Current.Font == _regular) Engine.Current.Font = ApproximateFontMetrics.Instance;
         _regular?.Dispose();
         _bold?.Dispose();
         _regular = _bold = null;

@@ -71,6 +71,13 @@ public sealed class HeadlessHost
         Step(framesAfter);
     }
 
+    /// <summary>Characters typed within the next frame (no key presses with them: press those apart).</summary>
+    public void Type(string text, int framesAfter = 1)
+    {
+        Input.Type(text);
+        Step(framesAfter);
+    }
+
     /// <summary>A gamepad button pressed and released within the next frame.</summary>
     public void PressGamepad(GamepadButton button, int framesAfter = 1)
     {

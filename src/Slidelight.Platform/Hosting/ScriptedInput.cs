@@ -7,6 +7,7 @@ public sealed class ScriptedInput : IInputSource
 {
     readonly List<Key> _keys = new();
     readonly List<GamepadButton> _pad = new();
+    readonly List<char> _typed = new();
     bool _held, _down, _up;
     Vector2 _position;
 
@@ -16,6 +17,9 @@ public sealed class ScriptedInput : IInputSource
     public void PressKey(Key key) => _keys.Add(key);
 
     public void PressGamepad(GamepadButton button) => _pad.Add(button);
+
+    /// <summary>Characters typed, as a keyboard layout would make them, delivered in the next frame.</summary>
+    public void Type(string text) => _typed.AddRange(text);
 
     /// <summary>The left stick stays where it is put until it is moved again.</summary>
     public Vector2 LeftStick { get; set; }
@@ -40,6 +44,8 @@ public sealed class ScriptedInput : IInputSource
         input.BeginFrame(_position, _held, _down, _up);
         foreach (var k in _keys) input.PressKey(k);
         _keys.Clear();
+        foreach (var c in _typed) input.Type(c);
+        _typed.Clear();
         foreach (var b in _pad) input.PressGamepad(b);
         _pad.Clear();
         input.SetLeftStick(LeftStick);

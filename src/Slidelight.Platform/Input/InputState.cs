@@ -13,10 +13,15 @@ public sealed class InputState
     public const float StickPush = 0.5f;
     public const float StickRest = 0.25f;
 
+    /// <summary>Characters typed in one frame beyond this many are dropped: far more than a hand types between two frames.</summary>
+    public const int MaxTyped = 64;
+
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
     static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
     readonly bool[] _keysDown = new bool[KeyCount];
     readonly bool[] _padDown = new bool[PadButtonCount];
+    readonly char[] _typed = new char[MaxTyped];
+    int _typedCount;
     bool _stickPushed;
 
     public bool PointerDown { get; private set; }
@@ -28,6 +33,9 @@ public sealed class InputState
 
     /// <summary>The gamepad button (or a push of the stick, for the D-pad) went down this frame.</summary>
     public bool GamepadDown(GamepadButton button) => _padDown[(int)button];
+
+    /// <summary>The characters typed this frame, in order, as the keyboard layout made them.</summary>
+    public ReadOnlySpan<char> Typed => _typed.AsSpan(0, _typedCount);
 
     /// <summary>Some key went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
@@ -49,12 +57,28 @@ public sealed class InputState
         Array.Clear(_padDown);
         AnyGamepadDown = false;
         AnyKeyDown = false;
+        _typedCount = 0;
     }
 
     public void PressKey(Key key)
     {
         _keysDown[(int)key] = true;
         AnyKeyDown = true;
+    }
+
+    /// <summary>A character typed this frame; control characters and halves of surrogate pairs are not text and are dropped.</summary>
+    public void Type(char c)
+    {
+        if (char.IsControl(c) || char.IsSurrogate(c) || _typedCount == MaxTyped) return;
+        _typed[_typedCount++] = c;
+    }
+
+    /// <summary>Takes the frame's keys and typed characters away from the rest of the frame (a text field had them); the pointer and gamepad stay.</summary>
+    public void TakeKeys()
+    {
+        Array.Clear(_keysDown);
+        AnyKeyDown = false;
+        _typedCount = 0;
     }
 
     public void PressGamepad(GamepadButton button)

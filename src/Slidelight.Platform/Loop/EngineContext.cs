@@ -96,6 +96,12 @@ public sealed class EngineContext
     /// <summary>The particles' own jitter, apart from the game's random numbers so effects never shift the game's sequence.</summary>
     internal Random ParticleNoise { get; } = new(7);
 
+    /// <summary>How wide the interface font draws a text: the window's font once its renderer has loaded it.</summary>
+    public IFontMetrics Font { get; set; } = ApproximateFontMetrics.Instance;
+
+    /// <summary>The text field that takes the keys, if one has the focus.</summary>
+    internal TextField? FocusedField { get; set; }
+
     /// <summary>Whether the pointer was over an interface element when that input was last routed.</summary>
     internal (InputState? Input, bool Over) PointerOverUi { get; set; }
 }

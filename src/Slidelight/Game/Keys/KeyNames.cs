@@ -13,6 +13,7 @@ public static class KeyNames
         Key.Down => "Down",
         Key.ShiftZ => "Shift+Z",
         Key.CtrlY => "Ctrl+Y",
+        Key.CtrlV => "Ctrl+V",
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };
