@@ -30,6 +30,7 @@ public sealed class GameHost : IDisposable
         context.StartNotices.AddRange(startNotices ?? []);
         context.Saves = new SaveFile(SaveFile.FolderIn(Folder));
         context.Preferences = new PreferencesFile(Folder);
+        context.PlayerFiles = new DiskFolder(Folder);
         GameApp.Compose(Host.Loop, launch, content: new HostContent(LevelStore(levels, placements), Path.Combine(Folder, "data")));
         Host.Scenes.LoadNow(GameApp.GameSceneIndex);
         Host.Step();

@@ -68,6 +68,7 @@ public sealed class DesktopHost : IDisposable
         if (_folderLock.State == DataFolderState.Held && crashes?.TakeUnseen() is { } report) TellOfEarlierCrash(report);
         Context.Saves = new SaveFile(SaveFile.FolderIn(folder));
         Context.Preferences = new PreferencesFile(preferences);
+        Context.PlayerFiles = new DiskFolder(folder);
         RefuseSavingUnlessHeld();
         Context.AppServices = new DesktopAppServices(() => _quitRequested = true);
         // Raylib's desktop build has no gamepad rumble, so haptic ticks are counted and not played:

@@ -68,6 +68,9 @@ public sealed class EngineContext
         set => _preferences = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The player's own files beside the saves (their levels); kept in memory until the host names a folder.</summary>
+    public IFileFolder PlayerFiles { get; set; } = new MemoryFolder();
+
     public SaveWriteAccess SaveAccess { get; } = new();
     public QualitySettings Quality { get; } = new();
     public RandomNumbers Random { get; }
