@@ -13,6 +13,8 @@ static class PuzzleBuilder
 {
     public static PuzzleOpener Opener(GameManager gm, SceneObject gmObject, Transform canvas)
     {
+        // Under the notice, which tells over it why a typed code was refused.
+        var entry = CodeEntryBuilder.Screen(canvas);
         var notice = Fill("PuzzleWatch", canvas).AddComponent<PuzzleNotice>();
         // Opaque, over the start screen's title and the board's top edge, where nothing needs a tap.
         var panel = notice.panel = At("PuzzleNotice", notice.Transform, Top, new(0, -360), new(1000, 240));
@@ -23,13 +25,17 @@ static class PuzzleBuilder
         opener.game = gm;
         opener.notice = notice;
         gm.puzzles = opener;
+        entry.opener = opener;
         // The end of the shipped levels offers the endless run, from where the player left it: under the words,
         // clear of where a board would stand.
         Button("PlayGenerated", gm.moreLevelsComingSoonScreen.Transform, Bottom, new(0, 840), new(640, 140), Gold,
             "Play generated levels", 48, Ink, () => opener.OpenEndless(gm.puzzleResults.EndlessPlace));
-        // A code to play from the clipboard on the start screen; the board's code to the clipboard on the result
-        // and in the level select.
-        Button("PlayCode", gm.gameStartScreen.Transform, Bottom, new(345, 480), new(320, 120), Light, "Play a code", 40, Ink, () => opener.PasteCode());
+        // A code to play from the clipboard on the start screen, or typed when the clipboard holds none; the board's
+        // code to the clipboard on the result and in the level select.
+        Button("PlayCode", gm.gameStartScreen.Transform, Bottom, new(345, 480), new(320, 120), Light, "Play a code", 40, Ink, () =>
+        {
+            if (!opener.PasteCode()) entry.Open();
+        });
         Button("CopyCode", gm.resultButtons!, Top, Vector2.Zero, new(600, 100), Light, "Copy code", 40, Ink, opener.CopyCode);
         Button("SelectCopyCode", gm.levelSelect!.Transform, Bottom, new(-330, 250), new(240, 90), Light, "Copy code", 36, Ink, opener.CopyCode);
         return opener;
