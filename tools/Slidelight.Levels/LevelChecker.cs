@@ -6,7 +6,7 @@ namespace Slidelight.Levels;
 /// Checks a folder of packed levels the way the game will meet them: each decodes, has one start
 /// cell and a box, has a placement file (if any) whose every piece fits the board, is solvable
 /// with its third star at exactly the optimal move count (turns are free), needs a turn when it has
-/// transformers, has thresholds that loosen from the third star to the first, carries its file's
+/// transformers and needs every one of them (see <see cref="UnneededTransformers"/>), has thresholds that loosen from the third star to the first, carries its file's
 /// number and matches its text source when there is one; the numbers run from 1 without a gap.
 /// </summary>
 public static partial class LevelChecker
@@ -61,11 +61,28 @@ public static partial class LevelChecker
             problems.Add($"starMoves3 is {level.starMoves3} but the optimum is {result.MoveCount}");
         if (pieces.Transformers.Count > 0 && LevelSolver.Solve(level).Outcome == SolveOutcome.Solved)
             problems.Add("solvable without a turn: the transformers change nothing");
+        else if (result.Outcome == SolveOutcome.Solved && pieces.Transformers.Count > 1)
+            problems.AddRange(UnneededTransformers(level, pieces, result.MoveCount));
 
         var source = Path.ChangeExtension(path, ".txt");
         if (File.Exists(source) && !SourceMatches(source, path))
             problems.Add($"differs from {Path.GetFileName(source)}: run build");
         return new LevelFileCheck(name, result.Moves, problems);
+    }
+
+    /// <summary>
+    /// A transformer is needed when, with it taken away and its square left lying as the level file lays it, the
+    /// level cannot be solved or takes more slides than its optimum.
+    /// </summary>
+    static IEnumerable<string> UnneededTransformers(LevelData level, LevelPieces pieces, int optimum)
+    {
+        for (var k = 0; k < pieces.Transformers.Count; k++)
+        {
+            var without = pieces with { Transformers = [.. pieces.Transformers.Where((_, i) => i != k)] };
+            var result = LevelSolver.Solve(level, without);
+            if (result.Outcome == SolveOutcome.Solved && result.MoveCount <= optimum)
+                yield return $"transformer {k + 1} at {pieces.Transformers[k].Cell} is not needed: without it the level is solved in {result.MoveCount} moves";
+        }
     }
 
     static bool SourceMatches(string source, string packed)

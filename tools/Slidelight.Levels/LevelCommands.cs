@@ -14,6 +14,9 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
           walker|passenger X,Y time T height H onblocks yes|no
           patroller X,Y time T height H onblocks yes|no points X,Y ... current N
         Solutions: R L U D slide; "1>" turns the first transformer clockwise (a right swipe), "1<" anticlockwise.
+        A printed solution has the fewest slides, and the fewest turns among those.
+        "check" holds every transformer needed: taken away, its square left as the file lays it, the level is
+        unsolvable or takes more slides than its optimum.
         """;
 
     /// <summary>Runs the command line (none shows the help); the exit code is 0 when it did what was asked, 1 when it failed, 2 when the command line was wrong.</summary>
@@ -35,7 +38,7 @@ public sealed class LevelCommands(TextWriter output, TextWriter errors)
         root.Subcommands.Add(show);
         root.Subcommands.Add(make);
         root.Subcommands.Add(solve);
-        root.Subcommands.Add(FolderCommand("check", "check every packed level (default: the game's levels folder)", Check));
+        root.Subcommands.Add(FolderCommand("check", "check every packed level (default: the game's levels folder): solvable, third star at the optimum, every transformer needed (without it the level is unsolvable or takes more slides), and more", Check));
         root.Subcommands.Add(FolderCommand("build", "rebuild each LevelN.bytes and LevelN.pieces.json from its LevelN.txt (default: the game's levels folder)", Build));
         root.Subcommands.Add(GenerateCommand());
         root.Subcommands.Add(ReportCommand());

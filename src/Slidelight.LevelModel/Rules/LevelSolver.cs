@@ -4,12 +4,13 @@ namespace Slidelight.LevelModel;
 /// Breadth-first search over (stop tile, lit boxes). Turning a transformer is free and the squares
 /// do not overlap, so from any stop every arrangement of the transformers is one set of turns away:
 /// a state is the home cell of the tile the piece stands on plus one bit per box, and each slide may
-/// be made in any arrangement. The optimum is thus the fewest slides, with any number of turns.
+/// be made in any arrangement. The optimum is thus the fewest slides, with any number of turns; the line
+/// written is one with the fewest turns among those with the fewest slides.
 /// The distinct outcomes of the slides from a tile (where they stop, what they switch) are worked
 /// out once, when the search first stands there; states live in a flat arena of words found again
 /// through an open-addressing table, which keeps large searches compact.
 /// </summary>
-public sealed class LevelSolver
+public sealed partial class LevelSolver
 {
     public const int DefaultStateLimit = 2_000_000;
 
@@ -28,6 +29,7 @@ public sealed class LevelSolver
     ulong[] _states = new ulong[1024];
     int[] _parent = new int[64];
     int[] _move = new int[64];     // arrangement * 4 + move of the slide that reached the state
+    int[] _depth = new int[64];    // slides from the start
     int[] _table = new int[128];
     int _count;
     int _startArrangement;
@@ -88,17 +90,11 @@ public sealed class LevelSolver
             var cell = (int)_states[head * _stride];
             foreach (var outcome in OutcomesFrom(cell))
             {
-                candidate[0] = (ulong)outcome.Stop;
-                Array.Copy(_states, head * _stride + 1, candidate, 1, _words);
-                for (var boxes = outcome.Boxes; boxes != 0; boxes >>= 16)
-                {
-                    var box = (int)(boxes & 0xFFFF) - 1;
-                    candidate[1 + box / 64] ^= 1UL << (box % 64);
-                }
+                After(head, outcome, candidate);
                 if (!Add(candidate, head, outcome.Label))
                     continue;
                 if (IsGoal(_count - 1))
-                    return new SolveResult(SolveOutcome.Solved, PathTo(_count - 1), _count);
+                    return new SolveResult(SolveOutcome.Solved, FewestTurnsTo(_count - 1, head, stateLimit) ?? PathTo(_count - 1), _count);
                 if (_count >= stateLimit)
                     return new SolveResult(SolveOutcome.TooLarge, "", _count);
             }
@@ -176,18 +172,25 @@ public sealed class LevelSolver
             var step = ByTurnsFrom(current).SelectMany(a => Enumerable.Range(0, 4).Select(m => a * 4 + m))
                 .First(l => OutcomeOf(from, l / 4, l % 4) is { } o && o.Stop == taken.Stop && o.Boxes == taken.Boxes);
             var arrangement = step / 4;
-            for (var k = 0; k < _board.TransformerCount; k++)
-            {
-                var d = (PuzzleBoard.TurnsOf(arrangement, k) - PuzzleBoard.TurnsOf(current, k) + 4) % 4;
-                for (var turn = 0; turn < d && d != 3; turn++)
-                    path.Append(SolutionStep.Turn(k, right: true));
-                if (d == 3)
-                    path.Append(SolutionStep.Turn(k, right: false));
-            }
+            AppendTurns(path, current, arrangement);
             path.Append(PuzzleBoard.MoveLetters[step % 4]);
             current = arrangement;
         }
         return path.ToString();
+    }
+
+    /// <summary>The index of the state when it is known, else -1.</summary>
+    int Find(ulong[] state)
+    {
+        var mask = _table.Length - 1;
+        for (var slot = (int)(Hash(state) & (uint)mask); ; slot = (slot + 1) & mask)
+        {
+            var known = _table[slot];
+            if (known < 0)
+                return -1;
+            if (Same(known, state))
+                return known;
+        }
     }
 
     /// <summary>Appends the state unless it is known; true when it was new.</summary>
@@ -212,10 +215,12 @@ public sealed class LevelSolver
         {
             Array.Resize(ref _parent, _parent.Length * 2);
             Array.Resize(ref _move, _move.Length * 2);
+            Array.Resize(ref _depth, _depth.Length * 2);
         }
         Array.Copy(state, 0, _states, _count * _stride, _stride);
         _parent[_count] = parent;
         _move[_count] = move;
+        _depth[_count] = parent < 0 ? 0 : _depth[parent] + 1;
         _count++;
         if (_count * 2 > _table.Length)
             Rehash();

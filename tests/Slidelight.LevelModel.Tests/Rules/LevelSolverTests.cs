@@ -140,6 +140,20 @@ public class LevelSolverTests
     }
 
     [Fact]
+    public void Among_the_lines_with_the_fewest_slides_the_one_written_has_the_fewest_turns()
+    {
+        // Three squares on an 11 x 11 board: a line taking each slide in the arrangement nearest the one before
+        // turns 11 times; planning the turns over the whole line needs 8.
+        var level = LevelAssert.Level("...uTuTu...|...uTTTT...|...TTTuT...|TTTTT.uTTTT|..TTuTTPTTT|T.TTTTTTT.T|TTTTTTuTT..|TTTTu.TTTTT|...TuTTT...|...TTTTu...|...uTuTu...");
+        var pieces = new LevelPieces(false, [new(new GridPoint(8, 7)), new(new GridPoint(6, 4)), new(new GridPoint(5, 1))], []);
+
+        var result = LevelSolver.Solve(level, pieces);
+
+        Assert.Equal((SolveOutcome.Solved, 12, 8), (result.Outcome, result.MoveCount, result.TurnCount));
+        Replays(level, result.Moves, pieces);
+    }
+
+    [Fact]
     public void Two_transformers_turn_independently()
     {
         // Each gap of the corridor is closed by its own square's bar, so both must turn before the slide.

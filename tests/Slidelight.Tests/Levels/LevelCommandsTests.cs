@@ -194,6 +194,18 @@ public sealed class LevelCommandsTests : IDisposable
     }
 
     [Fact]
+    public void Check_names_a_transformer_the_level_does_not_need()
+    {
+        // The first square bridges the gap; the second only lies in the corridor, which works as well unturned.
+        Source("Level1.txt", "level 1 stars 6 3 1 size 11 3 layout 11 x 3\n...T.......\nPT.T.TTTTTu\n...T.......\npieces\ntransformer 3,1 reach 1\ntransformer 8,1 reach 1\n");
+        Run("build", _dir);
+
+        Assert.Equal(1, Run("check", _dir));
+        Assert.Contains("transformer 2 at (8, 1) is not needed: without it the level is solved in 1 moves", _out.ToString());
+        Assert.DoesNotContain("transformer 1 at", _out.ToString());
+    }
+
+    [Fact]
     public void Check_names_a_placement_file_that_does_not_fit()
     {
         Source("Level1.txt", Bridge);
