@@ -3,7 +3,8 @@ namespace Slidelight.Platform;
 /// <summary>
 /// Places the lines of a rich text in a rectangle: each line aligned left, centred or right, the block of
 /// lines centred vertically, the runs of a line sharing one baseline. A line is as tall as its largest run.
-/// Lines break only where the text says so; text wider than the rectangle overflows it unclipped.
+/// Lines break where the text says so, and at spaces for a label that wraps (see <see cref="TextLabel.FitTo"/>);
+/// text that still does not fit overflows the rectangle unclipped.
 /// The overloads that fill a given list clear it first; they let a frame's labels be laid out without allocating.
 /// </summary>
 public static class TextLayout
@@ -15,8 +16,15 @@ public static class TextLayout
         return result;
     }
 
-    public static void Arrange(TextLabel label, UiElement element, IFontMetrics metrics, List<GlyphRun> into) =>
-        Arrange(label.Lines, label.FontSize * element.Scale.Y, label.Alignment, element.Rect, metrics, into);
+    public static void Arrange(TextLabel label, UiElement element, IFontMetrics metrics, List<GlyphRun> into)
+    {
+        // Fitted in the label's own units: a label that moves or scales with its window keeps its lines.
+        var pixels = element.Scale.Y;
+        var fit = pixels > 0
+            ? label.FitTo(element.Rect.Width / pixels, element.Rect.Height / pixels, metrics)
+            : new TextFit(label.Lines, 1f);
+        Arrange(fit.Lines, label.FontSize * fit.SizeFactor * pixels, label.Alignment, element.Rect, metrics, into);
+    }
 
     /// <param name="fontSize">The label's size in window pixels.</param>
     public static List<GlyphRun> Arrange(IReadOnlyList<RichTextLine> lines, float fontSize, TextAlignment alignment, UiRect rect, IFontMetrics metrics)
