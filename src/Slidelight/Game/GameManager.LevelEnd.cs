@@ -115,12 +115,12 @@ public sealed partial class GameManager
 
     /// <summary>The fewest moves the player has lit the shipped level in, this run included; none for other sources.</summary>
     string OwnBest(int level) => playing is ShippedLevel && solutions.Best.Of(level) is { } mine
-        ? "Your best: " + mine.Moves.ToString(CultureInfo.InvariantCulture) + (mine.Moves == 1 ? " move" : " moves")
+        ? Plural.Pick(Texts.FormatResultYourBest(mine.Moves), mine.Moves)
         : "";
 
     string NextCaption() => playing is { MovesProgressOn: false } puzzle
-        ? puzzle.HasNext ? "Next puzzle" : "Continue"
-        : isLastLevel ? "Finish" : "Next level";
+        ? puzzle.HasNext ? Texts.ResultNextPuzzle : Texts.ResultContinue
+        : isLastLevel ? Texts.ResultFinish : Texts.ResultNextLevel;
 
     IEnumerator SkipRoutine()
     {

@@ -164,7 +164,7 @@ public sealed partial class GameManager
     /// <summary>The window the legal texts show in: they ship with the game, so they are there without a network.</summary>
     public TextPage legalPage = null!;
 
-    public void ShowPrivacyPolicy() => legalPage.Show("Privacy", GameSettings.PrivacyPolicyText);
+    public void ShowPrivacyPolicy() => legalPage.Show(Texts.SettingsPrivacy, GameSettings.PrivacyPolicyText);
 
-    public void ShowTerms() => legalPage.Show("Terms of use", GameSettings.TermsOfUseText);
+    public void ShowTerms() => legalPage.Show(Texts.SettingsTerms, GameSettings.TermsOfUseText);
 }

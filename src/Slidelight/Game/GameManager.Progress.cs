@@ -29,7 +29,7 @@ public sealed partial class GameManager
         movesCounter.Text = MovesText();
     }
 
-    string MovesText() => "moves\n<size=250%>" + movesTaken.ToString(CultureInfo.InvariantCulture) + "</size>";
+    string MovesText() => Texts.FormatHudMoves(movesTaken);
 
     /// <summary>Counts one move, whatever the amount says.</summary>
     public void SubtractMove(int amount)
@@ -73,7 +73,7 @@ public sealed partial class GameManager
         // A puzzle is no step between two numbered levels: its bar has no numbers at its ends.
         var numbered = playing?.MovesProgressOn != false;
         progressBarStart.Text = numbered ? currentLevelNum.ToString(CultureInfo.InvariantCulture) : "";
-        progressBarEnd.Text = !numbered ? "" : isLastLevel ? "End" : (currentLevelNum + 1).ToString(CultureInfo.InvariantCulture);
+        progressBarEnd.Text = !numbered ? "" : isLastLevel ? Texts.ProgressEnd : (currentLevelNum + 1).ToString(CultureInfo.InvariantCulture);
         WritePercent();
         // A board without boxes has no share to show; it stays at the bar's minimum and never completes.
         var target = _boxes.Count == 0 ? 0f : (_boxes.Count - unlit) / (float)_boxes.Count;
@@ -92,7 +92,7 @@ public sealed partial class GameManager
     }
 
     void WritePercent() =>
-        progressBarPercent.Text = (progressBar.FillAmount * 100).ToString("F0", CultureInfo.InvariantCulture) + "%";
+        progressBarPercent.Text = Texts.FormatProgressPercent((progressBar.FillAmount * 100).ToString("F0", CultureInfo.InvariantCulture));
 
     IEnumerator StarsUpdateProgressBarRoutine()
     {

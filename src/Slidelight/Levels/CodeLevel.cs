@@ -5,7 +5,7 @@ public sealed record CodeLevel(string Code, LevelDesign Design) : PuzzleLevel(De
 {
     public override string Code { get; } = Code;
 
-    public override string Title => "Shared level";
+    public override string Title => Texts.CodeLevelTitle;
 
     public override string LogName => "from a code";
 

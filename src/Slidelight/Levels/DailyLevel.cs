@@ -8,7 +8,7 @@ public sealed record DailyLevel(DateOnly Day, LevelDesign Design) : PuzzleLevel(
 {
     public override string Code => LevelCode.ForDaily(Day);
 
-    public override string Title => "Daily " + Day.ToString("d MMM", CultureInfo.InvariantCulture);
+    public override string Title => Texts.FormatDailyLevelTitle(TextFormats.DayAndMonth(Day));
 
     public override string LogName => "daily " + Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 

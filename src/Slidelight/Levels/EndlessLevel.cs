@@ -7,7 +7,7 @@ public sealed record EndlessLevel(int Place, LevelDesign Design) : PuzzleLevel(D
 {
     public override string Code => LevelCode.ForGenerated(EndlessRun.DifficultyOf(Place), EndlessRun.SeedOf(Place));
 
-    public override string Title => "Endless " + Place.ToString(CultureInfo.InvariantCulture);
+    public override string Title => Texts.FormatEndlessLevelTitle(Place);
 
     public override string LogName => "endless " + Place.ToString(CultureInfo.InvariantCulture);
 

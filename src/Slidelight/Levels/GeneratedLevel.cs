@@ -5,7 +5,7 @@ public sealed record GeneratedLevel(PuzzleDifficulty Difficulty, ulong Seed, Lev
 {
     public override string Code => LevelCode.ForGenerated(Difficulty, Seed);
 
-    public override string Title => "Puzzle";
+    public override string Title => Texts.GeneratedLevelTitle;
 
     public override string LogName => "generated " + Difficulty + ", seed " + Seed;
 

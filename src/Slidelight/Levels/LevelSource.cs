@@ -33,7 +33,7 @@ public abstract record LevelSource(int Number)
     public virtual string Key() => ToString();
 
     /// <summary>What the heads-up display calls it.</summary>
-    public virtual string Title => "Level " + Number.ToString(CultureInfo.InvariantCulture);
+    public virtual string Title => Texts.FormatLevelTitle(Number);
 
     /// <summary>How the log names it when it loads.</summary>
     public virtual string LogName => Number.ToString(CultureInfo.InvariantCulture);

@@ -24,20 +24,18 @@ public sealed class ComingSoonScreen : Component
     /// </summary>
     public void Say(int levels, int finished, int skipped)
     {
-        var total = levels.ToString(CultureInfo.InvariantCulture);
         text.Text = (finished >= levels
-            ? "<size=150%>You lit them all!</size>\nAll " + total + " levels are done."
-            : "<size=150%>The end, for now!</size>\nYou finished " + finished.ToString(CultureInfo.InvariantCulture) + " of " + total
-              + (levels == 1 ? " level" : " levels") + (skipped > 0 ? "; " + skipped.ToString(CultureInfo.InvariantCulture) + " skipped." : "."))
-            + "\nMore levels are coming soon.";
-        prompt.Text = "Tap or press a key";
+            ? Texts.FormatEndAllDone(levels)
+            : skipped > 0 ? Plural.Pick(Texts.FormatEndFinishedSkipped(finished, levels, skipped), levels) : Plural.Pick(Texts.FormatEndFinished(finished, levels), levels))
+            + "\n" + Texts.EndComingSoon;
+        prompt.Text = Texts.EndTap;
         prompt.FontSize = PromptSize;
     }
 
     /// <summary>The first press only acknowledges the screen: the prompt asks for one more.</summary>
     public void Acknowledge()
     {
-        prompt.Text = "Once more to play again from level 1";
+        prompt.Text = Texts.EndTapAgain;
         prompt.FontSize *= 1.15f;
     }
 }

@@ -27,7 +27,7 @@ public sealed class ControlsPage : Behaviour
     public void Open()
     {
         waiting = null;
-        message.Text = "Press a key's button, then the new key.";
+        message.Text = Texts.ControlsHowTo;
         Refresh();
         SceneObject.SetActive(true);
     }
@@ -51,7 +51,7 @@ public sealed class ControlsPage : Behaviour
             return;
         }
         waiting = null;
-        message.Text = "Nothing changed.";
+        message.Text = Texts.ControlsNothingChanged;
         Refresh();
     }
 
@@ -60,14 +60,14 @@ public sealed class ControlsPage : Behaviour
         waiting = slot;
         Refresh();
         slot.Caption.Text = "...";
-        message.Text = $"Press the new key for {KeyNames.Of(slot.Action)} (Escape keeps it).";
+        message.Text = Texts.FormatControlsWaiting(KeyNames.Of(slot.Action));
     }
 
     public void ResetKeys()
     {
         waiting = null;
         keys.Reset();
-        message.Text = "The default keys are back.";
+        message.Text = Texts.ControlsResetDone;
         Refresh();
         changed?.Invoke();
     }
@@ -80,7 +80,7 @@ public sealed class ControlsPage : Behaviour
             if (!Input.KeyDown(key)) continue;
             keys.Choose(slot.Action, slot.Index, key, out var swapped);
             waiting = null;
-            message.Text = swapped ?? $"{KeyNames.Of(slot.Action)}: {KeyNames.Of(key)}.";
+            message.Text = swapped ?? Texts.FormatControlsChosen(KeyNames.Of(slot.Action), KeyNames.Of(key));
             Refresh();
             changed?.Invoke();
             return;

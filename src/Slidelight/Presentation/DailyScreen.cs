@@ -58,16 +58,11 @@ public sealed class DailyScreen : Behaviour
         var results = game.puzzleResults;
         var earned = results.DailyStars(today);
         var streak = results.Streak(today);
-        dateLabel.Text = today.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
-        statusLabel.Text = earned is { } n ? $"Finished: {n} of 3 stars" : "Today's puzzle is waiting";
+        dateLabel.Text = TextFormats.LongDate(today);
+        statusLabel.Text = earned is { } n ? Texts.FormatDailyFinished(n) : Texts.DailyWaiting;
         for (var i = 0; i < stars.Length; i++) stars[i].Color = earned > i ? earnedColor : missingColor;
-        streakLabel.Text = streak switch
-        {
-            0 => "No streak yet: finish a daily on its day",
-            1 => "Streak: 1 day",
-            _ => "Streak: " + streak.ToString(CultureInfo.InvariantCulture) + " days",
-        };
-        playCaption.Text = earned == null ? "Play" : "Play again";
+        streakLabel.Text = streak == 0 ? Texts.DailyNoStreak : Plural.Pick(Texts.FormatDailyStreak(streak), streak);
+        playCaption.Text = earned == null ? Texts.Play : Texts.PlayAgain;
         _minutesShown = -1;
         ShowNext(Time.LocalNow);
     }
@@ -77,6 +72,6 @@ public sealed class DailyScreen : Behaviour
         var minutes = NextDaily.MinutesLeft(now);
         if (minutes == _minutesShown) return;
         _minutesShown = minutes;
-        nextLabel.Text = "Next daily in " + NextDaily.Text(now);
+        nextLabel.Text = Texts.FormatDailyNext(NextDaily.Text(now));
     }
 }

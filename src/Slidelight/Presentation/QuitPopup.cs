@@ -51,8 +51,8 @@ public sealed class QuitPopup : BasePopup
     /// </summary>
     static string Question() =>
         GameManager.Instance?.savesProgress != false && SaveAccess.Refusal == null && SaveGame.LastSaveProblem == null
-            ? "<size=120%>Leaving already?</size>\nYour progress is saved."
-            : "<size=120%>Leaving already?</size>\nYour latest progress\nis not saved.";
+            ? Texts.QuitSaved
+            : Texts.QuitNotSaved;
 
     public override void Hide() => ScaleTo(m_minScale, m_hideEase).OnComplete(base.Hide);
 

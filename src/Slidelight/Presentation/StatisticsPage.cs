@@ -16,7 +16,10 @@ public sealed class StatisticsPage : Behaviour
     public GameManager game = null!;
     public TextLabel totalsLabel = null!;
     /// <summary>The page's headers, shorter than the printed table's to fit a narrow window; the same columns.</summary>
-    public static readonly string[] Headers = ["#", "Tries", "Done", "Resets", "Undos", "Moves", "Fastest", "Time", "First"];
+    public static string[] Headers => ["#", Texts.StatsTries, Texts.StatsDone, Texts.StatsResets, Texts.StatsUndos, Texts.StatsMoves, Texts.StatsFastest, Texts.StatsTime, Texts.StatsFirst];
+
+    /// <summary>The column of the date a level was first completed, kept as year-month-day and shown as the language writes dates.</summary>
+    const int FirstDoneColumn = 8;
 
     /// <summary>One label per column but the stars, its cells a line each.</summary>
     public TextLabel[] columns = [];
@@ -37,7 +40,7 @@ public sealed class StatisticsPage : Behaviour
         game.levelSelect?.Close();
         var stats = game.statistics.Stats;
         var stars = game.progress.bestStars;
-        totalsLabel.Text = TextPage.Wrap(StatisticsTable.Totals(stats, stars), 44);
+        totalsLabel.Text = TextPage.Wrap(StatisticsTable.ShownTotals(stats, stars), 44);
         _rows = StatisticsTable.Rows(stats, stars).ToList();
         for (var i = 0; i < bars.Length; i++)
         {
@@ -69,8 +72,9 @@ public sealed class StatisticsPage : Behaviour
     void ShowPage()
     {
         var shown = _rows.Skip(_page * RowsPerPage).Take(RowsPerPage).ToList();
+        var headers = Headers;
         for (var c = 0; c < columns.Length; c++)
-            columns[c].Text = string.Join("\n", shown.Select(row => row[c]).Prepend(Headers[c]));
+            columns[c].Text = string.Join("\n", shown.Select(row => c == FirstDoneColumn ? TextFormats.StoredDate(row[c]) : row[c]).Prepend(headers[c]));
         pageLabel.Text = PageCount == 1 ? "" : (_page + 1).ToString(CultureInfo.InvariantCulture) + " / " + PageCount.ToString(CultureInfo.InvariantCulture);
         previousPage.Interactable = _page > 0;
         nextPage.Interactable = _page < PageCount - 1;

@@ -15,6 +15,6 @@ public sealed class VolumeSlider : Component
     {
         fill.SizeDelta = new Vector2(length * percent / 100f, fill.SizeDelta.Y);
         fill.AnchoredPosition = new Vector2(fill.SizeDelta.X / 2, 0);
-        value.Text = percent + " %";
+        value.Text = Texts.FormatVolumePercent(percent);
     }
 }

@@ -37,7 +37,7 @@ public static class SplashScene
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var title = Label("Title", canvas.Transform, new(0.5f, 0.5f), new(0, -330), new(1000, 220), "Slidelight", 130, Light);
-        Label("Tagline", canvas.Transform, new(0.5f, 0.5f), new(0, -500), new(1000, 100), "Light every box", 52, BoxLit);
+        Label("Tagline", canvas.Transform, new(0.5f, 0.5f), new(0, -500), new(1000, 100), Texts.Tagline, 52, BoxLit);
 
         var loader = new SceneObject("Splash").AddComponent<SplashSceneLoader>();
         loader.logos = new[] { boxLogo.Transform, title.Transform };

@@ -140,7 +140,7 @@ public class HintTests
         Assert.False(g.Hints.Thinking);
         var answer = Assert.Single(HintLines(g));
         Assert.NotEqual(HintGiver.ThinkingText, g.Hints.hintMessage.Text);
-        Assert.True(g.Hints.hintArrow!.Showing || g.Hints.hintMessage.Text is HintGiver.TurnRightText or HintGiver.TurnLeftText);
+        Assert.True(g.Hints.hintArrow!.Showing || (g.Hints.hintMessage.Text == HintGiver.TurnRightText || g.Hints.hintMessage.Text == HintGiver.TurnLeftText));
 
         // The same answer as a search done at once, within the press.
         g.Hints.HideHint();

@@ -81,10 +81,17 @@ public sealed class PlayComfort : Behaviour
     void Apply()
     {
         player.moveTimePerBlock = SecondsPerCell(Speed);
-        if (slideSpeedCaption != null) slideSpeedCaption.Text = Speed.ToString();
+        if (slideSpeedCaption != null) slideSpeedCaption.Text = SpeedName(Speed);
         if (cameraRig != null) cameraRig.SmoothTime = ReduceMotion ? 0f : CameraGlideSeconds;
         if (Scene != null) HoldDecor(Scene, ReduceMotion);
     }
+
+    static string SpeedName(SlideSpeed speed) => speed switch
+    {
+        SlideSpeed.Fast => Texts.SpeedFast,
+        SlideSpeed.Instant => Texts.SpeedInstant,
+        _ => Texts.SpeedNormal,
+    };
 
     /// <summary>Stops or restarts every decorative mover of a scene (the splash screen's as well as the game's).</summary>
     public static void HoldDecor(Scene scene, bool still)

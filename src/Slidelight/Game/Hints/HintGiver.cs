@@ -6,11 +6,11 @@ namespace Slidelight;
 /// <summary>Hints: the next slide of a shortest way on from where the player stands, worked out by the solver.</summary>
 public sealed class HintGiver : Behaviour, IHints
 {
-    public const string NoWayOnText = "The boxes cannot all be lit from here.\nUndo or restart.";
-    public const string TooManyWaysText = "Too many ways on from here to find the best one.";
-    public const string TurnRightText = "Turn the marked square clockwise\n(swipe right on it, or E).";
-    public const string TurnLeftText = "Turn the marked square anticlockwise\n(swipe left on it, or Q).";
-    public const string ThinkingText = "Thinking...";
+    public static string NoWayOnText => Texts.HintNoWayOn;
+    public static string TooManyWaysText => Texts.HintTooManyWays;
+    public static string TurnRightText => Texts.HintTurnRight;
+    public static string TurnLeftText => Texts.HintTurnLeft;
+    public static string ThinkingText => Texts.HintThinking;
     const float HintMessageSeconds = 4f;
     const float ThinkingCueSeconds = 0.15f;
 

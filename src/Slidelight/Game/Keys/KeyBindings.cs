@@ -82,7 +82,7 @@ public sealed class KeyBindings
         message = null;
         if (Array.IndexOf(Choosable, key) < 0)
         {
-            message = KeyNames.Of(key) + " is kept for the interface; choose another key.";
+            message = Texts.FormatControlsKeyFixed(KeyNames.Of(key));
             return false;
         }
         var old = _keys[(int)action][slot];
@@ -93,7 +93,7 @@ public sealed class KeyBindings
                 if (_keys[(int)other][s] != key) continue;
                 _keys[(int)other][s] = old;
                 Save(other, s);
-                message = $"{KeyNames.Of(key)} was {KeyNames.Of(other)}'s key: {KeyNames.Of(other)} now has {KeyNames.Of(old)}.";
+                message = Texts.FormatControlsKeySwapped(KeyNames.Of(key), KeyNames.Of(other), KeyNames.Of(old));
             }
         _keys[(int)action][slot] = key;
         Save(action, slot);
@@ -113,5 +113,5 @@ public sealed class KeyBindings
     void Save(GameAction action, int slot) => Preferences.SetInt(PreferenceKey(action, slot), (int)_keys[(int)action][slot]);
 
     /// <summary>The action's keys for the help: "Z or Backspace".</summary>
-    public string Named(GameAction action) => string.Join(" or ", _keys[(int)action].Select(KeyNames.Of));
+    public string Named(GameAction action) => string.Join(Texts.KeysOr, _keys[(int)action].Select(KeyNames.Of));
 }

@@ -7,10 +7,10 @@ public static class KeyNames
 {
     public static string Of(Key key) => key switch
     {
-        Key.Right => "Right",
-        Key.Left => "Left",
-        Key.Up => "Up",
-        Key.Down => "Down",
+        Key.Right => Texts.KeyRight,
+        Key.Left => Texts.KeyLeft,
+        Key.Up => Texts.KeyUp,
+        Key.Down => Texts.KeyDown,
         Key.ShiftZ => "Shift+Z",
         Key.CtrlY => "Ctrl+Y",
         Key.CtrlV => "Ctrl+V",
@@ -20,13 +20,13 @@ public static class KeyNames
 
     public static string Of(GameAction action) => action switch
     {
-        GameAction.SlideRight => "Slide right",
-        GameAction.SlideLeft => "Slide left",
-        GameAction.SlideUp => "Slide up",
-        GameAction.SlideDown => "Slide down",
-        GameAction.ChooseTurner => "Turning tile",
-        GameAction.TurnLeft => "Turn left",
-        GameAction.TurnRight => "Turn right",
+        GameAction.SlideRight => Texts.ActionSlideRight,
+        GameAction.SlideLeft => Texts.ActionSlideLeft,
+        GameAction.SlideUp => Texts.ActionSlideUp,
+        GameAction.SlideDown => Texts.ActionSlideDown,
+        GameAction.ChooseTurner => Texts.ActionChooseTurner,
+        GameAction.TurnLeft => Texts.ActionTurnLeft,
+        GameAction.TurnRight => Texts.ActionTurnRight,
         _ => action.ToString(),
     };
 }

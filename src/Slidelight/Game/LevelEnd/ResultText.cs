@@ -7,16 +7,14 @@ static class ResultText
 {
     public static string For(int stars, int moves, int best, bool firstLevel)
     {
-        var shown = moves.ToString(CultureInfo.InvariantCulture);
-        var bestShown = best.ToString(CultureInfo.InvariantCulture);
         // The first level is solved in one move, and says so in the singular.
-        if (firstLevel) return "<size=250%>Fantastic!</size>\nYou did: " + shown + " move\nbest: " + bestShown + " Move";
+        if (firstLevel) return Texts.FormatResultFirstLevel(moves, best);
         var headline = stars switch
         {
-            3 => "<size=250%>Fantastic!</size>\nYou did: ",
-            2 => "<size=250%>Great!</size>\nYou did: ",
-            _ => "<size=250%>Ok</size>\nYou did: ",
+            3 => Texts.ResultFantastic,
+            2 => Texts.ResultGreat,
+            _ => Texts.ResultOk,
         };
-        return headline + shown + " moves\nbest: " + bestShown + " Moves";
+        return Texts.FormatResultMoves(headline, moves, best);
     }
 }

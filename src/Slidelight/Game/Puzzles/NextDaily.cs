@@ -16,11 +16,10 @@ public static class NextDaily
     {
         var minutes = MinutesLeft(now);
         var (h, m) = (minutes / 60, minutes % 60);
-        var inv = CultureInfo.InvariantCulture;
-        return h > 0 ? string.Format(inv, "{0} h {1:00} min", h, m) : string.Format(inv, "{0} min", m);
+        return h > 0 ? Texts.FormatDurationHoursMinutes(h, m.ToString("00", CultureInfo.InvariantCulture)) : Texts.FormatDurationMinutes(m);
     }
 
     /// <summary>What a finished daily says under its result: the streak and when the next one comes.</summary>
     public static string Note(int streak, DateTime now) =>
-        string.Format(CultureInfo.InvariantCulture, "streak: {0} {1} · next daily in {2}", streak, streak == 1 ? "day" : "days", Text(now));
+        Plural.Pick(Texts.FormatDailyResultNote(streak, Text(now)), streak);
 }

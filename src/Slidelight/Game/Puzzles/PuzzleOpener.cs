@@ -10,7 +10,7 @@ namespace Slidelight;
 /// </summary>
 public sealed class PuzzleOpener : Behaviour
 {
-    public const string MakingText = "Making the puzzle…";
+    public static string MakingText => Texts.PuzzleMaking;
 
     public GameManager game = null!;
     public PuzzleNotice notice = null!;
@@ -25,7 +25,7 @@ public sealed class PuzzleOpener : Behaviour
     {
         if (!LevelCode.TryDecode(text, out var content, out var problem))
         {
-            Refuse("That code cannot be played: " + problem + ".");
+            Refuse(Texts.FormatCodeRefused(problem));
             return false;
         }
         Open(content!, text!.Trim());
@@ -40,7 +40,7 @@ public sealed class PuzzleOpener : Behaviour
     {
         if (game.levelCode.Length == 0) return;
         AppInfo.OsWindow.SetClipboard(game.levelCode);
-        notice.Tell("Level code copied: paste it into Play a code, or give it to --code.");
+        notice.Tell(Texts.CodeCopied);
         Log.Info("Level code copied");
     }
 
@@ -70,7 +70,7 @@ public sealed class PuzzleOpener : Behaviour
             if (!this.IsLive() || making != _making) return;
             _making = null;
             notice.Hide();
-            if (source == null) Refuse("No puzzle could be made from that code.");
+            if (source == null) Refuse(Texts.CodeUnmade);
             else game.Play(source);
         });
     }

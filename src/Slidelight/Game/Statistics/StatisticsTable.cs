@@ -22,6 +22,13 @@ public static class StatisticsTable
             $"Levels completed {completed.Count}, stars {completed.Sum(c => c.Stars)}, time played {Duration(stats.TimePlayed)}, generated levels played {stats.GeneratedPlayed}");
     }
 
+    /// <summary>The totals as the statistics page says them, in the player's language.</summary>
+    public static string ShownTotals(PlayStatistics stats, BestStars stars)
+    {
+        var completed = stars.Completed().ToList();
+        return Texts.FormatStatsTotals(completed.Count, completed.Sum(c => c.Stars), Duration(stats.TimePlayed), stats.GeneratedPlayed);
+    }
+
     /// <summary>A row of cells for each level tried (a move made on it), in level order.</summary>
     public static IEnumerable<string[]> Rows(PlayStatistics stats, BestStars stars) =>
         stats.Levels().Where(l => l.Stats.Attempts > 0).Select(l => Row(l.Level, l.Stats, stars.Of(l.Level) ?? 0));

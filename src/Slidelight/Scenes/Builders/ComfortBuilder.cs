@@ -10,7 +10,7 @@ static class ComfortBuilder
 {
     /// <summary>The button in the settings list that opens the page.</summary>
     public static void PageButton(GameManager gm, Transform list) =>
-        Button("PlaySettings", list, Top, Vector2.Zero, new(660, 90), Light, "Play and sound", 42, Ink, () =>
+        Button("PlaySettings", list, Top, Vector2.Zero, new(660, 90), Light, Texts.SettingsPlayAndSound, 42, Ink, () =>
         {
             // One window at a time: the page takes the settings' place, and its Close brings them back.
             gm.SetSettingsWindow(false);
@@ -26,21 +26,21 @@ static class ComfortBuilder
         comfort.page = window.GetComponent<Animator>()!;
         comfort.back = () => gm.SetSettingsWindow(true);
         Covers(window, () => comfort.IsOpen, comfort.Close);
-        Label("Title", window.Transform, Top, new(0, -90), new(800, 110), "Play and sound", 64, Light);
+        Label("Title", window.Transform, Top, new(0, -90), new(800, 110), Texts.SettingsPlayAndSound, 64, Light);
         var list = Fill("List", window.Transform);
         var stack = list.AddComponent<VerticalLayout>();
         stack.top = 190;
         stack.spacing = 30;
         var speedRow = At("SlideSpeedRow", list.Transform, Top, Vector2.Zero, new(760, 100));
-        Label("SlideSpeedLabel", speedRow.Transform, new(0, 0.5f), new(230, 0), new(460, 100), "Slide speed", 52, Light, TextAlignment.Left);
-        var speed = Button("SlideSpeed", speedRow.Transform, new(1, 0.5f), new(-130, 0), new(260, 100), Light, "Normal", 44, Ink, comfort.NextSpeed);
+        Label("SlideSpeedLabel", speedRow.Transform, new(0, 0.5f), new(230, 0), new(460, 100), Texts.ComfortSlideSpeed, 52, Light, TextAlignment.Left);
+        var speed = Button("SlideSpeed", speedRow.Transform, new(1, 0.5f), new(-130, 0), new(260, 100), Light, Texts.SpeedNormal, 44, Ink, comfort.NextSpeed);
         comfort.slideSpeedCaption = speed.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>();
-        comfort.reduceMotionBtn = SettingsBuilder.SwitchRow("ReduceMotion", list.Transform, "Reduce motion", comfort.ToggleReduceMotion);
+        comfort.reduceMotionBtn = SettingsBuilder.SwitchRow("ReduceMotion", list.Transform, Texts.ComfortReduceMotion, comfort.ToggleReduceMotion);
         var volumes = gm.GetComponent<SoundVolumes>()!;
-        volumes.masterSlider = Slider("Master", list.Transform, "Volume", () => volumes.SetMaster(volumes.Master - SoundVolumes.Step), () => volumes.SetMaster(volumes.Master + SoundVolumes.Step));
-        volumes.effectsSlider = Slider("Effects", list.Transform, "Effects", () => volumes.SetEffects(volumes.Effects - SoundVolumes.Step), () => volumes.SetEffects(volumes.Effects + SoundVolumes.Step));
-        Button("Controls", list.Transform, Top, Vector2.Zero, new(660, 100), Light, "Controls (keys)", 44, Ink, openControls);
-        Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), Light, "Close", 44, Ink, comfort.Close);
+        volumes.masterSlider = Slider("Master", list.Transform, Texts.ComfortVolume, () => volumes.SetMaster(volumes.Master - SoundVolumes.Step), () => volumes.SetMaster(volumes.Master + SoundVolumes.Step));
+        volumes.effectsSlider = Slider("Effects", list.Transform, Texts.ComfortEffects, () => volumes.SetEffects(volumes.Effects - SoundVolumes.Step), () => volumes.SetEffects(volumes.Effects + SoundVolumes.Step));
+        Button("Controls", list.Transform, Top, Vector2.Zero, new(660, 100), Light, Texts.ComfortControls, 44, Ink, openControls);
+        Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), Light, Texts.Close, 44, Ink, comfort.Close);
         stack.fit = window.GetComponent<RectTransform>();
         stack.bottom = 50;
     }
@@ -56,7 +56,7 @@ static class ComfortBuilder
         AddImage(track, SwitchOff, ImageShape.Rounded);
         var fill = Rect("Fill", track.Transform, new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new(length, 60));
         AddImage(fill, SwitchOn, ImageShape.Rounded);
-        var value = Label("Value", track.Transform, Middle, Vector2.Zero, new(length, 60), "100 %", 38, Light);
+        var value = Label("Value", track.Transform, Middle, Vector2.Zero, new(length, 60), Texts.FormatVolumePercent(100), 38, Light);
         Button(name + "Up", row.Transform, new(0, 0.5f), new(715, 0), new(90, 90), Light, "+", 56, Ink, up);
         var slider = row.AddComponent<VolumeSlider>();
         slider.fill = fill.GetComponent<RectTransform>()!;

@@ -16,7 +16,7 @@ static class ControlsBuilder
         var page = screen.AddComponent<ControlsPage>();
         page.keys = gm.keys;
         page.changed = () => gm.help?.Refresh();
-        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), "Controls", 80, Light);
+        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.ControlsTitle, 80, Light);
         var y = -240f;
         foreach (var action in KeyBindings.Actions)
         {
@@ -32,8 +32,8 @@ static class ControlsBuilder
             y -= RowStep;
         }
         page.message = Label("Message", screen.Transform, Top, new(0, y - 20), new(980, 110), "", 38, Gold);
-        Button("Reset", screen.Transform, Bottom, new(-200, 110), new(360, 110), Light, "Reset keys", 44, Ink, page.ResetKeys);
-        Button("Close", screen.Transform, Bottom, new(200, 110), new(360, 110), Light, "Close", 44, Ink, page.Close);
+        Button("Reset", screen.Transform, Bottom, new(-200, 110), new(360, 110), Light, Texts.ControlsReset, 44, Ink, page.ResetKeys);
+        Button("Close", screen.Transform, Bottom, new(200, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close);
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Back);
         return page;

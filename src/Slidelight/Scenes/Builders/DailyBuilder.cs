@@ -12,7 +12,7 @@ static class DailyBuilder
         var screen = FullScreen("DailyScreen", canvas, Night.WithAlpha(0.97f));
         var daily = screen.AddComponent<DailyScreen>();
         daily.game = gm;
-        Label("Title", screen.Transform, Top, new(0, -150), new(900, 120), "Daily puzzle", 80, Light);
+        Label("Title", screen.Transform, Top, new(0, -150), new(900, 120), Texts.DailyTitle, 80, Light);
         daily.dateLabel = Label("Date", screen.Transform, Top, new(0, -270), new(900, 80), "", 48, Gold);
         daily.stars = new Image[3];
         for (var i = 0; i < 3; i++)
@@ -22,16 +22,16 @@ static class DailyBuilder
         daily.statusLabel = Label("Status", screen.Transform, Middle, new(0, 130), new(960, 80), "", 48, Light);
         daily.streakLabel = Label("Streak", screen.Transform, Middle, new(0, 30), new(960, 80), "", 44, Light);
         daily.nextLabel = Label("Next", screen.Transform, Middle, new(0, -70), new(960, 80), "", 40, Light);
-        var play = Button("Play", screen.Transform, Middle, new(0, -260), new(540, 150), Gold, "Play", 58, Ink, daily.Play);
+        var play = Button("Play", screen.Transform, Middle, new(0, -260), new(540, 150), Gold, Texts.Play, 58, Ink, daily.Play);
         daily.playCaption = play.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, daily.Close);
+        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, daily.Close);
         screen.SetActive(false);
         Covers(screen, () => daily.IsOpen, daily.Close);
         gm.daily = daily;
         // Between the start screen's level and code buttons; in the level select beside the page number, after the tiles in
         // reading order, so the focus still starts on the first level.
-        Button("Daily", gm.gameStartScreen.Transform, Bottom, new(0, 480), new(320, 120), Gold, "Daily puzzle", 40, Ink, daily.Open);
-        Button("SelectDaily", gm.levelSelect!.Transform, Bottom, new(330, 250), new(240, 90), Gold, "Daily", 40, Ink, daily.Open);
+        Button("Daily", gm.gameStartScreen.Transform, Bottom, new(0, 480), new(320, 120), Gold, Texts.DailyTitle, 40, Ink, daily.Open);
+        Button("SelectDaily", gm.levelSelect!.Transform, Bottom, new(330, 250), new(240, 90), Gold, Texts.DailyShort, 40, Ink, daily.Open);
         return daily;
     }
 }

@@ -38,8 +38,8 @@ static class PopupBuilder
     {
         var (root, panel, popup) = Popup<QuitPopup>("QuitPopup", 10, new(880, 640));
         popup.m_question = Label("Question", panel.Transform, Middle, new(0, 130), new(780, 240), "", 56, Light);
-        popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), Light, "Quit", 50, Ink, null);
-        popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), Gold, "Keep playing", 42, Ink, null);
+        popup.m_yesButton = Button("Yes", panel.Transform, Middle, new(-190, -170), new(320, 130), Light, Texts.QuitYes, 50, Ink, null);
+        popup.m_noButton = Button("No", panel.Transform, Middle, new(190, -170), new(320, 130), Gold, Texts.QuitNo, 42, Ink, null);
         popup.m_closeButton = Button("Close", panel.Transform, new(1, 1), new(-60, -60), new(84, 84), Light, "X", 40, Ink, null, ImageShape.Circle);
         popup.enterTaken = () => focus.TakesEnter;
         root.SetActive(true);
@@ -53,9 +53,9 @@ static class PopupBuilder
     {
         var (root, panel, popup) = Popup<DeleteProgressPopup>("DeleteProgressPopup", 11, new(880, 560));
         Label("Question", panel.Transform, Middle, new(0, 110), new(780, 200),
-            "<size=120%>Delete all progress?</size>\nLevels, best stars and switches.", 50, Light);
-        popup.m_deleteButton = Button("Delete", panel.Transform, Middle, new(-190, -140), new(320, 130), Light, "Delete", 46, Ink, null);
-        popup.m_keepButton = Button("Keep", panel.Transform, Middle, new(190, -140), new(320, 130), Gold, "Keep", 46, Ink, null);
+            Texts.DeleteQuestion, 50, Light);
+        popup.m_deleteButton = Button("Delete", panel.Transform, Middle, new(-190, -140), new(320, 130), Light, Texts.DeleteYes, 46, Ink, null);
+        popup.m_keepButton = Button("Keep", panel.Transform, Middle, new(190, -140), new(320, 130), Gold, Texts.DeleteNo, 46, Ink, null);
         root.SetActive(true);
         var keys = gmObject.AddComponent<DebugKeys>();
         keys.game = gm;

@@ -10,9 +10,9 @@ static class PromptsBuilder
         var prompts = gm.SceneObject.AddComponent<InputPrompts>();
         prompts.help = gm.help;
         Add(prompts, gm.gameStartScreen.Transform, "HowTo",
-            "Swipe or push the D-pad to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!");
-        Add(prompts, gm.gameStartScreen.Transform, "Tap", "Tap or press A to start");
-        Add(prompts, gm.fingerGo.Transform, "ArrowKey/Arrow", "D-pad");
+            Texts.StartHowToGamepad);
+        Add(prompts, gm.gameStartScreen.Transform, "Tap", Texts.StartTapGamepad);
+        Add(prompts, gm.fingerGo.Transform, "ArrowKey/Arrow", Texts.HintDpad);
     }
 
     static void Add(InputPrompts prompts, Transform under, string path, string gamepad)

@@ -29,15 +29,15 @@ static class PuzzleBuilder
         // The end of the shipped levels offers the endless run, from where the player left it: under the words,
         // clear of where a board would stand.
         Button("PlayGenerated", gm.moreLevelsComingSoonScreen.Transform, Bottom, new(0, 840), new(640, 140), Gold,
-            "Play generated levels", 48, Ink, () => opener.OpenEndless(gm.puzzleResults.EndlessPlace));
+            Texts.PlayGenerated, 48, Ink, () => opener.OpenEndless(gm.puzzleResults.EndlessPlace));
         // A code to play from the clipboard on the start screen, or typed when the clipboard holds none; the board's
         // code to the clipboard on the result and in the level select.
-        Button("PlayCode", gm.gameStartScreen.Transform, Bottom, new(345, 480), new(320, 120), Light, "Play a code", 40, Ink, () =>
+        Button("PlayCode", gm.gameStartScreen.Transform, Bottom, new(345, 480), new(320, 120), Light, Texts.PlayCode, 40, Ink, () =>
         {
             if (!opener.PasteCode()) entry.Open();
         });
-        Button("CopyCode", gm.resultButtons!, Top, Vector2.Zero, new(600, 100), Light, "Copy code", 40, Ink, opener.CopyCode);
-        Button("SelectCopyCode", gm.levelSelect!.Transform, Bottom, new(-330, 250), new(240, 90), Light, "Copy code", 36, Ink, opener.CopyCode);
+        Button("CopyCode", gm.resultButtons!, Top, Vector2.Zero, new(600, 100), Light, Texts.CopyCode, 40, Ink, opener.CopyCode);
+        Button("SelectCopyCode", gm.levelSelect!.Transform, Bottom, new(-330, 250), new(240, 90), Light, Texts.CopyCode, 36, Ink, opener.CopyCode);
         return opener;
     }
 }

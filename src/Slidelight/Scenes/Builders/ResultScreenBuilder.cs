@@ -22,17 +22,17 @@ static class ResultScreenBuilder
         var keyCap = At("ArrowKey", hint.Transform, Middle, new(260, -10), new(110, 110));
         AddImage(keyCap, Hand, ImageShape.Rounded);
         AddLabel(Fill("Arrow", keyCap.Transform), "\u2192", 64, Ink);
-        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), "or", 36, Light);
+        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), Texts.HintOr, 36, Light);
         gm.fingerGo = hint;
 
         // The first press on the start screen is also the start of the first swipe.
         var start = FullScreen("StartScreen", canvas, Night.WithAlpha(0.78f), blocksPointer: false);
         Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, Light);
         Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
-            "Swipe or press an arrow key to slide the ball.\nWhere it stops, the boxes around it\nswitch their lights.\nLight every box!", 46, Light);
+            Texts.StartHowTo, 46, Light);
         // Between the text and the board, clear of the level-select button and the buttons along the bottom.
-        Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), "Tap or press an arrow key to start", 46, Gold);
-        Button("Levels", start.Transform, Bottom, new(-345, 480), new(320, 120), Light, "Pick a level", 40, Ink, () => gm.levelSelect?.Open());
+        Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), Texts.StartTap, 46, Gold);
+        Button("Levels", start.Transform, Bottom, new(-345, 480), new(320, 120), Light, Texts.StartPickLevel, 40, Ink, () => gm.levelSelect?.Open());
         gm.gameStartScreen = start;
 
 
@@ -51,14 +51,14 @@ static class ResultScreenBuilder
         gm.levelCompleteStar2 = Star("Star2", card.Transform, Top, new(0, -370), StarOutline, Gold, 175, GameShapes.StarOutline);
         gm.levelCompleteStar3 = Star("Star3", card.Transform, Top, new(210, -395), StarOutline, Gold, 140, GameShapes.StarOutline);
         var buttons = ResultButtons(card);
-        var next = Button("Next", buttons.Transform, Top, Vector2.Zero, new(600, 140), Gold, "Next level", 56, Ink, gm.StartNextLevel);
+        var next = Button("Next", buttons.Transform, Top, Vector2.Zero, new(600, 140), Gold, Texts.ResultNextLevel, 56, Ink, gm.StartNextLevel);
         gm.nextLevelCaption = next.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
-        Button("Replay", buttons.Transform, Top, Vector2.Zero, new(600, 110), Light, "Play again", 44, Ink, gm.ResetLastLevel);
+        Button("Replay", buttons.Transform, Top, Vector2.Zero, new(600, 110), Light, Texts.PlayAgain, 44, Ink, gm.ResetLastLevel);
         // The best line of play and the solver's, side by side on one row of the stack.
         var lines = At("Lines", buttons.Transform, Top, Vector2.Zero, new(900, 110));
-        Button("ReplayBest", lines.Transform, Middle, new(-215, 0), new(410, 110), Light, "Replay best", 40, Ink,
+        Button("ReplayBest", lines.Transform, Middle, new(-215, 0), new(410, 110), Light, Texts.ReplayBest, 40, Ink,
             () => gm.solutions.ReplayBestOfCompleted());
-        Button("ShowSolution", lines.Transform, Middle, new(215, 0), new(410, 110), Light, "Show solution", 40, Ink,
+        Button("ShowSolution", lines.Transform, Middle, new(215, 0), new(410, 110), Light, Texts.ShowSolution, 40, Ink,
             () => gm.solutions.ShowSolutionOfCompleted());
         gm.resultButtons = buttons.Transform;
         complete.SetActive(false);
@@ -79,16 +79,16 @@ static class ResultScreenBuilder
         var failed = FullScreen("LevelFailedScreen", canvas, Night.WithAlpha(0.8f));
         var failedStroke = At("BrushStroke", failed.Transform, Middle, new(0, 160), new(1080, 420));
         AddImage(failedStroke, Color.White, GameShapes.BrushStroke);
-        Label("Text", failed.Transform, Middle, new(0, 160), new(900, 300), "<size=150%>Out of moves</size>", 60, Light);
-        Button("Retry", failed.Transform, Bottom, new(0, 300), new(420, 130), Light, "Try again", 50, Ink, gm.ResetLevel);
+        Label("Text", failed.Transform, Middle, new(0, 160), new(900, 300), Texts.OutOfMoves, 60, Light);
+        Button("Retry", failed.Transform, Bottom, new(0, 300), new(420, 130), Light, Texts.TryAgain, 50, Ink, gm.ResetLevel);
         failed.SetActive(false);
         gm.levelFailedScreenGo = failed;
         gm.levelFailedBrushstroke = failedStroke;
 
         var popup = Window("NoMoreMovesPopup", canvas, new(860, 640));
-        Label("Text", popup.Transform, Middle, new(0, 120), new(780, 300), "<size=130%>No more moves!</size>\nWant 5 more?", 54, Light);
+        Label("Text", popup.Transform, Middle, new(0, 120), new(780, 300), Texts.NoMoreMoves, 54, Light);
         // The extra moves come with a rewarded video's reward.
-        Button("MoreMoves", popup.Transform, Middle, new(0, -140), new(480, 130), Gold, "5 more moves", 46, Ink, () => ads.ShowRewardedAd(2));
+        Button("MoreMoves", popup.Transform, Middle, new(0, -140), new(480, 130), Gold, Texts.FiveMoreMoves, 46, Ink, () => ads.ShowRewardedAd(2));
         gm.noMoreMovesPopup = popup;
         var popupAnim = popup.GetComponent<Animator>()!;
         Covers(popup, () => popupAnim.GetBool("State"), () => popupAnim.SetBool("State", false));

@@ -14,24 +14,24 @@ static class SettingsBuilder
         var window = Window("SettingsWindow", canvas, new(900, 1220), new(0, -225), backdrop: true);
         gm.settingsAnim = window.GetComponent<Animator>()!;
         Covers(window, () => gm.settingsAnim.GetBool("State"), () => gm.SetSettingsWindow(false));
-        Label("Title", window.Transform, Top, new(0, -80), new(800, 110), "Settings", 72, Light);
+        Label("Title", window.Transform, Top, new(0, -80), new(800, 110), Texts.SettingsTitle, 72, Light);
         var list = Fill("List", window.Transform);
         var stack = list.AddComponent<VerticalLayout>();
         stack.top = 140;
         stack.spacing = 30;
-        contrast.toggleBtn = SwitchRow("HighContrast", list.Transform, "High contrast", gm.ToggleHighContrast);
+        contrast.toggleBtn = SwitchRow("HighContrast", list.Transform, Texts.SettingsHighContrast, gm.ToggleHighContrast);
         ComfortBuilder.PageButton(gm, list.Transform);
-        gm.soundToggleBtn = SwitchRow("Sound", list.Transform, "Sound", gm.ToggleSound);
+        gm.soundToggleBtn = SwitchRow("Sound", list.Transform, Texts.SettingsSound, gm.ToggleSound);
         // Nothing on a desktop without a vibrating device can vibrate: the setting has nothing to control there.
-        gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, "Vibration", gm.ToggleVibrate);
+        gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, Texts.SettingsVibration, gm.ToggleVibrate);
         gm.vibrateToggleBtn.Transform.Parent!.SceneObject.SetActive(Haptics.Available);
-        gm.noAdsBtn = Button("RemoveAds", list.Transform, Top, Vector2.Zero, new(660, 120), Gold, "Remove ads", 46, Ink, gm.RemoveAds).SceneObject;
-        Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), Light, "Rate the game", 46, Ink, gm.ShowRateUs);
-        Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), Light, "Privacy", 42, Ink, gm.ShowPrivacyPolicy);
-        Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), Light, "Terms of use", 42, Ink, gm.ShowTerms);
+        gm.noAdsBtn = Button("RemoveAds", list.Transform, Top, Vector2.Zero, new(660, 120), Gold, Texts.SettingsRemoveAds, 46, Ink, gm.RemoveAds).SceneObject;
+        Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), Light, Texts.SettingsRate, 46, Ink, gm.ShowRateUs);
+        Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), Light, Texts.SettingsPrivacy, 42, Ink, gm.ShowPrivacyPolicy);
+        Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), Light, Texts.SettingsTerms, 42, Ink, gm.ShowTerms);
         // The version in small print, also the gap before Close.
-        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 44), "Version " + GameSettings.Version, 36, Light);
-        Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), Light, "Close", 44, Ink, () => gm.SetSettingsWindow(false));
+        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 44), Texts.FormatSettingsVersion(GameSettings.Version), 36, Light);
+        Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), Light, Texts.Close, 44, Ink, () => gm.SetSettingsWindow(false));
         stack.fit = window.GetComponent<RectTransform>();
         stack.bottom = 50;
 
@@ -40,7 +40,7 @@ static class SettingsBuilder
         legal.anim = page.GetComponent<Animator>()!;
         legal.heading = Label("Title", page.Transform, Top, new(0, -90), new(860, 110), "", 64, Light);
         legal.body = Label("Body", page.Transform, Top, new(0, -640), new(840, 960), "", 36, Light, TextAlignment.Left);
-        Button("Close", page.Transform, Bottom, new(0, 100), new(360, 110), Light, "Close", 44, Ink, legal.Hide);
+        Button("Close", page.Transform, Bottom, new(0, 100), new(360, 110), Light, Texts.Close, 44, Ink, legal.Hide);
         Covers(page, () => legal.IsOpen, legal.Hide);
         gm.legalPage = legal;
 
@@ -51,14 +51,14 @@ static class SettingsBuilder
         var rate = Window("RateUsWindow", canvas, new(900, 1260), new(0, -225));
         gm.rateUsAnim = rate.GetComponent<Animator>()!;
         Label("Text", rate.Transform, Middle, new(0, 170), new(780, 340),
-            "<size=130%>Enjoying Slidelight?</size>\nA rating helps a lot!\nThe store page opens\nin your web browser.", 48, Light);
+            Texts.RatePrompt, 48, Light);
         void CloseRate()
         {
             gm.rateUsAnim.SetBool("State", false);
             rateBackground.SetActive(false);
         }
-        Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), Gold, "Open the store", 48, Ink, () => { gm.RateUs(); CloseRate(); });
-        Button("Later", rate.Transform, Middle, new(0, -260), new(360, 110), Light, "Later", 44, Ink, CloseRate);
+        Button("Rate", rate.Transform, Middle, new(0, -100), new(460, 130), Gold, Texts.RateOpenStore, 48, Ink, () => { gm.RateUs(); CloseRate(); });
+        Button("Later", rate.Transform, Middle, new(0, -260), new(360, 110), Light, Texts.RateLater, 44, Ink, CloseRate);
         Covers(rate, () => gm.rateUsAnim.GetBool("State"), CloseRate);
     }
 
@@ -79,10 +79,10 @@ static class SettingsBuilder
         AddImage(handle, Color.White, ImageShape.Circle);
         var on = Fill("OnIcon", trackObj.Transform);
         on.AddComponent<CanvasGroup>();
-        AddLabel(on, "ON   ", 36, Light);
+        AddLabel(on, Texts.SwitchOn, 36, Light);
         var off = Fill("OffIcon", trackObj.Transform);
         off.AddComponent<CanvasGroup>();
-        AddLabel(off, "   OFF", 36, Light);
+        AddLabel(off, Texts.SwitchOff, 36, Light);
         var toggle = trackObj.AddComponent<ToggleController>();
         toggle.isOn = true;
         toggle.toggleBgImage = track;

@@ -16,9 +16,9 @@ static class StatisticsBuilder
         var screen = FullScreen("StatisticsPage", canvas, Night.WithAlpha(0.97f));
         var page = screen.AddComponent<StatisticsPage>();
         page.game = gm;
-        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), "Statistics", 80, Light);
+        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.StatisticsTitle, 80, Light);
         page.totalsLabel = Label("Totals", screen.Transform, Top, new(0, -260), new(1000, 130), "", 42, Light);
-        Label("ChartTitle", screen.Transform, Top, new(0, -380), new(900, 60), "Stars by level", 38, Gold);
+        Label("ChartTitle", screen.Transform, Top, new(0, -380), new(900, 60), Texts.StatisticsChart, 38, Gold);
         Chart(page, screen.Transform, Math.Max(1, LoadSaveManager.CountLevels()));
         page.columns = new TextLabel[ColumnWidths.Length];
         var x = -ColumnWidths.Sum() / 2f;
@@ -30,14 +30,14 @@ static class StatisticsBuilder
         page.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 250), new(400, 70), "", 40, Light);
         page.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => page.TurnPage(-1));
         page.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => page.TurnPage(1));
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, page.Close);
+        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close);
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Close);
         gm.statistics.page = page;
         // Above the start screen's two buttons, clear of the swipes made low on the board; in the level select
         // under the page number, below the tiles, so the focus still starts on the first level.
-        Button("Statistics", gm.gameStartScreen.Transform, Bottom, new(0, 630), new(420, 100), Light, "Statistics", 44, Ink, page.Open);
-        Button("SelectStatistics", gm.levelSelect!.Transform, Bottom, new(0, 250), new(300, 90), Light, "Statistics", 36, Ink, page.Open);
+        Button("Statistics", gm.gameStartScreen.Transform, Bottom, new(0, 630), new(420, 100), Light, Texts.StatisticsTitle, 44, Ink, page.Open);
+        Button("SelectStatistics", gm.levelSelect!.Transform, Bottom, new(0, 250), new(300, 90), Light, Texts.StatisticsTitle, 36, Ink, page.Open);
         return page;
     }
 

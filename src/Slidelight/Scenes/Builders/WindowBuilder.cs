@@ -13,7 +13,7 @@ static class WindowBuilder
         var screen = FullScreen("LevelSelectScreen", canvas, Night.WithAlpha(0.94f));
         var select = screen.AddComponent<LevelSelect>();
         select.game = gm;
-        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), "Levels", 80, Light);
+        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.LevelsTitle, 80, Light);
         for (var slot = 0; slot < LevelSelect.PerPage; slot++)
         {
             int column = slot % LevelSelect.Columns, row = slot / LevelSelect.Columns;
@@ -22,8 +22,8 @@ static class WindowBuilder
         select.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 325), new(400, 60), "", 40, Light);
         select.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => select.TurnPage(-1));
         select.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => select.TurnPage(1));
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, select.Close);
-        var replay = Button("ReplayBest", screen.Transform, Bottom, new(-350, 250), new(280, 90), Light, "Replay best", 36, Ink, select.ToggleReplay);
+        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, select.Close);
+        var replay = Button("ReplayBest", screen.Transform, Bottom, new(-350, 250), new(280, 90), Light, Texts.ReplayBest, 36, Ink, select.ToggleReplay);
         select.replayFace = replay.SceneObject.GetComponent<Image>()!;
         screen.SetActive(false);
         Covers(screen, () => select.IsOpen, select.Close);
@@ -39,7 +39,7 @@ static class WindowBuilder
         tile.button = button;
         tile.face = obj.GetComponent<Image>()!;
         tile.number = Label("Number", obj.Transform, Top, new(0, -70), new(170, 100), "", 64, Ink);
-        tile.lockMark = Label("Locked", obj.Transform, Bottom, new(0, 45), new(170, 60), "locked", 36, Light);
+        tile.lockMark = Label("Locked", obj.Transform, Bottom, new(0, 45), new(170, 60), Texts.LevelLocked, 36, Light);
         tile.stars = new Image[3];
         for (var i = 0; i < 3; i++)
             tile.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Bottom, new((i - 1) * 50, 45), new(46, 46)), StarGrey, GameShapes.Star);
@@ -60,7 +60,7 @@ static class WindowBuilder
         Label("Rules", screen.Transform, Top, new(0, -290), new(960, 420), HelpOverlay.Rules, 40, Light, TextAlignment.Left);
         help.keysLabel = Label("Keys", screen.Transform, Top, new(0, -1000), new(960, 880), HelpOverlay.KeysText(gm.keys, gamepad: false), 38, Light, TextAlignment.Left);
         help.bindings = gm.keys;
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, help.Close);
+        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, help.Close);
         screen.SetActive(false);
         Covers(screen, () => help.IsOpen, help.Close);
         gm.help = help;
