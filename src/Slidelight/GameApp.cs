@@ -33,6 +33,7 @@ public static class GameApp
         loop.AddOverlay(new UiRenderer());
         Services.HouseCards = HouseAds.Cards();
         Services.HouseAdStyle = HouseAds.Style;
+        Services.HouseAdWords = HouseAds.Words();
         Engine.Scenes.Add("Splash", SplashScene.Build);
         Engine.Scenes.Add("Game", scene => GameScene.Build(scene, start, launch?.Debug == true, launch?.Code));
         // What a crash report says was being played.

@@ -17,6 +17,9 @@ public sealed class OutsideServices
     /// <summary>The colours a local ad provider frames the house cards in.</summary>
     public HouseAdStyle HouseAdStyle { get; set; } = HouseAdStyle.Neutral;
 
+    /// <summary>The words a local ad provider writes on the cards.</summary>
+    public HouseAdWords HouseAdWords { get; set; } = HouseAdWords.English;
+
     /// <summary>Where providers post their events for the main thread.</summary>
     public ServiceEvents Events { get; } = new();
 }

@@ -9,5 +9,6 @@ public static class Services
     public static IEngineAnalytics Analytics { get => Engine.Current.Services.Analytics; set => Engine.Current.Services.Analytics = value; }
     public static IReadOnlyList<HouseCard> HouseCards { get => Engine.Current.Services.HouseCards; set => Engine.Current.Services.HouseCards = value; }
     public static HouseAdStyle HouseAdStyle { get => Engine.Current.Services.HouseAdStyle; set => Engine.Current.Services.HouseAdStyle = value; }
+    public static HouseAdWords HouseAdWords { get => Engine.Current.Services.HouseAdWords; set => Engine.Current.Services.HouseAdWords = value; }
     public static ServiceEvents Events => Engine.Current.Services.Events;
 }

@@ -10,11 +10,14 @@ static class HouseAds
         var themes = Themes.All();
         return
         [
-            Card(themes[0], "Slidelight", "Swipe, stop, light them all!", ["uTTTu", "TTPTT", "uTTTu"]),
-            Card(themes[3], "50 levels of light", "Fewer moves, more stars.", ["TuTlT", "lTTTu", "TTPTT", "uTTTl"]),
-            Card(themes[1], "Can you get 3 stars?", "Every level has a best.", ["TTTTT", "TuPuT", "TTTTT"]),
+            Card(themes[0], "Slidelight", Texts.AdLine1, ["uTTTu", "TTPTT", "uTTTu"]),
+            Card(themes[3], Texts.AdTitle2, Texts.AdLine2, ["TuTlT", "lTTTu", "TTPTT", "uTTTl"]),
+            Card(themes[1], Texts.AdTitle3, Texts.AdLine3, ["TTTTT", "TuPuT", "TTTTT"]),
         ];
     }
+
+    /// <summary>The words on the cards' frame; the waiting close button and the countdown take the seconds as "{0}".</summary>
+    public static HouseAdWords Words() => new(Texts.AdBadge, Texts.AdClose, Texts.FormatAdCloseIn("{0}"), Texts.FormatAdRewardIn("{0}"));
 
     /// <summary>The frame of every card: dark ink, gold badges, a light close button (grey while it waits), over the game's shade.</summary>
     public static HouseAdStyle Style { get; } = new(GameColors.Ink, GameColors.Gold, GameColors.Light, GameColors.CloseWaiting, GameColors.Shade.WithAlpha(0.88f));

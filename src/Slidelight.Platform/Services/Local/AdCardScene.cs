@@ -21,8 +21,10 @@ sealed class AdCardScene
     readonly TextLabel _bannerText, _title, _line, _countdown, _closeCaption, _bannerBadge, _badge;
     // The program's frame colours, read at each show: the provider is made before the program gives them.
     HouseAdStyle _style = HouseAdStyle.Neutral;
+    HouseAdWords _words = HouseAdWords.English;
     HouseCard? _boardCard;
     string _closeText = "";
+    int _countdownShown = -1;
 
     public AdCardScene()
     {
@@ -60,9 +62,16 @@ sealed class AdCardScene
     /// <summary>The banner's height in window pixels for a window of that size.</summary>
     public static float BannerPixels(int width, int height) => BannerHeight * UiLayout.CanvasScale(Platform.Canvas.DefaultReferenceResolution, width, height);
 
-    /// <summary>Sets the frame colours for the next shows.</summary>
-    public void Apply(HouseAdStyle style)
+    /// <summary>Sets the frame colours and the words for the next shows.</summary>
+    public void Apply(HouseAdStyle style, HouseAdWords words)
     {
+        if (words != _words)
+        {
+            _words = words;
+            _bannerBadge.Text = _badge.Text = words.Badge;
+            _closeText = "";
+            _countdownShown = -1;
+        }
         if (style == _style) return;
         _style = style;
         _bannerBadge.Color = _badge.Color = _closeCaption.Color = style.Ink;
@@ -111,13 +120,17 @@ sealed class AdCardScene
         return width <= 0 ? HeadlineSize : MathF.Min(HeadlineSize, HeadlineSize * (panelWidth - 2 * HeadlineMargin) / width);
     }
 
-    public void SetCountdown(int seconds) =>
-        _countdown.Text = "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
+    public void SetCountdown(int seconds)
+    {
+        if (seconds == _countdownShown) return;
+        _countdownShown = seconds;
+        _countdown.Text = string.Format(CultureInfo.InvariantCulture, _words.RewardIn, seconds);
+    }
 
     /// <summary>The close button: "Close" when it works, else what it waits for, "Close in" the seconds left.</summary>
     public void SetClose(bool active, int secondsLeft)
     {
-        var text = active ? "Close" : "Close in " + secondsLeft.ToString(CultureInfo.InvariantCulture);
+        var text = active ? _words.Close : string.Format(CultureInfo.InvariantCulture, _words.CloseIn, secondsLeft);
         if (text != _closeText) _closeCaption.Text = _closeText = text;
         _close.GetComponent<Image>()!.Color = active ? _style.CloseButton : _style.CloseWaiting;
     }

@@ -144,7 +144,7 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
         var showBanner = _bannerLoaded && _bannerWanted;
         if (showBanner && !_cards.BannerShown)
         {
-            _cards.Apply(Services.HouseAdStyle);
+            _cards.Apply(Services.HouseAdStyle, Services.HouseAdWords);
             _cards.ShowBanner(_bannerCard ?? Services.HouseAdStyle.PlainCard());
         }
         else if (!showBanner && _cards.BannerShown) _cards.HideBanner();
@@ -202,7 +202,7 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
         _shownAt = Now;
         _secondsShown = -1;
         _pressedOnClose = false;
-        _cards.Apply(Services.HouseAdStyle);
+        _cards.Apply(Services.HouseAdStyle, Services.HouseAdWords);
         _cards.ShowCard(NextCard(), rewarded: unit == AdUnit.RewardedVideo);
     }
 

@@ -24,7 +24,7 @@ static class HudBuilder
         gm.progressBar.FillAmount = 0;
         gm.progressBarStart = Label("ProgressStart", track.Transform, new(0, 0.5f), new(40, 0), new(80, 56), "1", 36, Light);
         gm.progressBarEnd = Label("ProgressEnd", track.Transform, new(1, 0.5f), new(-40, 0), new(80, 56), "2", 36, Ink);
-        gm.progressBarPercent = Label("ProgressPercent", top.Transform, Top, new(0, -305), new(300, 60), "0%", 36, Light);
+        gm.progressBarPercent = Label("ProgressPercent", top.Transform, Top, new(0, -305), new(300, 60), Texts.FormatProgressPercent(0), 36, Light);
 
         gm.star1 = Star("Star1", top.Transform, Top, new(-110, -390), Gold, StarGrey);
         gm.star2 = Star("Star2", top.Transform, Top, new(0, -390), Gold, StarGrey);
