@@ -11,8 +11,8 @@ static class CodeEntryBuilder
     {
         var screen = FullScreen("CodeScreen", canvas, Night.WithAlpha(0.97f));
         var entry = screen.AddComponent<CodeEntryScreen>();
-        Label("Title", screen.Transform, Top, new(0, -150), new(900, 120), "Play a code", 80, Light);
-        Label("Hint", screen.Transform, Middle, new(0, 260), new(960, 140), "Type a level code, or paste one\nwith Ctrl+V or the Paste button.", 42, Light);
+        Label("Title", screen.Transform, Top, new(0, -150), new(900, 120), Texts.PlayCode, 80, Light);
+        Label("Hint", screen.Transform, Middle, new(0, 260), new(960, 140), Texts.CodeEntryHint, 42, Light);
         var box = At("CodeField", screen.Transform, Middle, new(0, 90), new(960, 130));
         AddImage(box, Light, ImageShape.Rounded, raycast: true);
         var field = entry.field = TextField.AddTo(box, 48, LevelCode.MaxLength, CodeEntryScreen.CodeCharacter);
@@ -22,9 +22,9 @@ static class CodeEntryBuilder
         field.CaretBar.Color = Ink;
         field.Submitted += _ => entry.Play();
         field.Cancelled += entry.Close;
-        Button("Play", screen.Transform, Middle, new(150, -110), new(420, 140), Gold, "Play", 56, Ink, entry.Play);
-        Button("Paste", screen.Transform, Middle, new(-240, -110), new(300, 140), Light, "Paste", 48, Ink, entry.Paste);
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, entry.Close);
+        Button("Play", screen.Transform, Middle, new(150, -110), new(420, 140), Gold, Texts.Play, 56, Ink, entry.Play);
+        Button("Paste", screen.Transform, Middle, new(-240, -110), new(300, 140), Light, Texts.CodeEntryPaste, 48, Ink, entry.Paste);
+        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, entry.Close);
         screen.SetActive(false);
         Covers(screen, () => entry.IsOpen, entry.Close);
         return entry;
