@@ -66,6 +66,7 @@ public static class GameScene
         var daily = DailyBuilder.Screen(gm, canvas.Transform);
         daily.opener = PuzzleBuilder.Opener(gm, gmObject, canvas.Transform);
         StatisticsBuilder.Page(gm, canvas.Transform);
+        MyLevelsBuilder.Screen(gm, canvas.Transform);
         gmObject.AddComponent<WindowKeeper>();
         var keys = gmObject.AddComponent<KeyShortcuts>();
         keys.game = gm;

@@ -88,4 +88,18 @@ public sealed class CodeEntryTests
         Assert.Equal("code" + Code, screen.field.Text);
         Assert.True(screen.field.HasFocus);
     }
+
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_code_screen_keeps_its_labels_clear_empty_and_typed_in(int width, int height)
+    {
+        using var g = new GameHost(levels: Shipped);
+        OpenScreen(g);
+        g.RunSeconds(8f);
+        Assert.Empty(LabelAudit.Check(g, width, height));
+        g.Host.Type(Code + Code);
+        Assert.Empty(LabelAudit.Check(g, width, height));
+    }
 }

@@ -1,0 +1,64 @@
+using Slidelight.Platform;
+using static Slidelight.GameColors;
+using static Slidelight.UiBuilder;
+
+namespace Slidelight;
+
+/// <summary>The My levels screen, over the level select, and the level select's button into it.</summary>
+static class MyLevelsBuilder
+{
+    const int Rows = 8;
+
+    public static MyLevelsScreen Screen(GameManager gm, Transform canvas)
+    {
+        var screen = FullScreen("MyLevelsScreen", canvas, Night.WithAlpha(0.97f));
+        var page = screen.AddComponent<MyLevelsScreen>();
+        page.game = gm;
+        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), "My levels", 80, Light);
+        for (var i = 0; i < Rows; i++) page.rows.Add(Row(screen.Transform, new(0, -300 - i * 165), page));
+        page.emptyLabel = Label("Empty", screen.Transform, Middle, new(0, 100), new(960, 300), MyLevelsScreen.EmptyText, 46, Light);
+        page.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 250), new(400, 60), "", 40, Light);
+        page.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => page.TurnPage(-1));
+        page.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => page.TurnPage(1));
+        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, page.Close);
+        Confirm(page, screen.Transform);
+        screen.SetActive(false);
+        Covers(screen, () => page.IsOpen, page.Back);
+        // Beside the level select's page number, under the tiles in reading order, so the focus still starts on the first level.
+        Button("SelectMyLevels", gm.levelSelect!.Transform, Bottom, new(390, 327), new(220, 64), Light, "My levels", 36, Ink, page.Open);
+        return page;
+    }
+
+    static MyLevelRow Row(Transform parent, System.Numerics.Vector2 position, MyLevelsScreen page)
+    {
+        MyLevelRow? row = null;
+        var button = Button("MyLevel", parent, Top, position + new System.Numerics.Vector2(-90, 0), new(780, 145), Light, "", 0, Ink, () => page.Play(row!));
+        var obj = button.SceneObject;
+        row = obj.AddComponent<MyLevelRow>();
+        row.nameLabel = Label("Name", obj.Transform, Middle, new(-105, 0), new(510, 120), "", 42, Ink, TextAlignment.Left);
+        row.stars = new Image[3];
+        for (var i = 0; i < 3; i++)
+            row.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Middle, new(200 + i * 75, 0), new(66, 66)), StarGrey, GameShapes.Star);
+        row.earnedColor = Gold;
+        row.missingColor = StarMissing;
+        Button("Remove", obj.Transform, Middle, new(500, 0), new(160, 120), Coral, "Remove", 38, Ink, () => page.AskRemove(row));
+        obj.SetActive(false);
+        return row;
+    }
+
+    /// <summary>The question before a level is removed, over the list; Keep is the gold default.</summary>
+    static void Confirm(MyLevelsScreen page, Transform parent)
+    {
+        var confirm = page.confirm = FullScreen("RemoveQuestion", parent, Backdrop);
+        var panel = At("Panel", confirm.Transform, Middle, new(0, 0), new(900, 520));
+        AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
+        page.confirmLabel = Label("RemoveText", panel.Transform, Middle, new(0, 110), new(840, 220), "", 46, Light);
+        // A name of forty letters with no space in it still fits.
+        page.confirmLabel.Wrap = true;
+        page.confirmLabel.ShrinkToFit = true;
+        page.confirmLabel.MinFontSize = 36;
+        Button("RemoveLevel", panel.Transform, Middle, new(-210, -140), new(360, 130), Coral, "Remove", 48, Ink, page.Remove);
+        Button("KeepLevel", panel.Transform, Middle, new(210, -140), new(360, 130), Gold, "Keep", 48, Ink, page.Keep);
+        confirm.SetActive(false);
+    }
+}
