@@ -11,7 +11,10 @@ public sealed record UserLevel(string Name, LevelDesign Design) : PuzzleLevel(De
 
     public override string Title => Name;
 
-    public override string LogName => "my level " + Name;
+    /// <summary>How the log, and so the source's key, begins for every level of the player's own.</summary>
+    public const string LogPrefix = "my level ";
+
+    public override string LogName => LogPrefix + Name;
 
     public override void Record(PuzzleResults results, int stars) => results.RecordCode(Code, stars);
 

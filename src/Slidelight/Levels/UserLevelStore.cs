@@ -88,6 +88,10 @@ public sealed class UserLevelStore
         return levels;
     }
 
+    /// <summary>The readable level of that source key (<see cref="LevelSource.Key"/>), or null; the folder is read only for such a key.</summary>
+    public UserLevel? Find(string key) =>
+        key.StartsWith(UserLevel.LogPrefix, StringComparison.Ordinal) ? List().FirstOrDefault(l => l.Key() == key) : null;
+
     /// <summary>Takes the level and its placement file away.</summary>
     public bool Remove(UserLevel level)
     {

@@ -52,6 +52,25 @@ public sealed class MyLevelsTests
     }
 
     [Fact]
+    public void A_level_of_my_own_left_in_progress_comes_back_as_itself_where_it_was()
+    {
+        using var g = new GameHost(levels: Shipped);
+        UserLevelStore.Current().Save("Two ways", TestLevels.Make(0, "PTTTu\nTTTTT\nuTTTT"), null);
+        Open(g).Play(g.Host.Scene.FindFirst<MyLevelsScreen>()!.rows[0]);
+        g.Step();
+        g.RunSeconds(1.1f);
+        g.Move(Key.Right);
+        Assert.Equal(1, g.GM.movesTaken);
+
+        using var again = g.Restart(Shipped);
+        again.RunSeconds(0.5f);
+
+        Assert.Equal("Two ways", Assert.IsType<UserLevel>(again.GM.playing).Name);
+        Assert.Equal(1, again.GM.movesTaken);
+        Assert.Equal("Two ways", again.GM.levelDisplayText.Text);
+    }
+
+    [Fact]
     public void With_none_yet_it_says_how_to_make_one()
     {
         using var g = new GameHost(levels: Shipped);
@@ -86,5 +105,25 @@ public sealed class MyLevelsTests
         Assert.Equal(kept, File.Exists(Path.Combine(g.Folder, "Levels", "First.bytes")));
         Assert.Equal(kept ? ["First", "Second"] : ["Second"], screen.Levels.Select(l => l.Name));
         Assert.Equal(kept ? "First" : "Second", screen.rows[0].nameLabel.Text);
+    }
+
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_list_its_question_and_the_level_select_button_keep_their_labels_clear(int width, int height)
+    {
+        using var g = new GameHost(levels: Shipped);
+        UserLevelStore.Current().Save(new string('W', UserLevelName.MaxLength), Line, null);
+        UserLevelStore.Current().Save("Straight line", Line, null);
+        g.GM.levelSelect!.Open();
+        g.Step();
+        Assert.Empty(LabelAudit.Check(g, width, height).Where(p => p.Contains("SelectMyLevels", StringComparison.Ordinal)));
+
+        var screen = Open(g);
+        Assert.EndsWith("…", screen.rows[1].nameLabel.Text, StringComparison.Ordinal);
+        Assert.Empty(LabelAudit.Check(g, width, height));
+        screen.AskRemove(screen.rows[1]);
+        Assert.Empty(LabelAudit.Check(g, width, height));
     }
 }

@@ -87,7 +87,9 @@ public sealed class LevelResume : Behaviour, IResume
         // the making may hand the board over at once, so what it waits for is set first.
         if (left.Code.Length == 0 || left.State.AllLit || game.puzzles == null) return false;
         waiting = left;
-        if (!game.puzzles.OpenCode(left.Code)) waiting = null;
+        // A level of the player's own comes back as itself while its file is there, else as the board of its code.
+        if (UserLevelStore.Current().Find(left.Key) is { } mine) game.Play(mine);
+        else if (!game.puzzles.OpenCode(left.Code)) waiting = null;
         return false;
     }
 
