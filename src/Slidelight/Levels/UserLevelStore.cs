@@ -32,11 +32,11 @@ public sealed class UserLevelStore
         ArgumentNullException.ThrowIfNull(level);
         var safe = UserLevelName.Safe(name);
         if (safe.Length == 0)
-            return new(UserLevelSaveOutcome.NameEmpty, safe, "Give the level a name of letters or digits.");
+            return new(UserLevelSaveOutcome.NameEmpty, safe, Texts.UserLevelNameEmpty);
         if (!replace && TakenName(safe) is { } taken)
-            return new(UserLevelSaveOutcome.NameTaken, taken, $"There is already a level called \"{taken}\".");
+            return new(UserLevelSaveOutcome.NameTaken, taken, Texts.FormatUserLevelNameTaken(taken));
         if (!Engine.Current.SaveAccess.MayWrite())
-            return new(UserLevelSaveOutcome.Refused, safe, Engine.Current.SaveAccess.Refusal ?? "Your levels cannot be saved now.");
+            return new(UserLevelSaveOutcome.Refused, safe, Engine.Current.SaveAccess.Refusal ?? Texts.UserLevelCannotSave);
         // On a system that ignores case, replacing "Hard" with "hard" writes over the file that is there.
         var stem = TakenName(safe) ?? safe;
         var placement = stem + PlacementFile.Suffix;
@@ -48,10 +48,10 @@ public sealed class UserLevelStore
         if (!written)
         {
             Log.Warning($"My level {stem} not saved ({problem}).");
-            return new(UserLevelSaveOutcome.Failed, stem, "The level could not be saved: " + problem);
+            return new(UserLevelSaveOutcome.Failed, stem, Texts.FormatUserLevelNotSaved(problem ?? ""));
         }
         Log.Info($"My level saved: {stem}");
-        return new(UserLevelSaveOutcome.Saved, stem, $"Saved as \"{stem}\".");
+        return new(UserLevelSaveOutcome.Saved, stem, Texts.FormatUserLevelSaved(stem));
     }
 
     /// <summary>Whether a save under that name would replace a level: the name it would replace, or null.</summary>

@@ -10,8 +10,6 @@ namespace Slidelight;
 /// </summary>
 public sealed class MyLevelsScreen : Behaviour
 {
-    public const string EmptyText = "No levels of your own yet.\nMake one with \"Make a level\"\non the start screen, and save it.";
-
     public GameManager game = null!;
     public List<MyLevelRow> rows = new();
     public TextLabel emptyLabel = null!;
@@ -75,7 +73,7 @@ public sealed class MyLevelsScreen : Behaviour
     {
         if (row.Level is not { } level) return;
         _removing = level;
-        confirmLabel.Text = $"Remove \"{level.Name}\"?\nIt cannot be brought back.";
+        confirmLabel.Text = Texts.FormatMyLevelsRemoveQuestion(level.Name);
         confirm.SetActive(true);
     }
 
@@ -105,7 +103,7 @@ public sealed class MyLevelsScreen : Behaviour
         }
         emptyLabel.SceneObject.SetActive(_levels.Count == 0);
         var paged = PageCount > 1;
-        pageLabel.Text = paged ? $"{_page + 1} / {PageCount}" : "";
+        pageLabel.Text = paged ? (_page + 1).ToString(CultureInfo.InvariantCulture) + " / " + PageCount.ToString(CultureInfo.InvariantCulture) : "";
         previousPage.SceneObject.SetActive(paged);
         nextPage.SceneObject.SetActive(paged);
         previousPage.Interactable = _page > 0;

@@ -14,18 +14,18 @@ static class MyLevelsBuilder
         var screen = FullScreen("MyLevelsScreen", canvas, Night.WithAlpha(0.97f));
         var page = screen.AddComponent<MyLevelsScreen>();
         page.game = gm;
-        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), "My levels", 80, Light);
+        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.MyLevelsTitle, 80, Light);
         for (var i = 0; i < Rows; i++) page.rows.Add(Row(screen.Transform, new(0, -300 - i * 165), page));
-        page.emptyLabel = Label("Empty", screen.Transform, Middle, new(0, 100), new(960, 300), MyLevelsScreen.EmptyText, 46, Light);
+        page.emptyLabel = Label("Empty", screen.Transform, Middle, new(0, 100), new(960, 300), Texts.MyLevelsEmpty, 46, Light);
         page.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 250), new(400, 60), "", 40, Light);
         page.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => page.TurnPage(-1));
         page.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => page.TurnPage(1));
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, "Close", 44, Ink, page.Close);
+        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close);
         Confirm(page, screen.Transform);
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Back);
         // Beside the level select's page number, under the tiles in reading order, so the focus still starts on the first level.
-        Button("SelectMyLevels", gm.levelSelect!.Transform, Bottom, new(390, 327), new(220, 64), Light, "My levels", 36, Ink, page.Open);
+        Button("SelectMyLevels", gm.levelSelect!.Transform, Bottom, new(390, 327), new(220, 64), Light, Texts.MyLevelsTitle, 36, Ink, page.Open);
         return page;
     }
 
@@ -41,7 +41,7 @@ static class MyLevelsBuilder
             row.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Middle, new(200 + i * 75, 0), new(66, 66)), StarGrey, GameShapes.Star);
         row.earnedColor = Gold;
         row.missingColor = StarMissing;
-        Button("Remove", obj.Transform, Middle, new(500, 0), new(160, 120), Coral, "Remove", 38, Ink, () => page.AskRemove(row));
+        Button("Remove", obj.Transform, Middle, new(500, 0), new(160, 120), Coral, Texts.MyLevelsRemove, 38, Ink, () => page.AskRemove(row));
         obj.SetActive(false);
         return row;
     }
@@ -57,8 +57,8 @@ static class MyLevelsBuilder
         page.confirmLabel.Wrap = true;
         page.confirmLabel.ShrinkToFit = true;
         page.confirmLabel.MinFontSize = 36;
-        Button("RemoveLevel", panel.Transform, Middle, new(-210, -140), new(360, 130), Coral, "Remove", 48, Ink, page.Remove);
-        Button("KeepLevel", panel.Transform, Middle, new(210, -140), new(360, 130), Gold, "Keep", 48, Ink, page.Keep);
+        Button("RemoveLevel", panel.Transform, Middle, new(-210, -140), new(360, 130), Coral, Texts.MyLevelsRemove, 48, Ink, page.Remove);
+        Button("KeepLevel", panel.Transform, Middle, new(210, -140), new(360, 130), Gold, Texts.MyLevelsKeep, 48, Ink, page.Keep);
         confirm.SetActive(false);
     }
 }
