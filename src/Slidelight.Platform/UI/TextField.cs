@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Slidelight.Platform;
 
 /// <summary>
-/// A one-line text box: a press on it gives it the keys (<see cref="Focus"/>), and while it has them what is typed
+/// A one-line text box: a press on it gives it the keys (<see cref="Focus"/>) with the caret where it was pressed,
+/// as does Enter while the focus frame is on it; while it has them what is typed
 /// goes in at the caret, which Left, Right, Home and End move; Backspace and Delete take a character, Ctrl+V pastes
 /// the window's clipboard, Enter hands the text to <see cref="Submitted"/> and Escape lets the keys go and tells
 /// <see cref="Cancelled"/>. A press anywhere else lets them go too. The keys it takes do nothing else that frame
@@ -25,6 +26,7 @@ public sealed class TextField : Behaviour, IPointerDownHandler
     float _blink;
     int _pressedFrame = -1;
     int _viewStart;
+    UiLayout? _layout;
 
     public Color TextColor { get; set; } = Color.White;
     public Color PlaceholderColor { get; set; } = Color.White.WithAlpha(0.5f);
@@ -61,6 +63,8 @@ public sealed class TextField : Behaviour, IPointerDownHandler
         field._caret.RaycastTarget = false;
         field._caret.Enabled = false;
         field._edit = new TextEdit(maxLength, allows);
+        // A button too, so that Tab and the gamepad can reach the field and Enter there gives it the keys.
+        obj.AddComponent<Button>().OnClick.AddListener(field.Focus);
         field.Show();
         return field;
     }
@@ -119,7 +123,34 @@ public sealed class TextField : Behaviour, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         _pressedFrame = Time.FrameCount;
+        PlaceCaretAt(eventData.Position);
         Focus();
+    }
+
+    /// <summary>The caret to the gap between characters nearest the press, among those in view.</summary>
+    void PlaceCaretAt(Vector2 pointer)
+    {
+        var text = _edit.Text;
+        if (text.Length == 0 || Engine.Scene is not { } scene) return;
+        // Laid out only on a press, never while idle.
+        _layout ??= new UiLayout();
+        _layout.Build(scene, Screen.Width, Screen.Height, Screen.BottomInset);
+        if (_layout.Find(SceneObject) is not { } element || element.Scale.X <= 0) return;
+        var x = (pointer.X - element.Rect.X) / element.Scale.X - Padding;
+        var font = Engine.Current.Font;
+        var end = Math.Min(text.Length, _viewStart + _label.Text.Length);
+        var best = _viewStart;
+        var nearest = float.MaxValue;
+        for (var i = _viewStart; i <= end; i++)
+        {
+            var distance = MathF.Abs(font.MeasureWidth(text[_viewStart..i], _label.FontSize) - x);
+            if (distance >= nearest) continue;
+            nearest = distance;
+            best = i;
+        }
+        if (!_edit.MoveTo(best)) return;
+        _blink = 0;
+        Show();
     }
 
     /// <summary>A press this frame that was not on the field.</summary>

@@ -110,6 +110,38 @@ public class TextFieldTests
         Assert.Empty(_spy.Seen);
     }
 
+    [Theory]
+    [InlineData(120, 0)]
+    [InlineData(137, 0)]
+    [InlineData(170, 3)]
+    [InlineData(173, 3)]
+    [InlineData(181, 4)]
+    [InlineData(410, 6)]
+    public void A_press_puts_the_caret_in_the_gap_nearest_it(float x, int caret)
+    {
+        // The text starts 12 pixels in from the box's left edge at 120; a character is 12 pixels wide.
+        _field.Text = "abcdef";
+        _host.Click(new Vector2(x, 480));
+        _host.Type("X");
+
+        Assert.Equal(caret + 1, _field.Caret);
+        Assert.Equal("abcdef".Insert(caret, "X"), _field.Text);
+    }
+
+    [Fact]
+    public void The_focus_frame_reaches_the_field_and_Enter_there_gives_it_the_keys()
+    {
+        var focus = new UiFocus();
+        focus.Next(_host.Scene);
+        Assert.Equal(_field.GetComponent<Button>(), focus.Focused);
+
+        focus.Press();
+        _host.Type("a");
+
+        Assert.True(_field.HasFocus);
+        Assert.Equal("a", _field.Text);
+    }
+
     [Fact]
     public void Tab_lets_the_field_go_and_moves_on()
     {
