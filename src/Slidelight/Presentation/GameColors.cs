@@ -41,6 +41,10 @@ public static class GameColors
     // The level select's tiles.
     public static readonly Color TileLocked = new(0.32f, 0.34f, 0.42f, 1f);
     public static readonly Color LockedNumber = new(0.78f, 0.8f, 0.86f, 1f);
+    /// <summary>A level passed without completing it: greyer than an open one, its word in ink.</summary>
+    public static readonly Color TileSkipped = Color.FromHex("#B4BCCB");
+    /// <summary>A star not yet earned on the gold tile of the level to play now (earned ones are ink there).</summary>
+    public static readonly Color StarMissingOnGold = Color.FromHex("#D9AE2B");
     public static readonly Color StarMissing = new(0.72f, 0.75f, 0.82f, 1f);
 
     // The board.

@@ -10,4 +10,5 @@ public static class GameShapes
     public static readonly ImageShape BrushStroke = new BrushStrokeShape();
     public static readonly ImageShape Finger = new FingerShape();
     public static readonly ImageShape FocusRing = new FocusRingShape();
+    public static readonly ImageShape PlayMark = new PlayMarkShape();
 }

@@ -131,6 +131,84 @@ public class LevelSelectTests
         Assert.Equal("2 / 2", select.pageLabel.Text);
     }
 
+    /// <summary>A save folder where the player continues from that level, with best stars on those levels.</summary>
+    static string SavedProgress(int lastLevel, params (int Level, int Stars)[] best)
+    {
+        var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
+        var save = new SaveFile(Path.Combine(folder, "Save"));
+        save.Register(new PlayerDataSerializer());
+        save.Register(new BestStarsSerializer());
+        save.Save("PlayerData", new PlayerData { lastLevel = lastLevel });
+        var stars = new BestStars();
+        foreach (var (level, n) in best) stars.Offer(level, n);
+        save.Save(LevelProgress.Tag, stars);
+        return folder;
+    }
+
+    [Theory]
+    [InlineData(34, 0, 1)]   // the level continued from, on the second page
+    [InlineData(34, 3, 0)]   // an early level picked again
+    [InlineData(34, 31, 1)]
+    [InlineData(12, 0, 0)]
+    public void The_level_select_opens_on_the_page_of_the_level_in_play_whichever_page_was_seen_last(int lastLevel, int picked, int page)
+    {
+        using var g = new GameHost(SavedProgress(lastLevel), Levels);
+        var select = g.GM.levelSelect!;
+        if (picked > 0) select.Play(picked);
+        g.Step();
+        select.Open();
+        Assert.Equal(page, select.Page);
+        select.TurnPage(page == 0 ? 1 : -1);
+        select.Close();
+        select.Open();
+        Assert.Equal(page, select.Page);
+        Assert.True(select.TileOf(picked > 0 ? picked : lastLevel)!.Current);
+        Assert.Single(select.tiles, t => t.SceneObject.ActiveSelf && t.Current);
+    }
+
+    [Fact]
+    public void The_level_in_play_and_the_skipped_levels_are_marked_by_shape_and_word_and_the_stars_are_totalled()
+    {
+        // Levels 1 to 5 and 7 completed, 6 skipped, 8 in play.
+        using var g = new GameHost(SavedProgress(8, (1, 3), (2, 2), (3, 3), (4, 1), (5, 3), (7, 2)), Levels);
+        g.Contrast.Show(true);
+        var select = g.GM.levelSelect!;
+        select.Open();
+        Assert.Equal("Stars: 14 of 120", select.starTotal.Text);
+        var marked = select.tiles.Take(10).Select(t => (t.Level, t.Current, t.Skipped, t.Locked));
+        Assert.Equal(
+        [
+            (1, false, false, false), (2, false, false, false), (3, false, false, false), (4, false, false, false), (5, false, false, false),
+            (6, false, true, false), (7, false, false, false), (8, true, false, false), (9, false, false, true), (10, false, false, true),
+        ], marked);
+        // Each mark is more than a colour: the play mark's shape, the word where the stars would be.
+        var six = select.TileOf(6)!;
+        Assert.True(six.skipMark.SceneObject.ActiveSelf);
+        Assert.Equal("skipped", six.skipMark.Text);
+        Assert.All(six.stars, s => Assert.False(s.SceneObject.ActiveSelf));
+        Assert.True(select.TileOf(8)!.currentMark.ActiveSelf);
+        Assert.Equal(1, select.tiles.Count(t => t.currentMark.ActiveSelf));
+        Assert.Equal(1, select.tiles.Count(t => t.skipMark.SceneObject.ActiveSelf));
+        Assert.Equal([six.skippedColor, six.currentColor, six.openColor], new[] { six.face.Color, select.TileOf(8)!.face.Color, select.TileOf(7)!.face.Color });
+        select.Close();
+
+        // Level 8 completed: 9 is the one to play now and its three stars join the total; 6 stays skipped until completed.
+        g.Move(Key.Right);
+        g.RunSeconds(1.5f);
+        select.Open();
+        Assert.Equal("Stars: 17 of 120", select.starTotal.Text);
+        Assert.True(select.TileOf(9)!.Current);
+        Assert.False(select.TileOf(8)!.Current);
+        Assert.True(select.TileOf(6)!.Skipped);
+        select.TileOf(6)!.button.Click();
+        g.Step();
+        g.Move(Key.Right);
+        g.RunSeconds(1.5f);
+        select.Open();
+        Assert.False(select.TileOf(6)!.Skipped);
+        Assert.Equal("Stars: 20 of 120", select.starTotal.Text);
+    }
+
     [Fact]
     public void A_save_file_written_before_best_stars_loads_unchanged_with_its_progress()
     {

@@ -179,7 +179,7 @@ public class StatisticsTests
         Script(g, "uzc");
         var page = g.GM.statistics.page!;
         g.GM.levelSelect!.Open();
-        g.GM.levelSelect.Transform.Find("SelectStatistics")!.SceneObject.GetComponent<Button>()!.Click();
+        UndoTests.Button(g, "SelectStatistics").Click();
         Assert.True(page.IsOpen);
         Assert.False(g.GM.levelSelect.IsOpen);
         Assert.Equal("#\n1", page.columns[0].Text);

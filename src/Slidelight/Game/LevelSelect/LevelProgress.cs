@@ -67,7 +67,13 @@ public sealed class LevelProgress
     /// <summary>Levels the player passed without completing them: below the level reached and without stars. A level
     /// never reached (a run started further on) is not one the player skipped.</summary>
     public int SkippedAmong(int levels, PlayerData record) =>
-        Enumerable.Range(1, Math.Min(levels, Reached(record) - 1)).Count(level => bestStars.Of(level) == null);
+        Enumerable.Range(1, Math.Min(levels, Reached(record) - 1)).Count(level => Skipped(level, record));
+
+    /// <summary>Whether the player passed that level without completing it.</summary>
+    public bool Skipped(int level, PlayerData record) => level >= 1 && level < Reached(record) && bestStars.Of(level) == null;
+
+    /// <summary>The best stars earned on levels 1 to that count, added up.</summary>
+    public int StarsAmong(int levels) => bestStars.Completed().Where(p => p.Level <= levels).Sum(p => p.Stars);
 
     /// <summary>
     /// The highest level the player may pick: the highest reached by completing or skipping the level before it,

@@ -31,7 +31,7 @@ static class DailyBuilder
         // Between the start screen's level and code buttons; in the level select beside the page number, after the tiles in
         // reading order, so the focus still starts on the first level.
         Button("Daily", gm.gameStartScreen.Transform, Bottom, new(0, 480), new(320, 120), Gold, Texts.DailyTitle, 40, Ink, daily.Open);
-        Button("SelectDaily", gm.levelSelect!.Transform, Bottom, new(330, 250), new(240, 90), Gold, Texts.DailyShort, 40, Ink, daily.Open);
+        Button("SelectDaily", gm.levelSelect!.actions, Middle, default, new(240, 90), Gold, Texts.DailyShort, 40, Ink, daily.Open);
         return daily;
     }
 }

@@ -37,7 +37,7 @@ static class PuzzleBuilder
             if (!opener.PasteCode()) entry.Open();
         });
         Button("CopyCode", gm.resultButtons!, Top, Vector2.Zero, new(600, 100), Light, Texts.CopyCode, 40, Ink, opener.CopyCode);
-        Button("SelectCopyCode", gm.levelSelect!.Transform, Bottom, new(-330, 250), new(240, 90), Light, Texts.CopyCode, 36, Ink, opener.CopyCode);
+        Button("SelectCopyCode", gm.levelSelect!.actions, Middle, Vector2.Zero, new(240, 90), Light, Texts.CopyCode, 36, Ink, opener.CopyCode);
         return opener;
     }
 }

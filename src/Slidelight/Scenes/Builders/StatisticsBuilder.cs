@@ -37,7 +37,7 @@ static class StatisticsBuilder
         // Above the start screen's two buttons, clear of the swipes made low on the board; in the level select
         // under the page number, below the tiles, so the focus still starts on the first level.
         Button("Statistics", gm.gameStartScreen.Transform, Bottom, new(0, 630), new(420, 100), Light, Texts.StatisticsTitle, 44, Ink, page.Open);
-        Button("SelectStatistics", gm.levelSelect!.Transform, Bottom, new(0, 250), new(300, 90), Light, Texts.StatisticsTitle, 36, Ink, page.Open);
+        Button("SelectStatistics", gm.levelSelect!.actions, Middle, Vector2.Zero, new(300, 90), Light, Texts.StatisticsTitle, 36, Ink, page.Open);
         return page;
     }
 

@@ -10,20 +10,26 @@ static class WindowBuilder
 {
     public static void LevelSelectScreen(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("LevelSelectScreen", canvas, Night.WithAlpha(0.94f));
+        // Opaque: the heads-up display's level title would show through the screen's own.
+        var screen = FullScreen("LevelSelectScreen", canvas, Night);
         var select = screen.AddComponent<LevelSelect>();
         select.game = gm;
-        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.LevelsTitle, 80, Light);
+        Label("Title", screen.Transform, Top, new(0, -90), new(900, 110), Texts.LevelsTitle, 80, Light);
+        select.starTotal = Label("StarTotal", screen.Transform, Top, new(0, -185), new(900, 56), "", 40, Gold);
         for (var slot = 0; slot < LevelSelect.PerPage; slot++)
         {
             int column = slot % LevelSelect.Columns, row = slot / LevelSelect.Columns;
-            select.tiles.Add(LevelTile(screen.Transform, new((column - 2) * 200, -330 - row * 225), select));
+            select.tiles.Add(LevelTile(screen.Transform, new((column - 2) * 200, -325 - row * 205), select));
         }
-        select.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 325), new(400, 60), "", 40, Light);
+        select.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 445), new(400, 56), "", 40, Light);
+        // Two rows between the page number and Close hold the buttons other screens add here.
+        var actions = At("Actions", screen.Transform, Bottom, new(0, 300), new(1040, 200));
+        actions.AddComponent<RowLayout>();
+        select.actions = actions.Transform;
         select.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => select.TurnPage(-1));
         select.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => select.TurnPage(1));
         Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, select.Close);
-        var replay = Button("ReplayBest", screen.Transform, Bottom, new(-350, 250), new(280, 90), Light, Texts.ReplayBest, 36, Ink, select.ToggleReplay);
+        var replay = Button("ReplayBest", actions.Transform, Middle, Vector2.Zero, new(280, 90), Light, Texts.ReplayBest, 36, Ink, select.ToggleReplay);
         select.replayFace = replay.SceneObject.GetComponent<Image>()!;
         screen.SetActive(false);
         Covers(screen, () => select.IsOpen, select.Close);
@@ -33,23 +39,28 @@ static class WindowBuilder
     static LevelTile LevelTile(Transform parent, Vector2 position, LevelSelect select)
     {
         LevelTile? tile = null;
-        var button = Button("Level", parent, Top, position, new(180, 205), Light, "", 0, Ink, () => select.Pick(tile!));
+        var button = Button("Level", parent, Top, position, new(180, 190), Light, "", 0, Ink, () => select.Pick(tile!));
         var obj = button.SceneObject;
         tile = obj.AddComponent<LevelTile>();
         tile.button = button;
         tile.face = obj.GetComponent<Image>()!;
-        tile.number = Label("Number", obj.Transform, Top, new(0, -70), new(170, 100), "", 64, Ink);
-        tile.lockMark = Label("Locked", obj.Transform, Bottom, new(0, 45), new(170, 60), Texts.LevelLocked, 36, Light);
+        tile.number = Label("Number", obj.Transform, Top, new(0, -68), new(170, 100), "", 64, Ink);
+        tile.lockMark = Label("Locked", obj.Transform, Bottom, new(0, 42), new(170, 60), Texts.LevelLocked, 36, Light);
+        tile.skipMark = Label("Skipped", obj.Transform, Bottom, new(0, 42), new(170, 60), Texts.LevelSkipped, 36, Ink);
         tile.stars = new Image[3];
         for (var i = 0; i < 3; i++)
-            tile.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Bottom, new((i - 1) * 50, 45), new(46, 46)), StarGrey, GameShapes.Star);
+            tile.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Bottom, new((i - 1) * 50, 42), new(46, 46)), StarGrey, GameShapes.Star);
         tile.seenMark = AddImage(At("SolutionSeen", obj.Transform, new(1, 1), new(-26, -26), new(24, 24)), Coral, ImageShape.Rounded).SceneObject;
+        tile.currentMark = AddImage(At("Current", obj.Transform, new(0, 1), new(32, -34), new(28, 32)), Ink, GameShapes.PlayMark).SceneObject;
         tile.openColor = Light;
         tile.lockedColor = TileLocked;
+        tile.currentColor = Gold;
+        tile.skippedColor = TileSkipped;
         tile.numberColor = Ink;
         tile.lockedNumberColor = LockedNumber;
         tile.earnedColor = Gold;
         tile.missingColor = StarMissing;
+        tile.currentMissingColor = StarMissingOnGold;
         return tile;
     }
 
