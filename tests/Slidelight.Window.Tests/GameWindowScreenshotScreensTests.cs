@@ -51,6 +51,44 @@ public sealed class GameWindowScreenshotScreensTests
     }
 
     [SkippableFact]
+    public void TheSwitchKnobsEdgeIsSmoothedIntoItsTrack()
+    {
+        GameWindowSession.SkipWithoutTools();
+        using var view = new GameHeadlessView(1);
+        view.Host.Click(new System.Numerics.Vector2(270, 480));
+        var settings = view.RectOf(view.Game.hudTop!.Transform.Parent!.Find("SettingsButton")!.SceneObject);
+
+        var picture = GameWindowScreenshotTests.Shoot(1, "switch", GameWindowScreenshotTests.SplashFrames + 140, run =>
+        {
+            run.Key("F12");
+            run.WaitForLine("Screenshot saved");
+            run.Click((int)(settings.X + settings.Width / 2), (int)(settings.Y + settings.Height / 2));
+        });
+
+        // The sound switch is the one green track; its knob stands at its right end, the caption at its left.
+        var on = ((byte)0x34, (byte)0xC7, (byte)0x7B);
+        int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
+        for (var y = 0; y < picture.Image.Height; y++)
+            for (var x = 0; x < picture.Image.Width; x++)
+                if (Distance(picture.Image[x, y], on) < 20)
+                    (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
+        Assert.True(right > left, $"No switch that is on in {picture.Path}.");
+        // A stepped edge has the knob's white, the track's green or the panel's dark in every pixel; a smooth
+        // one blends them in pixels all round the knob and the track's round end.
+        var blended = 0;
+        for (var y = top - 2; y <= bottom + 2; y++)
+            for (var x = left + (right - left) * 11 / 20; x <= right + 2; x++)
+            {
+                var p = picture.Image[x, y];
+                if (Distance(p, (255, 255, 255)) > 40 && Distance(p, on) > 40 && Math.Max(p.R, Math.Max(p.G, p.B)) > 60) blended++;
+            }
+        Assert.True(blended >= 60, $"Only {blended} blended pixels round the knob in {picture.Path}.");
+    }
+
+    static double Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
+
+    [SkippableFact]
     public void TheComingSoonScreenStandsOverACleanBackdrop()
     {
         GameWindowSession.SkipWithoutTools();

@@ -17,4 +17,10 @@ public interface IShapeCanvas
 
     /// <summary>A fan around its first point; the others go anticlockwise as seen on screen.</summary>
     void FillFan(ReadOnlySpan<Vector2> points, Color color);
+
+    /// <summary>
+    /// The band between two closed outlines of as many points each (point i of one faces point i of the other),
+    /// both anticlockwise on screen, the outer one first: a frame that follows a shape's rounding.
+    /// </summary>
+    void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color);
 }

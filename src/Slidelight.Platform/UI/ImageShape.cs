@@ -19,4 +19,10 @@ public abstract class ImageShape
     /// for the same arguments: the window draws a frame again only when something it draws from changed.
     /// </summary>
     public abstract void Draw(IShapeCanvas canvas, ShapeArea area, Color color);
+
+    /// <summary>
+    /// The radius of the corners this shape gives an area of that size (window pixels), for a frame that follows
+    /// them; null for a shape that is no rounded rectangle (an ellipse, a star), which gets square corners.
+    /// </summary>
+    public virtual float? CornerRadius(float width, float height, float pixelsPerUnit) => null;
 }

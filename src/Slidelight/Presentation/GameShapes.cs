@@ -11,4 +11,5 @@ public static class GameShapes
     public static readonly ImageShape Finger = new FingerShape();
     public static readonly ImageShape FocusRing = new FocusRingShape();
     public static readonly ImageShape PlayMark = new PlayMarkShape();
+    public static readonly ImageShape Pill = new PillShape();
 }

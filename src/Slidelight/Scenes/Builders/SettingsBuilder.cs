@@ -74,7 +74,7 @@ static class SettingsBuilder
     static ToggleController Switch(string name, Transform parent, Vector2 position, Action flip)
     {
         var trackObj = At(name, parent, Top, position, new(200, 90));
-        var track = AddImage(trackObj, Color.White, ImageShape.Rounded, raycast: true);
+        var track = AddImage(trackObj, Color.White, GameShapes.Pill, raycast: true);
         var handle = At("Handle", trackObj.Transform, Middle, Vector2.Zero, new(64, 64));
         AddImage(handle, Color.White, ImageShape.Circle);
         var on = Fill("OnIcon", trackObj.Transform);
