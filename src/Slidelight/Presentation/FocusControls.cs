@@ -25,6 +25,8 @@ public sealed class FocusControls : Behaviour
     public Func<bool> settingsOpen = static () => false;
 
     readonly UiFocus _focus = new();
+    /// <summary>One frame for each shape of button the focus has been on.</summary>
+    readonly Dictionary<ImageShape, FocusRingShape> _frames = new();
     bool _shown;
 
     public Button? Focused => _shown ? _focus.Focused : null;
@@ -111,7 +113,18 @@ public sealed class FocusControls : Behaviour
             if (ring.ActiveSelf) ring.SetActive(false);
             return;
         }
-        if (ring.Transform.Parent != target.Transform) ring.Transform.SetParent(target.Transform, keepWorld: false);
+        if (ring.Transform.Parent != target.Transform)
+        {
+            ring.Transform.SetParent(target.Transform, keepWorld: false);
+            FrameFollow(target.SceneObject.GetComponent<Image>()?.Shape ?? ImageShape.Rectangle);
+        }
         if (!ring.ActiveSelf) ring.SetActive(true);
+    }
+
+    /// <summary>The frame takes the focused button's outline: rounded round a rounded one, an ellipse round a round one.</summary>
+    void FrameFollow(ImageShape shape)
+    {
+        if (!_frames.TryGetValue(shape, out var frame)) _frames[shape] = frame = new FocusRingShape(shape);
+        ring.GetComponent<Image>()!.Shape = frame;
     }
 }

@@ -9,7 +9,6 @@ public static class GameShapes
     public static readonly ImageShape StarOutline = new StarOutlineShape();
     public static readonly ImageShape BrushStroke = new BrushStrokeShape();
     public static readonly ImageShape Finger = new FingerShape();
-    public static readonly ImageShape FocusRing = new FocusRingShape();
     public static readonly ImageShape PlayMark = new PlayMarkShape();
     public static readonly ImageShape Pill = new PillShape();
 }

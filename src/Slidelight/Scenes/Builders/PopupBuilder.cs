@@ -12,8 +12,8 @@ static class PopupBuilder
     /// <summary>The focus frame, drawn as the last child of the focused button, and what moves it.</summary>
     public static FocusControls Focus(GameManager gm, SceneObject gmObject, Transform canvas)
     {
-        var ring = Rect("FocusRing", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, new(36, 36));
-        AddImage(ring, Gold, GameShapes.FocusRing);
+        var ring = Rect("FocusRing", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, new(2 * FocusRingShape.Outset, 2 * FocusRingShape.Outset));
+        AddImage(ring, Gold, new FocusRingShape(ImageShape.Rounded));
         ring.SetActive(false);
         var focus = gmObject.AddComponent<FocusControls>();
         focus.game = gm;
