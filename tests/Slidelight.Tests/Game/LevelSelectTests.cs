@@ -209,6 +209,18 @@ public class LevelSelectTests
         Assert.Equal("Stars: 20 of 120", select.starTotal.Text);
     }
 
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void Every_label_of_the_level_select_stands_clear_with_its_marks_and_every_button_it_holds(int width, int height)
+    {
+        using var g = new GameHost(SavedProgress(8, (1, 3), (2, 2), (3, 3), (4, 1), (5, 3), (7, 2)), Levels);
+        g.GM.levelSelect!.Open();
+        g.Step();
+        Assert.Empty(LabelAudit.Check(g, width, height));
+    }
+
     [Fact]
     public void A_save_file_written_before_best_stars_loads_unchanged_with_its_progress()
     {

@@ -24,8 +24,8 @@ static class MyLevelsBuilder
         Confirm(page, screen.Transform);
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Back);
-        // Beside the level select's page number, under the tiles in reading order, so the focus still starts on the first level.
-        Button("SelectMyLevels", gm.levelSelect!.Transform, Bottom, new(390, 327), new(220, 64), Light, Texts.MyLevelsTitle, 36, Ink, page.Open);
+        // In the level select's row of buttons under the tiles, in reading order after them, so the focus still starts on the first level.
+        Button("SelectMyLevels", gm.levelSelect!.actions, Middle, System.Numerics.Vector2.Zero, new(260, 90), Light, Texts.MyLevelsTitle, 36, Ink, page.Open);
         return page;
     }
 
