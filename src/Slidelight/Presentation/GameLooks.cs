@@ -17,8 +17,8 @@ static class GameLooks
     /// <summary>
     /// The screen the playing interface covers, in its reference units of 1920 high: the title, progress bar,
     /// stars and counters reach 540 down from the top, the corner buttons (undo and hint over restart and settings)
-    /// 360 up from the bottom; a passing hint message may lie over the board. The interface scales
-    /// with the window's height (or less in a narrow window), so as shares of the height these are enough.
+    /// 360 up from the bottom; a passing hint message or a lesson lies over the top strip, never over the board. The
+    /// interface scales with the window's height (or less in a narrow window), so as shares of the height these are enough.
     /// </summary>
     public static readonly ScreenInsets HudInsets = new(Top: 540f / 1920f, Bottom: 360f / 1920f);
 

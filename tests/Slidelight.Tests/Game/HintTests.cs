@@ -197,4 +197,36 @@ public class HintTests
         g.Host.PressKey(Key.I);
         Assert.Single(HintLines(g));
     }
+
+    /// <summary>A tall board whose way begins with a turn: the square's column must become a row for the ball to reach the box.</summary>
+    const string TurnFirst = "...T...\n...T...\n...T...\nPT.T.Tu\n...T...\n...T...\n...T...";
+
+    const string TurnFirstSquare = """{ "version": 1, "transformers": [ { "cell": [3, 3], "reach": 1 } ] }""";
+
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_message_of_a_turn_hint_leaves_every_row_of_the_board_in_sight(int width, int height)
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = TurnFirst },
+            placements: new Dictionary<int, string> { [1] = TurnFirstSquare });
+        g.Host.Input.Width = width;
+        g.Host.Input.Height = height;
+        g.GM.ShowStartScreen(false);
+        g.Step(180);
+        g.Host.PressKey(Key.I);
+        Assert.Equal(HintGiver.TurnRightText, g.Hints.hintMessage!.Text);
+
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, width, height, Screen.BottomInset);
+        var message = layout.Find(g.Hints.hintMessage.SceneObject)!.Value.Rect;
+        var cam = Camera.Main!;
+        foreach (var tile in GameManager.currentLevelBlocks.Where(t => t.IsLive()))
+            foreach (var corner in new System.Numerics.Vector3[] { new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f) })
+            {
+                var s = cam.WorldToScreenPoint(tile.Transform.Position + corner);
+                Assert.False(message.Contains(new System.Numerics.Vector2(s.X, s.Y)), $"the message {message} covers the tile at {tile.myPos}");
+            }
+    }
 }

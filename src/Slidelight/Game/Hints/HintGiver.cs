@@ -116,7 +116,7 @@ public sealed class HintGiver : Behaviour, IHints
         hintMessage?.SceneObject.SetActive(false);
     }
 
-    /// <summary>A short message over the bottom buttons that goes again after a few seconds.</summary>
+    /// <summary>A short message over the top strip of the interface that goes again after a few seconds.</summary>
     public void Say(string text)
     {
         if (hintMessage == null) return;

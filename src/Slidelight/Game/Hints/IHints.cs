@@ -9,6 +9,6 @@ public interface IHints
     /// <summary>The position has changed (a slide, undo, turn or another board): the hint and its search go.</summary>
     void HideHint();
 
-    /// <summary>A short message over the bottom buttons that goes again after a few seconds.</summary>
+    /// <summary>A short message over the top strip of the interface that goes again after a few seconds.</summary>
     void Say(string text);
 }

@@ -53,7 +53,8 @@ static class HudBuilder
         gm.solutions.showSolutionButton = solution.SceneObject;
         history.redoButton.SceneObject.AddComponent<CanvasGroup>();
         Button("Hint", hud.Transform, new(1, 0), new(-150, 290), new(210, 120), Light, Texts.HudHint, 38, Ink, gm.hints.ShowHint);
-        var message = Label("HintMessage", hud.Transform, Bottom, new(0, 470), new(1000, 160), "", 42, Light);
+        // In the top strip, over the stars and counters for a moment: the camera keeps the board clear of it.
+        var message = Label("HintMessage", hud.Transform, Top, new(0, -380), new(1000, 160), "", 42, Light);
         AddImage(message.SceneObject, Panel, ImageShape.Rounded);
         message.SceneObject.SetActive(false);
         hints.hintMessage = message;
