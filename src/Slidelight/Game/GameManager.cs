@@ -234,7 +234,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         Invoke(EnableMovement, 0.5f);
     }
 
-    /// <summary>What shows in play only: the heads-up labels along the top, which make way for the start screen's title, and the finger hint.</summary>
+    /// <summary>What shows in play only: the heads-up labels along the top, which make way for the start screen's title.</summary>
     public SceneObject? hudTop;
 
     public void ShowStartScreen(bool state)

@@ -153,7 +153,7 @@ public class ScreenInputTests
     {
         using var g = GameHost.With((1, Corridor), (2, Corridor));
         var finger = Child(g.GM.fingerGo, "Finger").Transform;
-        Assert.False(g.GM.fingerGo.ActiveInHierarchy, "the hint runs under the start screen");
+        Assert.True(g.GM.fingerGo.ActiveInHierarchy, "the hint shows with the start screen, before the first slide");
         g.GM.ShowStartScreen(false);
         var xs = new List<float>();
         for (var i = 0; i < 120; i++)
@@ -172,6 +172,59 @@ public class ScreenInputTests
         Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
         Assert.False(g.GM.fingerGo.ActiveSelf);
     }
+
+    /// <summary>
+    /// A first-time player sees the hint on the start screen, before the first slide: just above the board, clear of
+    /// every word and button of the start screen and of the board (its tiles' middles, the box and the ball), at each window
+    /// size.
+    /// </summary>
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_first_levels_finger_hint_shows_on_the_start_screen_clear_of_its_words_and_of_the_board(int width, int height)
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "TTTTT\nPTTTu\nTTTTT" });
+        g.Host.Input.Width = width;
+        g.Host.Input.Height = height;
+        g.Step(120);
+        Assert.True(g.GM.gameStartScreen.ActiveSelf);
+        Assert.Equal(0, g.GM.movesTaken);
+        Assert.True(g.GM.fingerGo.ActiveInHierarchy);
+
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, width, height, Screen.BottomInset);
+        var hint = new[] { "Finger", "ArrowKey", "Or" }.Select(n => layout.Find(Child(g.GM.fingerGo, n))!.Value.Rect).ToList();
+        foreach (var e in layout.Elements)
+        {
+            var o = e.Object;
+            if (Under(o, g.GM.fingerGo) || e.Alpha <= 0) continue;
+            if (o.GetComponent<TextLabel>() is not { Text.Length: > 0 } && o.GetComponent<Button>() == null) continue;
+            foreach (var part in hint)
+                Assert.False(Overlap(part, e.Rect), $"the hint at {part} runs into {o.Transform.Parent?.SceneObject.Name}/{o.Name} at {e.Rect}, alpha {e.Alpha}");
+        }
+        foreach (var part in hint)
+        {
+            Assert.InRange(part.X, 0, width - part.Width);
+            Assert.InRange(part.Y, 0, height - part.Height);
+            var board = GameManager.currentLevelBlocks.Select(t => (t.myPos.ToString(), t.Transform.Position + new Vector3(0, 0.5f, 0)))
+                .Concat(g.Boxes().Select(b => ("box", b.Transform.Position))).Append(("ball", g.GM.playerGo.Transform.Position));
+            foreach (var (what, at) in board)
+            {
+                var s = Camera.Main!.WorldToScreenPoint(at);
+                Assert.False(part.Contains(new Vector2(s.X, s.Y)), $"the hint at {part} covers {what} at ({s.X:0}, {s.Y:0})");
+            }
+        }
+    }
+
+    static bool Under(SceneObject o, SceneObject root)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == root) return true;
+        return false;
+    }
+
+    static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
 
     [Theory]
     [InlineData(false, Key.Left, -1)] // off the board

@@ -13,18 +13,6 @@ static class ResultScreenBuilder
 {
     public static void Build(GameManager gm, AdManager ads, Transform canvas)
     {
-        // With the heads-up labels, so it shows in play only and never runs over the start screen. The first level
-        // is solved by one drag to the right, or the right arrow key shown beside it.
-        var hint = At("FingerHint", gm.hudTop!.Transform, new(0.5f, 0.22f), Vector2.Zero, new(640, 220));
-        var finger = At("Finger", hint.Transform, Middle, new(-90 - GameLooks.FingerTravel / 2, 0), new(160, 200));
-        AddImage(finger, Hand, GameShapes.Finger);
-        finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
-        var keyCap = At("ArrowKey", hint.Transform, Middle, new(260, -10), new(110, 110));
-        AddImage(keyCap, Hand, ImageShape.Rounded);
-        AddLabel(Fill("Arrow", keyCap.Transform), "\u2192", 64, Ink);
-        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), Texts.HintOr, 36, Light);
-        gm.fingerGo = hint;
-
         // The first press on the start screen is also the start of the first swipe.
         var start = FullScreen("StartScreen", canvas, Night.WithAlpha(0.78f), blocksPointer: false);
         Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, Light);
@@ -34,6 +22,23 @@ static class ResultScreenBuilder
         Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), Texts.StartTap, 46, Gold);
         Button("Levels", start.Transform, Bottom, new(-345, 480), new(320, 120), Light, Texts.StartPickLevel, 40, Ink, () => gm.levelSelect?.Open());
         gm.gameStartScreen = start;
+
+        // Over the start screen and on the board, so it is seen before the first slide. The first level is solved by
+        // one drag to the right, or the right arrow key shown beside it.
+        var hint = At("FingerHint", canvas, Vector2.Zero, Vector2.Zero, new(640, 220));
+        // A little smaller, to fit between the start screen's words and the board.
+        hint.Transform.LocalScale = new Vector3(0.8f);
+        var onBoard = hint.AddComponent<FingerOnBoard>();
+        onBoard.hint = hint.GetComponent<RectTransform>()!;
+        onBoard.startLine = start.Transform.Find("Tap")!.SceneObject;
+        var finger = At("Finger", hint.Transform, Middle, new(-90 - GameLooks.FingerTravel / 2, 0), new(160, 200));
+        AddImage(finger, Hand, GameShapes.Finger);
+        finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
+        var keyCap = At("ArrowKey", hint.Transform, Middle, new(260, -10), new(110, 110));
+        AddImage(keyCap, Hand, ImageShape.Rounded);
+        AddLabel(Fill("Arrow", keyCap.Transform), "\u2192", 64, Ink);
+        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), Texts.HintOr, 36, Light);
+        gm.fingerGo = hint;
 
 
         // The board dims behind one card that holds the result: the banner, the stars, then the buttons.
