@@ -48,6 +48,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     public IQualityCheck quality = new QualityCheck();
     public LevelSelect? levelSelect;
     public HelpOverlay? help;
+    public Teacher? teacher;
     /// <summary>The keys of the game's actions, as the player chose them.</summary>
     public KeyBindings keys = new();
     /// <summary>False for a run on a chosen level: what it plays never becomes the player's saved progress.</summary>
@@ -150,6 +151,7 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
         resume.KeepFresh();
         solutions.NoteLoad(levelNum);
         statistics.NoteLoad(source);
+        teacher?.NoteLoad(record, pieces);
     }
 
     public void LoadNextLevel()

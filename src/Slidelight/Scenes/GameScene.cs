@@ -48,6 +48,7 @@ public static class GameScene
         canvas.SetActive(false); // interface components wake up once their references are filled in
         canvas.AddComponent<Canvas>();
         HudBuilder.Build(gm, hints, ads, canvas.Transform);
+        TeachingBuilder.Build(gm, hints, canvas.Transform);
         ResultScreenBuilder.Build(gm, ads, canvas.Transform);
         SettingsBuilder.Build(gm, contrast, canvas.Transform);
         ControlsPage? controls = null;
