@@ -2,11 +2,13 @@ using Slidelight.Platform;
 
 namespace Slidelight;
 
-/// <summary>A short page of the rules and of every key and button; F1 or ? opens and closes it.</summary>
-public sealed class HelpOverlay : Component
+/// <summary>
+/// The help, F1 or ? opening and closing it: pages that each show one idea on a small board (a slide, a switch, a
+/// turn, undo and hint), the keys in force and the lessons met so far. The left and right arrows, the D-pad and the
+/// buttons below turn the pages, round from the last to the first; it opens on the first.
+/// </summary>
+public sealed class HelpOverlay : Behaviour
 {
-    public static string Rules => Texts.HelpRules;
-
     /// <summary>Everything the help can show, with the default keys: its keys page and its gamepad page.</summary>
     public static string Keys => KeysText(new KeyBindings(), gamepad: false) + "\n" + KeysText(new KeyBindings(), gamepad: true);
 
@@ -48,22 +50,70 @@ public sealed class HelpOverlay : Component
 
     public KeyBindings? bindings;
     public TextLabel? keysLabel;
+    public TextLabel? slideText;
+    public TextLabel? turnText;
+    public TextLabel? undoText;
+    public TextLabel? lessonsLabel;
+    public TextLabel? pageLabel;
+    public readonly List<SceneObject> pages = new();
+
+    int page;
+    bool gamepad;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
+    /// <summary>The page on show, from 0.</summary>
+    public int Page => page;
+
     public void Toggle()
     {
-        if (!IsOpen) Refresh();
+        if (!IsOpen)
+        {
+            Refresh();
+            ShowPage(0);
+        }
         SceneObject.SetActive(!IsOpen);
     }
 
-    /// <summary>Shows the keys in force.</summary>
-    public void Refresh()
+    public void Close() => SceneObject.SetActive(false);
+
+    public void TurnPage(int by) => ShowPage(((page + by) % pages.Count + pages.Count) % pages.Count);
+
+    public void ShowPage(int index)
     {
-        if (bindings != null && keysLabel != null) keysLabel.Text = KeysText(bindings, gamepad);
+        page = index;
+        for (var i = 0; i < pages.Count; i++) pages[i].SetActive(i == index);
+        if (pageLabel != null) pageLabel.Text = Texts.FormatHelpPageOf(index + 1, pages.Count);
     }
 
-    bool gamepad;
+    protected override void OnTick()
+    {
+        if (Input.KeyDown(Key.Right) || Input.GamepadDown(GamepadButton.DPadRight)) TurnPage(1);
+        else if (Input.KeyDown(Key.Left) || Input.GamepadDown(GamepadButton.DPadLeft)) TurnPage(-1);
+    }
+
+    /// <summary>Shows the keys in force, or the gamepad's buttons, on every page that names them, and the lessons met so far.</summary>
+    public void Refresh()
+    {
+        if (bindings == null) return;
+        if (keysLabel != null) keysLabel.Text = KeysText(bindings, gamepad);
+        if (slideText != null) slideText.Text = Texts.FormatHelpPageSlideText(gamepad ? Texts.HelpPadSlide : SlideKeys(bindings));
+        if (turnText != null)
+            turnText.Text = Texts.FormatHelpPageTurnText(bindings.Named(GameAction.ChooseTurner), KeyNames.Of(bindings.Of(GameAction.TurnLeft)[0]), KeyNames.Of(bindings.Of(GameAction.TurnRight)[0]));
+        if (undoText != null)
+            undoText.Text = gamepad
+                ? Texts.FormatHelpPageUndoText("B", "Right shoulder", "Y")
+                : Texts.FormatHelpPageUndoText(bindings.Named(GameAction.Undo), bindings.Named(GameAction.Redo), bindings.Named(GameAction.Hint));
+        if (lessonsLabel != null) lessonsLabel.Text = LessonsText(bindings);
+    }
+
+    /// <summary>Every lesson shown so far, its title and its words, so a player can read it again.</summary>
+    public static string LessonsText(KeyBindings keys)
+    {
+        var met = TaughtIdeas.All().ToList();
+        if (met.Count == 0) return Texts.HelpPageLessonsNone;
+        return string.Join("\n\n", met.Select(idea => "<size=120%>" + IdeaLessons.Title(idea) + "</size>\n" + IdeaLessons.Text(idea, keys)));
+    }
 
     /// <summary>Shows the gamepad's buttons in place of the keys, or the keys again.</summary>
     public void ShowGamepad(bool on)
@@ -71,6 +121,4 @@ public sealed class HelpOverlay : Component
         gamepad = on;
         Refresh();
     }
-
-    public void Close() => SceneObject.SetActive(false);
 }

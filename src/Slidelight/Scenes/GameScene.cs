@@ -61,7 +61,7 @@ public static class GameScene
         controls = ControlsBuilder.Build(gm, canvas.Transform);
         controls.returnTo = comfort.Open;
         WindowBuilder.LevelSelectScreen(gm, canvas.Transform);
-        WindowBuilder.HelpScreen(gm, canvas.Transform);
+        HelpBuilder.Screen(gm, canvas.Transform);
         PromptsBuilder.Build(gm);
         PopupBuilder.SavingNotice(canvas.Transform);
         var daily = DailyBuilder.Screen(gm, canvas.Transform);

@@ -5,7 +5,7 @@ using static Slidelight.UiBuilder;
 
 namespace Slidelight;
 
-/// <summary>The windows that cover the board: the level select (a page of level tiles) and the help (rules, keys, gamepad).</summary>
+/// <summary>The windows that cover the board: the level select (a page of level tiles); the help has a builder of its own.</summary>
 static class WindowBuilder
 {
     public static void LevelSelectScreen(GameManager gm, Transform canvas)
@@ -62,18 +62,5 @@ static class WindowBuilder
         tile.missingColor = StarMissing;
         tile.currentMissingColor = StarMissingOnGold;
         return tile;
-    }
-
-    public static void HelpScreen(GameManager gm, Transform canvas)
-    {
-        var screen = FullScreen("HelpOverlay", canvas, Night.WithAlpha(0.97f));
-        var help = screen.AddComponent<HelpOverlay>();
-        Label("Rules", screen.Transform, Top, new(0, -290), new(960, 420), HelpOverlay.Rules, 40, Light, TextAlignment.Left);
-        help.keysLabel = Label("Keys", screen.Transform, Top, new(0, -1000), new(960, 880), HelpOverlay.KeysText(gm.keys, gamepad: false), 38, Light, TextAlignment.Left);
-        help.bindings = gm.keys;
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, help.Close);
-        screen.SetActive(false);
-        Covers(screen, () => help.IsOpen, help.Close);
-        gm.help = help;
     }
 }
