@@ -61,16 +61,16 @@ public sealed partial class LevelSolver
     /// search throws <see cref="OperationCanceledException"/>.
     /// </summary>
     public static SolveResult Solve(PuzzleBoard board, PuzzleState from, int stateLimit = DefaultStateLimit, int arrangement = 0,
-        CancellationToken cancel = default)
+        CancellationToken cancel = default, SolveProgress? progress = null)
     {
         if (board.BoxCount == 0 || from.BoxCount != board.BoxCount || from.Cell < 0 || from.Cell >= board.CellCount
             || arrangement < 0 || arrangement >= board.ArrangementCount)
             return new SolveResult(SolveOutcome.Unsolvable, "", 0);
         var solver = new LevelSolver(board) { _startArrangement = arrangement };
-        return solver.Search(from, Math.Min(stateLimit, MaxArenaWords / solver._stride), cancel);
+        return solver.Search(from, Math.Min(stateLimit, MaxArenaWords / solver._stride), cancel, progress);
     }
 
-    SolveResult Search(PuzzleState from, int stateLimit, CancellationToken cancel)
+    SolveResult Search(PuzzleState from, int stateLimit, CancellationToken cancel, SolveProgress? progress)
     {
         Array.Fill(_table, -1);
         var start = new ulong[_stride];
@@ -83,10 +83,20 @@ public sealed partial class LevelSolver
             return new SolveResult(SolveOutcome.Solved, "", 1);
 
         var candidate = new ulong[_stride];
+        // Breadth first: the states of one depth end where those found while expanding the one before ended.
+        int depth = 0, depthEnd = 1;
         for (var head = 0; head < _count; head++)
         {
+            if (head == depthEnd)
+            {
+                depth++;
+                depthEnd = _count;
+            }
             if ((head & 1023) == 0)
+            {
                 cancel.ThrowIfCancellationRequested();
+                progress?.Report(depth, _count);
+            }
             var cell = (int)_states[head * _stride];
             foreach (var outcome in OutcomesFrom(cell))
             {
