@@ -35,7 +35,7 @@ public static class GameApp
         Services.HouseAdStyle = HouseAds.Style;
         Services.HouseAdWords = HouseAds.Words();
         Engine.Scenes.Add("Splash", SplashScene.Build);
-        Engine.Scenes.Add("Game", scene => GameScene.Build(scene, start, launch?.Debug == true, launch?.Code));
+        Engine.Scenes.Add("Game", scene => GameScene.Build(scene, start, launch?.Debug == true, launch?.Code, launch?.Edit));
         // What a crash report says was being played.
         Engine.Facts.Add("Level", () => Engine.Scene?.FindFirst<GameManager>()?.playing?.ToString());
     }

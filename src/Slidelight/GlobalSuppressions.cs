@@ -21,3 +21,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Cancelled, never disposed, on purpose.", Scope = "type", Target = "~T:Slidelight.HintGiver")]
 [assembly: SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "A component: its buffer goes when it is switched off.", Scope = "type", Target = "~T:Slidelight.BloomEngine")]
 [assembly: SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Cancelled, never disposed, on purpose.", Scope = "type", Target = "~T:Slidelight.PuzzleOpener")]
+[assembly: SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Cancelled, never disposed, on purpose: the search may still hold its token.", Scope = "type", Target = "~T:Slidelight.LiveSolver")]

@@ -27,9 +27,10 @@ public readonly record struct StarRule(int Second, int First)
         ? new StarRule(Math.Max(DefaultSecond, Second - 1), First)
         : new StarRule(Second, Math.Max(Math.Max(DefaultFirst, Second), First - 1));
 
-    /// <summary>The rule a level's thresholds follow, read back from them; the defaults where they are stricter.</summary>
+    /// <summary>The rule a level's thresholds follow, read back from them; the defaults where they are stricter or unset.</summary>
     public static StarRule Of(LevelData level)
     {
+        if (level.starMoves3 <= 0) return Default;
         var second = Math.Clamp(level.starMoves2 - level.starMoves3, DefaultSecond, MaxSlack);
         return new StarRule(second, Math.Clamp(level.starMoves1 - level.starMoves3, Math.Max(DefaultFirst, second), MaxSlack));
     }

@@ -1,6 +1,6 @@
 namespace Slidelight.Platform;
 
-/// <summary>The host's window as the game may arrange it: full screen or not, where it stands, and its clipboard.</summary>
+/// <summary>The host's window as the game may arrange it: full screen or not, where it stands, its clipboard and the files dropped on it.</summary>
 public interface IOsWindow
 {
     bool FullScreen { get; }
@@ -21,4 +21,7 @@ public interface IOsWindow
 
     /// <summary>Puts the text on the system clipboard.</summary>
     void SetClipboard(string text);
+
+    /// <summary>The paths of the files dropped on the window since the last ask; empty when none were.</summary>
+    IReadOnlyList<string> TakeDroppedFiles();
 }

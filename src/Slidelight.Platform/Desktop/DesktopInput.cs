@@ -80,6 +80,8 @@ public sealed class DesktopInput : IInputSource
         KeyboardKey.Enter or KeyboardKey.KpEnter when alt => Key.AltEnter,
         KeyboardKey.Tab when shift => Key.BackTab,
         KeyboardKey.Z when shift => Key.ShiftZ,
+        KeyboardKey.Z when ctrl => Key.CtrlZ,
+        KeyboardKey.S when ctrl => Key.CtrlS,
         KeyboardKey.Y when ctrl => Key.CtrlY,
         KeyboardKey.V when ctrl => Key.CtrlV,
         _ => Map(key),

@@ -36,6 +36,23 @@ public sealed class DesktopOsWindow(bool keepSize) : IOsWindow
 
     public void SetClipboard(string text) => Raylib.SetClipboardText(text);
 
+    public unsafe IReadOnlyList<string> TakeDroppedFiles()
+    {
+        if (!Raylib.IsFileDropped()) return [];
+        var dropped = Raylib.LoadDroppedFiles();
+        try
+        {
+            var paths = new string[dropped.Count];
+            for (var i = 0; i < paths.Length; i++)
+                paths[i] = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)dropped.Paths[i]) ?? "";
+            return paths;
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(dropped);
+        }
+    }
+
     public bool Restore(OsWindowPlacement placement)
     {
         if (keepSize) placement = placement with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };

@@ -29,14 +29,21 @@ public static class GameCommandLine
         ];
         var debug = ProgramCommandLine.Flag(DebugOption, "developer keys: N, C, Delete, P");
         var stats = ProgramCommandLine.Flag(StatsOption, "print the player's statistics and exit, no window");
+        var edit = new Option<string>(LaunchOptions.EditOption)
+        {
+            HelpName = "FILE", Arity = ArgumentArity.ZeroOrOne,
+            Description = "open the level editor on a level file or a board in the level tool's text form, or on a new board",
+        };
         foreach (var option in valued) root.Options.Add(option);
         root.Options.Add(debug);
         root.Options.Add(stats);
+        root.Options.Add(edit);
         root.SetAction(result =>
         {
             var options = GameWindow.Options(ProgramCommandLine.Tokens(result, valued));
             if (result.GetValue(stats)) return printStats(options.DataFolder, result.InvocationConfiguration.Output);
-            return play(options, LaunchOptions.From(options, result.GetValue(debug)));
+            var editing = result.GetResult(edit) != null ? result.GetValue(edit) ?? "" : null;
+            return play(options, LaunchOptions.From(options, result.GetValue(debug), editing));
         });
         return root;
     }

@@ -119,7 +119,7 @@ public sealed partial class GameManager
         : "";
 
     string NextCaption() => playing is { MovesProgressOn: false } puzzle
-        ? puzzle.HasNext ? Texts.ResultNextPuzzle : Texts.ResultContinue
+        ? puzzle.NextCaption ?? (puzzle.HasNext ? Texts.ResultNextPuzzle : Texts.ResultContinue)
         : isLastLevel ? Texts.ResultFinish : Texts.ResultNextLevel;
 
     IEnumerator SkipRoutine()

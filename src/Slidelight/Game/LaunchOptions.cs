@@ -11,6 +11,8 @@ namespace Slidelight;
 /// (next level, complete the level, delete the saves after asking, clear the preferences); without it they do nothing.
 /// <c>--daily YYYY-MM-DD</c> opens the daily puzzle of that date and <c>--code CODE</c> the puzzle of a level code,
 /// as the game's own buttons do: they keep their own results and leave the shipped progress as it was.
+/// <c>--edit [FILE]</c> opens the level editor on a level file (its placement file beside it) or a board in the
+/// level tool's text form, or on a new board.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -18,6 +20,7 @@ public sealed class LaunchOptions
     public const string LevelFileOption = "--level-file";
     public const string DailyOption = "--daily";
     public const string CodeOption = "--code";
+    public const string EditOption = "--edit";
 
     /// <summary>The level to start on; null starts on the saved one, at the start screen.</summary>
     public int? Level { get; init; }
@@ -31,11 +34,14 @@ public sealed class LaunchOptions
     /// <summary>The level code to open once started: the one given, or the daily puzzle's of the date given.</summary>
     public string? Code { get; init; }
 
+    /// <summary>The file to open the level editor on at start, empty for a new board; null starts without the editor.</summary>
+    public string? Edit { get; init; }
+
     /// <summary>The developer keys are on.</summary>
     public bool Debug { get; init; }
 
     /// <summary>Reads the two level options from what the window's parser kept for the program; bad values are logged and ignored.</summary>
-    public static LaunchOptions From(DesktopOptions options, bool debug = false)
+    public static LaunchOptions From(DesktopOptions options, bool debug = false, string? edit = null)
     {
         int? level = null;
         string? file = null;
@@ -57,6 +63,6 @@ public sealed class LaunchOptions
         }
         // A code given is refused or played by the game itself, with its message on screen.
         if (options.ProgramValues.TryGetValue(CodeOption, out var given)) code = given;
-        return new LaunchOptions { Level = level, LevelFile = file, Code = code, Debug = debug };
+        return new LaunchOptions { Level = level, LevelFile = file, Code = code, Debug = debug, Edit = edit is { Length: > 0 } ? Path.GetFullPath(edit) : edit };
     }
 }

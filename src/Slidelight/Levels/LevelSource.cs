@@ -56,6 +56,9 @@ public abstract record LevelSource(int Number)
     /// <summary>Something comes after it: the result screen's next button plays it, not the shipped level to continue from.</summary>
     public virtual bool HasNext => false;
 
+    /// <summary>What the result screen's next button says for it; none says what the lifecycle's own choice says.</summary>
+    public virtual string? NextCaption => null;
+
     /// <summary>Opens what comes after it (made away from the frame, as puzzles are); false when nothing does.</summary>
     public virtual bool OpenNext(PuzzleOpener opener) => false;
 

@@ -24,6 +24,9 @@ public sealed class FocusControls : Behaviour
     public SceneObject ring = null!;
     public Func<bool> settingsOpen = static () => false;
 
+    /// <summary>Another screen reads the gamepad itself for now (the level editor's board): no focus moves or presses.</summary>
+    public Func<bool> gamepadTaken = static () => false;
+
     readonly UiFocus _focus = new();
     /// <summary>One frame for each shape of button the focus has been on.</summary>
     readonly Dictionary<ImageShape, FocusRingShape> _frames = new();
@@ -50,7 +53,7 @@ public sealed class FocusControls : Behaviour
         {
             _focus.Press();
         }
-        if (Input.AnyGamepadDown) Gamepad(scene);
+        if (Input.AnyGamepadDown && !gamepadTaken()) Gamepad(scene);
         if (_shown) KeepFocus(scene);
         ShowRing();
     }

@@ -15,7 +15,8 @@ public static class GameScene
     /// <param name="start">A level to go straight into play on, past the start screen; null starts as a player does.</param>
     /// <param name="debug">The developer's keys act (a run started with --debug).</param>
     /// <param name="code">A level code to open once the game has started (<c>--code</c>, <c>--daily</c>).</param>
-    public static void Build(Scene scene, LevelSource? start = null, bool debug = false, string? code = null)
+    /// <param name="edit">A file to open the level editor on at start, empty for a new board (<c>--edit</c>).</param>
+    public static void Build(Scene scene, LevelSource? start = null, bool debug = false, string? code = null, string? edit = null)
     {
         // A fresh scene is a fresh start of the game's shared state.
         GameManager.Instance = null;
@@ -68,12 +69,15 @@ public static class GameScene
         daily.opener = PuzzleBuilder.Opener(gm, gmObject, canvas.Transform);
         StatisticsBuilder.Page(gm, canvas.Transform);
         MyLevelsBuilder.Screen(gm, canvas.Transform);
+        var editor = EditorBuilder.Screen(gm, canvas.Transform);
+        if (edit != null) EditorBuilder.StartOn(editor, gmObject, edit);
         gmObject.AddComponent<WindowKeeper>();
         var keys = gmObject.AddComponent<KeyShortcuts>();
         keys.game = gm;
         keys.nextLevel = gm.resultButtons.Find("Next")!.SceneObject.GetComponent<Button>()!;
         keys.playAgain = gm.resultButtons.Find("Replay")!.SceneObject.GetComponent<Button>()!;
         keys.focus = PopupBuilder.Focus(gm, gmObject, canvas.Transform);
+        EditorBuilder.ShareFocus(editor, keys.focus);
         canvas.SetActive(true);
         PopupBuilder.QuitPopup(keys.focus);
         if (debug) PopupBuilder.DebugKeys(gm, gmObject, keys.focus);

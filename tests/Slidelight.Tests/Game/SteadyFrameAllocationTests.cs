@@ -208,6 +208,26 @@ public class SteadyFrameAllocationTests
 
     const int WanderingFrames = 300;
 
+    /// <summary>The editor on its largest board, its optimum known, the pointer resting over a cell: steady editing.</summary>
+    [Fact]
+    public void An_idle_frame_in_the_level_editor_on_its_largest_board_allocates_nothing()
+    {
+        using var g = LargestBoard();
+        var editor = g.Host.Scene.FindFirst<EditorReturn>()!.editor;
+        editor.Open();
+        for (var i = 0; i < EditorBoard.MaxSide; i++) editor.Resize(1, 1);
+        editor.PaintAt(new GridPoint(EditorBoard.MaxSide - 1, EditorBoard.MaxSide - 1));
+        var work = new FrameDrawing();
+        g.Host.Input.PointerMove(GameHost.ScreenCentre);
+        Settle(g, work);
+
+        var allocated = AllocatedOverIdleFrames(g, work);
+
+        Assert.Equal((EditorBoard.MaxSide, EditorBoard.MaxSide), (editor.Board.Width, editor.Board.Height));
+        Assert.NotNull(editor.Optimum);
+        Assert.Equal(0, allocated);
+    }
+
     static Vector2 PointerOver(GameHost g, string? name)
     {
         if (name == null) return GameHost.ScreenCentre;

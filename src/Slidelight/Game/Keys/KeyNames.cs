@@ -14,6 +14,8 @@ public static class KeyNames
         Key.ShiftZ => "Shift+Z",
         Key.CtrlY => "Ctrl+Y",
         Key.CtrlV => "Ctrl+V",
+        Key.CtrlZ => "Ctrl+Z",
+        Key.CtrlS => "Ctrl+S",
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };

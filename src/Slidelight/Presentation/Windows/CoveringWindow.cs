@@ -15,6 +15,12 @@ public sealed class CoveringWindow : Behaviour
     static int _backFrame = -1;
     static bool _backFree;
 
+    /// <summary>
+    /// Takes the back key that no window took, before anything else reads it (a test of the editor's board goes
+    /// back to the editor rather than asking to quit); true when it took the key.
+    /// </summary>
+    public static Func<bool>? takeBack;
+
     /// <summary>Whether the window is open now.</summary>
     public Func<bool> isOpen = static () => false;
 
@@ -43,7 +49,7 @@ public sealed class CoveringWindow : Behaviour
     {
         if (_backFrame == Time.FrameCount) return _backFree;
         _backFrame = Time.FrameCount;
-        _backFree = Input.KeyDown(Key.Back) && !CloseTopmost();
+        _backFree = Input.KeyDown(Key.Back) && !CloseTopmost() && takeBack?.Invoke() != true;
         return _backFree;
     }
 
@@ -51,6 +57,7 @@ public sealed class CoveringWindow : Behaviour
     public static void ResetAll()
     {
         Live.Clear();
+        takeBack = null;
         _openings = 0;
         _backFrame = -1;
         _backFree = false;

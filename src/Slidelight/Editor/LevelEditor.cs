@@ -1,0 +1,437 @@
+using System.Collections;
+using System.Globalization;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// The level editor's screen: the board being made, its tools, undo and redo, the live optimum and the stars it
+/// gives, the solver's line shown on the board, a test through the real game, and the ways in (a new board, a
+/// file, a code, a shipped level). Mouse, keys (arrows move a cursor, letters pick tools, Space or Enter paints,
+/// Ctrl+Z and Ctrl+Y undo and redo) and gamepad all reach the same operations. The gamepad works the board (D-pad
+/// cursor, A paints, X next tool, Y undo, right shoulder redo, Start tests, B back) until Select hands it to the
+/// buttons, where it moves the focus as in every window, and back. Leaving never drops unsaved work without asking.
+/// </summary>
+public sealed class LevelEditor : Behaviour
+{
+    public const float SolutionStepSeconds = 0.45f;
+
+    public GameManager game = null!;
+    public EditorBoardView view = null!;
+    public LiveSolver solver = null!;
+    public TextLabel status = null!;
+    public TextLabel starsLabel = null!;
+    public SceneObject starsRow = null!;
+    public TextLabel message = null!;
+    public TextLabel sizeLabel = null!;
+    public TextLabel reachCaption = null!;
+    public Image[] toolImages = [];
+    public Button undoButton = null!, redoButton = null!, solutionButton = null!;
+    public SceneObject confirmLeave = null!;
+    public SceneObject openPanel = null!;
+    public TextLabel shippedLabel = null!;
+    public Color toolChosen, toolIdle;
+
+    /// <summary>Enter belongs to a button the keys have marked; otherwise it paints.</summary>
+    public Func<bool> enterTaken = static () => false;
+
+    EditHistory _history = new(EditorBoard.New());
+    EditorBoard? _shown;
+    GridPoint _cursor;
+    bool _stroke;
+    Routine? _showing;
+    int _shipped = 1;
+    bool _padOnButtons;
+
+    public bool IsOpen => SceneObject.ActiveSelf;
+    public EditTool Tool { get; private set; } = EditTool.UnlitBox;
+    public int Reach { get; private set; } = 1;
+    public EditorBoard Board => _history.Current;
+    public EditHistory History => _history;
+    public GridPoint Cursor => _cursor;
+    public bool AskingToLeave => confirmLeave.ActiveSelf;
+    public bool ShowingSolution => _showing != null;
+
+    /// <summary>The gamepad works the board now, not the buttons.</summary>
+    public bool TakesGamepad => IsOpen && !_padOnButtons && !AskingToLeave && !openPanel.ActiveSelf;
+
+    /// <summary>Opens the editor on the board it had, or a new one the first time.</summary>
+    public void Open()
+    {
+        game.levelSelect?.Close();
+        SceneObject.SetActive(true);
+        confirmLeave.SetActive(false);
+        openPanel.SetActive(false);
+        _shown = null;
+        Refresh();
+        Log.Info("Level editor open");
+    }
+
+    /// <summary>Opens the editor on a level, as a step that Undo takes back.</summary>
+    public void Open(LevelDesign design, string from)
+    {
+        if (EditorBoard.FromDesign(design, out var problem) is { } board) Open(board, from);
+        else
+        {
+            if (!IsOpen) Open();
+            Say($"{from} cannot be edited: {problem}.");
+        }
+    }
+
+    void Open(EditorBoard board, string from)
+    {
+        if (!IsOpen) Open();
+        openPanel.SetActive(false);
+        StopSolution();
+        _history.Apply(board);
+        Say($"Opened {from}.");
+        Refresh();
+    }
+
+    /// <summary>Opens a level file, its placement file beside it, or a board in the level tool's text form.</summary>
+    public void OpenFile(string path)
+    {
+        if (EditorFiles.Read(path, out var problem) is { } design) Open(design, Path.GetFileName(path));
+        else
+        {
+            if (!IsOpen) Open();
+            Log.Warning($"Level editor cannot open {path}: {problem}");
+            Say($"{Path.GetFileName(path)} cannot be opened: {problem}.");
+        }
+    }
+
+    /// <summary>The back key and the Close button: closes a panel first, asks before unsaved work would go.</summary>
+    public void Back()
+    {
+        if (AskingToLeave) confirmLeave.SetActive(false);
+        else if (openPanel.ActiveSelf) openPanel.SetActive(false);
+        else if (_history.HasUnsavedChanges) confirmLeave.SetActive(true);
+        else Leave();
+    }
+
+    /// <summary>Leaves the editor; its board stays for the next time it opens in this run.</summary>
+    public void Leave()
+    {
+        StopSolution();
+        solver.Cancel();
+        confirmLeave.SetActive(false);
+        SceneObject.SetActive(false);
+        // A test of the board may still stand behind: the player goes back to where they were.
+        if (game.playing is EditorTestLevel) game.Play(game.SourceOf(game.playerData.lastLevel));
+        game.ShowStartScreen(true);
+        Log.Info("Level editor closed");
+    }
+
+    public void KeepEditing() => confirmLeave.SetActive(false);
+
+    public void ChooseTool(EditTool tool)
+    {
+        Tool = tool;
+        for (var i = 0; i < toolImages.Length; i++) toolImages[i].Color = i == (int)tool ? toolChosen : toolIdle;
+    }
+
+    public void ToggleReach()
+    {
+        Reach = Reach == EditorBoard.MinReach ? EditorBoard.MaxReach : EditorBoard.MinReach;
+        reachCaption.Text = "Reach " + Reach.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Undo()
+    {
+        StopSolution();
+        if (_history.Undo()) Refresh();
+    }
+
+    public void Redo()
+    {
+        StopSolution();
+        if (_history.Redo()) Refresh();
+    }
+
+    public void Resize(int columns, int rows) => Edit(Board.Resize(Board.Width + columns, Board.Height + rows), null);
+
+    public void LoosenStar(int star) => Edit(Board.WithStars(Board.Stars.Loosen(star)), null);
+
+    public void TightenStar(int star) => Edit(Board.WithStars(Board.Stars.Tighten(star)), null);
+
+    /// <summary>The tool at a cell, as Space or Enter does at the cursor.</summary>
+    public void PaintAt(GridPoint cell)
+    {
+        var next = Board.Apply(Tool, cell, Reach, out var refusal);
+        Edit(next, refusal);
+    }
+
+    public void PointerPress(GridPoint cell)
+    {
+        _cursor = cell;
+        view.MoveCursor(cell);
+        if (EditorTools.Paints(Tool))
+        {
+            _history.BeginStroke();
+            _stroke = true;
+        }
+        PaintAt(cell);
+    }
+
+    public void PointerDrag(GridPoint cell)
+    {
+        if (!_stroke) return;
+        _cursor = cell;
+        view.MoveCursor(cell);
+        PaintAt(cell);
+    }
+
+    /// <summary>Plays the solver's line on the board, a step at a time; any edit ends it.</summary>
+    public void ShowSolution()
+    {
+        if (solver.Answer is not { Outcome: SolveOutcome.Solved } answer || solver.Rules is not { } rules)
+        {
+            Say(solver.Searching ? "The solver is still searching." : "There is no solution to show.");
+            return;
+        }
+        StopSolution();
+        _showing = StartRoutine(PlaySolution(rules, answer.Moves));
+    }
+
+    /// <summary>Tests the board in the game itself, as a level is played; its next step comes back here.</summary>
+    public void PlayTest()
+    {
+        if (!Board.HasStart || Board.BoxCount == 0)
+        {
+            Say(Board.HasStart ? "Place a box first: there is nothing to light." : "Place the ball's start first (B).");
+            return;
+        }
+        StopSolution();
+        var optimum = solver.Answer is { Outcome: SolveOutcome.Solved } a ? a.MoveCount : (int?)null;
+        SceneObject.SetActive(false);
+        game.Play(new EditorTestLevel(Board.ToDesign(optimum), ReturnFromTest));
+        Log.Info("Testing the editor's board");
+    }
+
+    /// <summary>Back from a test to the board as it was left.</summary>
+    public void ReturnFromTest()
+    {
+        game.levelCompleteScreen.SetActive(false);
+        Open();
+    }
+
+    /// <summary>Puts the board's level code on the clipboard.</summary>
+    public void CopyCode()
+    {
+        AppInfo.OsWindow.SetClipboard(LevelCode.ForBoard(Board.ToDesign(Optimum)));
+        Say("Level code copied: paste it into Play a code, or give it to --code.");
+        Log.Info("Editor level code copied");
+    }
+
+    public void ShowOpenPanel()
+    {
+        confirmLeave.SetActive(false);
+        openPanel.SetActive(true);
+        ShowShipped();
+    }
+
+    /// <summary>Opens the board of the level code on the clipboard.</summary>
+    public void OpenPastedCode() => OpenCode(AppInfo.OsWindow.GetClipboard());
+
+    /// <summary>Opens the board a code holds; a generated or daily code names a seed, not a board, and is made first.</summary>
+    public void OpenCode(string? text)
+    {
+        if (!LevelCode.TryDecode(text, out var content, out var problem))
+        {
+            Say("That code cannot be opened: " + problem + ".");
+            return;
+        }
+        if (content is BoardCode board) Open(board.Design, "the code's board");
+        else Say("That code names a generated puzzle: play it, then copy the board's code from its result.");
+    }
+
+    public void StepShipped(int by)
+    {
+        _shipped = Math.Clamp(_shipped + by, 1, Math.Max(1, LoadSaveManager.CountLevels()));
+        ShowShipped();
+    }
+
+    public void OpenShipped()
+    {
+        var source = new ShippedLevel(_shipped);
+        if (source.Read() is { } level) Open(new LevelDesign(level, source.ReadPieces(level)), "level " + _shipped.ToString(CultureInfo.InvariantCulture));
+        else Say("There is no level " + _shipped.ToString(CultureInfo.InvariantCulture) + ".");
+    }
+
+    public void OpenNewBoard() => Open(EditorBoard.New(), "a new board");
+
+    /// <summary>The optimum of the board on show, once known.</summary>
+    public int? Optimum => solver.Answer is { Outcome: SolveOutcome.Solved } a && !solver.Searching ? a.MoveCount : null;
+
+    protected override void OnTick()
+    {
+        if (Input.PointerUp && _stroke)
+        {
+            _stroke = false;
+            _history.EndStroke();
+        }
+        foreach (var path in AppInfo.OsWindow.TakeDroppedFiles())
+        {
+            OpenFile(path);
+            break;
+        }
+        if (AskingToLeave || openPanel.ActiveSelf) return;
+        ReadKeys();
+        ReadGamepad();
+    }
+
+    void ReadKeys()
+    {
+        if (Input.KeyDown(Key.CtrlZ)) Undo();
+        if (Input.KeyDown(Key.CtrlY)) Redo();
+        if (Input.KeyDown(Key.Right)) MoveCursor(1, 0);
+        if (Input.KeyDown(Key.Left)) MoveCursor(-1, 0);
+        if (Input.KeyDown(Key.Up)) MoveCursor(0, 1);
+        if (Input.KeyDown(Key.Down)) MoveCursor(0, -1);
+        if (Input.KeyDown(Key.Space) || (Input.KeyDown(Key.Enter) && !enterTaken())) PaintAt(_cursor);
+        if (Input.KeyDown(Key.R)) ToggleReach();
+        foreach (var tool in EditorTools.All)
+            if (Input.KeyDown(EditorTools.KeyOf(tool))) ChooseTool(tool);
+    }
+
+    void ReadGamepad()
+    {
+        if (Input.GamepadDown(GamepadButton.Select))
+        {
+            _padOnButtons = !_padOnButtons;
+            Say(_padOnButtons ? "The gamepad moves over the buttons; Select gives it back to the board." : "");
+            return;
+        }
+        if (_padOnButtons) return;
+        if (Input.GamepadDown(GamepadButton.DPadRight)) MoveCursor(1, 0);
+        if (Input.GamepadDown(GamepadButton.DPadLeft)) MoveCursor(-1, 0);
+        if (Input.GamepadDown(GamepadButton.DPadUp)) MoveCursor(0, 1);
+        if (Input.GamepadDown(GamepadButton.DPadDown)) MoveCursor(0, -1);
+        if (Input.GamepadDown(GamepadButton.A)) PaintAt(_cursor);
+        if (Input.GamepadDown(GamepadButton.X)) ChooseTool(EditorTools.All[((int)Tool + 1) % EditorTools.All.Length]);
+        if (Input.GamepadDown(GamepadButton.Y)) Undo();
+        if (Input.GamepadDown(GamepadButton.RightShoulder)) Redo();
+        if (Input.GamepadDown(GamepadButton.Start)) PlayTest();
+        if (Input.GamepadDown(GamepadButton.B)) Back();
+    }
+
+    void MoveCursor(int dx, int dy)
+    {
+        _cursor = new GridPoint(Math.Clamp(_cursor.X + dx, 0, Board.Width - 1), Math.Clamp(_cursor.Y + dy, 0, Board.Height - 1));
+        view.MoveCursor(_cursor);
+    }
+
+    void Edit(EditorBoard next, string? refusal)
+    {
+        if (refusal != null)
+        {
+            Say(refusal[..1].ToUpperInvariant() + refusal[1..] + ".");
+            return;
+        }
+        StopSolution();
+        if (_history.Apply(next))
+        {
+            Say("");
+            Refresh();
+        }
+    }
+
+    /// <summary>Shows the board and its buttons, and asks for its optimum when the board is a new one.</summary>
+    void Refresh()
+    {
+        var board = Board;
+        view.Show(board);
+        _cursor = new GridPoint(Math.Min(_cursor.X, board.Width - 1), Math.Min(_cursor.Y, board.Height - 1));
+        view.MoveCursor(_cursor);
+        sizeLabel.Text = board.Width.ToString(CultureInfo.InvariantCulture) + " x " + board.Height.ToString(CultureInfo.InvariantCulture);
+        Usable(undoButton, _history.CanUndo);
+        Usable(redoButton, _history.CanRedo);
+        if (ReferenceEquals(board, _shown)) return;
+        var sameRules = _shown != null && SameRules(_shown, board);
+        _shown = board;
+        if (sameRules && !solver.Searching && solver.Answer != null) Answered(solver.Answer);
+        else Ask(board);
+    }
+
+    /// <summary>Only the stars changed: the optimum stands.</summary>
+    static bool SameRules(EditorBoard a, EditorBoard b) => a.WithStars(b.Stars).Equals(b);
+
+    void Ask(EditorBoard board)
+    {
+        Usable(solutionButton, false);
+        if (!board.HasStart || board.BoxCount == 0)
+        {
+            solver.Cancel();
+            status.Text = board.HasStart ? "Place a box to light (U or L)" : "Place the ball's start (B)";
+            starsRow.SetActive(false);
+            return;
+        }
+        status.Text = "Searching…";
+        starsRow.SetActive(false);
+        solver.Solve(board);
+    }
+
+    internal void Answered(SolveResult answer)
+    {
+        Usable(solutionButton, answer.Outcome == SolveOutcome.Solved);
+        switch (answer.Outcome)
+        {
+            case SolveOutcome.Solved:
+                var moves = answer.MoveCount;
+                status.Text = "Optimum: " + Moves(moves) + (answer.TurnCount > 0 ? ", with turns" : "");
+                var (first, second, third) = Board.Stars.Thresholds(moves);
+                starsRow.SetActive(true);
+                starsLabel.Text = "Stars at " + third.ToString(CultureInfo.InvariantCulture) + ", " + second.ToString(CultureInfo.InvariantCulture)
+                    + ", " + first.ToString(CultureInfo.InvariantCulture) + " moves";
+                break;
+            case SolveOutcome.Unsolvable:
+                status.Text = "Cannot be solved";
+                starsRow.SetActive(false);
+                break;
+            default:
+                status.Text = "Too large to search to the end";
+                starsRow.SetActive(false);
+                break;
+        }
+    }
+
+    internal void Deeper(int depth) => status.Text = "Still searching… " + Moves(depth) + " deep";
+
+    IEnumerator PlaySolution(PuzzleBoard rules, string moves)
+    {
+        var walk = new SolutionWalk(rules, moves);
+        var board = Board;
+        Say("The solver's line: " + moves);
+        view.Show(board, rules, walk);
+        while (!walk.Done)
+        {
+            yield return Wait.Seconds(SolutionStepSeconds);
+            walk.Step();
+            view.Show(board, rules, walk);
+        }
+        yield return Wait.Seconds(SolutionStepSeconds * 3);
+        _showing = null;
+        view.Show(Board);
+    }
+
+    void StopSolution()
+    {
+        if (_showing == null) return;
+        StopRoutine(_showing);
+        _showing = null;
+        view.Show(Board);
+    }
+
+    void ShowShipped() => shippedLabel.Text = "Level " + _shipped.ToString(CultureInfo.InvariantCulture);
+
+    void Say(string text) => message.Text = text;
+
+    /// <summary>A button with nothing to do is dimmed and takes no click.</summary>
+    static void Usable(Button button, bool usable)
+    {
+        button.Interactable = usable;
+        if (button.GetComponent<CanvasGroup>() is { } group) group.Alpha = usable ? 1f : 0.4f;
+    }
+
+    static string Moves(int n) => n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " move" : " moves");
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Slidelight.Platform;
+using static Slidelight.GameColors;
+using static Slidelight.UiBuilder;
+
+namespace Slidelight;
+
+/// <summary>
+/// The level editor's screen over the whole window: the solver's word and the stars along the top, the board in
+/// the middle, the tools, the size and the actions below it; its panels to open a level and to ask before leaving;
+/// the start screen's "Make a level" button and the way back from a test.
+/// </summary>
+static class EditorBuilder
+{
+    /// <summary>The cursor's frame and a turning square's centre mark: the focus frame's shape round a rounded cell.</summary>
+    static readonly ImageShape CursorFrame = new FocusRingShape(ImageShape.Rounded);
+
+    public static LevelEditor Screen(GameManager gm, Transform canvas)
+    {
+        var screen = FullScreen("LevelEditor", canvas, Night);
+        screen.SetActive(false);
+        var editor = screen.AddComponent<LevelEditor>();
+        editor.game = gm;
+        var t = screen.Transform;
+        Label("Title", t, Top, new(0, -75), new(900, 90), "Make a level", 60, Light);
+        editor.status = Label("Status", t, Top, new(0, -150), new(1040, 60), "", 42, Gold);
+        // The stars and the buttons that loosen them show once there is an optimum for them to follow.
+        var stars = editor.starsRow = Fill("StarsRow", t);
+        var r = stars.Transform;
+        editor.starsLabel = Label("Stars", r, Top, new(-255, -215), new(560, 56), "", 36, Light);
+        Button("SecondTighter", r, Top, new(90, -215), new(115, 60), Light, "2nd -", 28, Ink, () => editor.TightenStar(2));
+        Button("SecondLooser", r, Top, new(210, -215), new(115, 60), Light, "2nd +", 28, Ink, () => editor.LoosenStar(2));
+        Button("FirstTighter", r, Top, new(330, -215), new(115, 60), Light, "1st -", 28, Ink, () => editor.TightenStar(1));
+        Button("FirstLooser", r, Top, new(450, -215), new(115, 60), Light, "1st +", 28, Ink, () => editor.LoosenStar(1));
+        stars.SetActive(false);
+        editor.message = Label("Message", t, Top, new(0, -275), new(1040, 56), "", 32, Light);
+
+        editor.view = BoardView(editor, t);
+        editor.solver = screen.AddComponent<LiveSolver>();
+        editor.solver.answered = editor.Answered;
+        editor.solver.deeper = editor.Deeper;
+
+        Tools(editor, t);
+        editor.sizeLabel = Label("Size", t, Bottom, new(-360, 540), new(200, 80), "", 40, Light);
+        Button("Narrower", t, Bottom, new(-200, 540), new(110, 80), Light, "W -", 32, Ink, () => editor.Resize(-1, 0));
+        Button("Wider", t, Bottom, new(-80, 540), new(110, 80), Light, "W +", 32, Ink, () => editor.Resize(1, 0));
+        Button("Lower", t, Bottom, new(40, 540), new(110, 80), Light, "H -", 32, Ink, () => editor.Resize(0, -1));
+        Button("Taller", t, Bottom, new(160, 540), new(110, 80), Light, "H +", 32, Ink, () => editor.Resize(0, 1));
+        var reach = Button("Reach", t, Bottom, new(380, 540), new(220, 80), Light, "Reach 1", 32, Ink, editor.ToggleReach);
+        editor.reachCaption = Caption(reach);
+
+        editor.undoButton = Dimmable(Button("Undo", t, Bottom, new(-390, 450), new(230, 80), Light, "Undo", 34, Ink, editor.Undo));
+        editor.redoButton = Dimmable(Button("Redo", t, Bottom, new(-145, 450), new(230, 80), Light, "Redo", 34, Ink, editor.Redo));
+        editor.solutionButton = Dimmable(Button("ShowSolution", t, Bottom, new(130, 450), new(290, 80), Light, "Show solution", 34, Ink, editor.ShowSolution));
+        Button("Play", t, Bottom, new(395, 450), new(210, 80), Gold, "Play", 36, Ink, editor.PlayTest);
+        Button("CopyCode", t, Bottom, new(-330, 270), new(300, 90), Light, "Copy code", 36, Ink, editor.CopyCode);
+        Button("Open", t, Bottom, new(0, 270), new(300, 90), Light, "Open", 36, Ink, editor.ShowOpenPanel);
+        Button("Close", t, Bottom, new(330, 270), new(300, 90), Light, "Close", 36, Ink, editor.Back);
+
+        editor.openPanel = OpenPanel(editor, t);
+        editor.confirmLeave = ConfirmLeave(editor, t);
+        Covers(screen, () => editor.IsOpen, editor.Back);
+
+        Button("MakeLevel", gm.gameStartScreen.Transform, Bottom, new(0, 780), new(420, 100), Light, "Make a level", 44, Ink, editor.Open);
+        var back = Button("BackToEditor", gm.hudTop!.Transform, Top, new(0, -500), new(440, 90), Gold, "Back to the editor", 36, Ink, editor.ReturnFromTest);
+        back.SceneObject.SetActive(false);
+        var returns = canvas.SceneObject.AddComponent<EditorReturn>();
+        returns.editor = editor;
+        returns.game = gm;
+        returns.button = back.SceneObject;
+        CoveringWindow.takeBack = returns.TakeBack;
+        return editor;
+    }
+
+    /// <summary>The editor's board and the focus share the keys and the gamepad: Enter and the gamepad go where the editor says.</summary>
+    public static void ShareFocus(LevelEditor editor, FocusControls focus)
+    {
+        editor.enterTaken = () => focus.TakesEnter;
+        focus.gamepadTaken = () => editor.TakesGamepad;
+    }
+
+    /// <summary>Opens the editor once the game has started, on the file given or a new board.</summary>
+    public static void StartOn(LevelEditor editor, SceneObject gmObject, string file)
+    {
+        var start = gmObject.AddComponent<EditorStart>();
+        start.editor = editor;
+        start.file = file;
+    }
+
+    static EditorBoardView BoardView(LevelEditor editor, Transform screen)
+    {
+        var area = At("Board", screen, Middle, new(0, 235), new(EditorBoardView.Area, EditorBoardView.Area));
+        var view = area.AddComponent<EditorBoardView>();
+        view.cells = new RectTransform[EditorBoardView.MaxCells];
+        view.tiles = new Image[EditorBoardView.MaxCells];
+        view.boxes = new Image[EditorBoardView.MaxCells];
+        view.dots = new Image[EditorBoardView.MaxCells];
+        for (var i = 0; i < EditorBoardView.MaxCells; i++)
+        {
+            var cell = At("Cell" + i, area.Transform, Middle, Vector2.Zero, new(60, 60));
+            view.cells[i] = cell.GetComponent<RectTransform>()!;
+            view.tiles[i] = AddImage(cell, TileDark, ImageShape.Rounded, raycast: true);
+            var handler = cell.AddComponent<EditorCell>();
+            handler.editor = editor;
+            handler.x = i % EditorBoard.MaxSide;
+            handler.y = i / EditorBoard.MaxSide;
+            view.boxes[i] = AddImage(Rect("Box", cell.Transform, new(0.14f, 0.14f), new(0.86f, 0.86f), Vector2.Zero, Vector2.Zero), Color.Clear, ImageShape.Rounded);
+            view.dots[i] = AddImage(Rect("Dot", cell.Transform, new(0.2f, 0.2f), new(0.8f, 0.8f), Vector2.Zero, Vector2.Zero), Color.Clear, ImageShape.Circle);
+        }
+        view.squares = new RectTransform[LevelPieces.MaxTransformers];
+        view.squareCentres = new RectTransform[LevelPieces.MaxTransformers];
+        for (var k = 0; k < view.squares.Length; k++)
+        {
+            var square = At("Square" + (k + 1), area.Transform, Middle, Vector2.Zero, new(180, 180));
+            AddImage(square, TurnMarker.WithAlpha(0.28f), ImageShape.Rounded);
+            var centre = At("Centre", square.Transform, Middle, Vector2.Zero, new(40, 40));
+            AddImage(centre, TurnMarker, CursorFrame);
+            view.squares[k] = square.GetComponent<RectTransform>()!;
+            view.squareCentres[k] = centre.GetComponent<RectTransform>()!;
+            square.SetActive(false);
+        }
+        var cursor = At("Cursor", area.Transform, Middle, Vector2.Zero, new(66, 66));
+        AddImage(cursor, Gold, CursorFrame);
+        view.cursor = cursor.GetComponent<RectTransform>()!;
+        return view;
+    }
+
+    /// <summary>Two rows of five tools under the board, each with the letter that picks it.</summary>
+    static void Tools(LevelEditor editor, Transform screen)
+    {
+        var tools = EditorTools.All;
+        editor.toolImages = new Image[tools.Length];
+        editor.toolChosen = Gold;
+        editor.toolIdle = Light;
+        for (var i = 0; i < tools.Length; i++)
+        {
+            var tool = tools[i];
+            var caption = EditorTools.Name(tool) + " (" + KeyNames.Of(EditorTools.KeyOf(tool)) + ")";
+            var button = Button("Tool" + tool, screen, Bottom, new((i % 5 - 2) * 208, i < 5 ? 720 : 630), new(200, 80), Light, caption, 26, Ink, () => editor.ChooseTool(tool));
+            editor.toolImages[i] = button.GetComponent<Image>()!;
+        }
+        editor.ChooseTool(editor.Tool);
+    }
+
+    static SceneObject OpenPanel(LevelEditor editor, Transform screen)
+    {
+        var panel = At("OpenPanel", screen, Middle, new(0, 100), new(960, 900));
+        AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
+        var t = panel.Transform;
+        Label("Title", t, Top, new(0, -80), new(900, 90), "Open a level", 56, Light);
+        Button("PasteCode", t, Top, new(0, -210), new(620, 100), Light, "Open the code on the clipboard", 34, Ink, editor.OpenPastedCode);
+        Button("Earlier", t, Top, new(-330, -350), new(110, 100), Light, "-", 44, Ink, () => editor.StepShipped(-1));
+        editor.shippedLabel = Label("Shipped", t, Top, new(-170, -350), new(200, 100), "Level 1", 40, Light);
+        Button("Later", t, Top, new(-10, -350), new(110, 100), Light, "+", 44, Ink, () => editor.StepShipped(1));
+        Button("OpenShipped", t, Top, new(260, -350), new(360, 100), Light, "Start from it", 34, Ink, editor.OpenShipped);
+        Button("New", t, Top, new(0, -490), new(620, 100), Light, "A new board", 34, Ink, editor.OpenNewBoard);
+        Label("Drop", t, Top, new(0, -620), new(900, 110), "Or drop a level file on the window,\nor start the game with --edit FILE.", 34, Light);
+        Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, "Close", 36, Ink, () => panel.SetActive(false));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static SceneObject ConfirmLeave(LevelEditor editor, Transform screen)
+    {
+        var dim = FullScreen("ConfirmLeave", screen, Backdrop);
+        var panel = At("Panel", dim.Transform, Middle, new(0, 100), new(900, 520));
+        AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
+        Label("Question", panel.Transform, Top, new(0, -140), new(840, 200), "<size=120%>Leave the editor?</size>\nYour level is not saved.", 46, Light);
+        Button("Leave", panel.Transform, Bottom, new(-200, 110), new(340, 110), Light, "Leave", 40, Ink, editor.Leave);
+        Button("KeepEditing", panel.Transform, Bottom, new(200, 110), new(340, 110), Gold, "Keep editing", 40, Ink, editor.KeepEditing);
+        dim.SetActive(false);
+        return dim;
+    }
+
+    static TextLabel Caption(Button button) => button.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
+
+    static Button Dimmable(Button button)
+    {
+        button.SceneObject.AddComponent<CanvasGroup>();
+        return button;
+    }
+}
