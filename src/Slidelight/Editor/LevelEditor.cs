@@ -19,17 +19,14 @@ public sealed class LevelEditor : Behaviour
     public GameManager game = null!;
     public EditorBoardView view = null!;
     public LiveSolver solver = null!;
-    public TextLabel status = null!;
-    public TextLabel starsLabel = null!;
-    public SceneObject starsRow = null!;
     public TextLabel message = null!;
     public TextLabel sizeLabel = null!;
     public TextLabel reachCaption = null!;
     public Image[] toolImages = [];
     public Button undoButton = null!, redoButton = null!, solutionButton = null!;
     public SceneObject confirmLeave = null!;
-    public SceneObject openPanel = null!;
-    public TextLabel shippedLabel = null!;
+    public EditorOpening opening = null!;
+    public EditorStatus words = null!;
     public Color toolChosen, toolIdle;
 
     /// <summary>Enter belongs to a button the keys have marked; otherwise it paints.</summary>
@@ -40,7 +37,6 @@ public sealed class LevelEditor : Behaviour
     GridPoint _cursor;
     bool _stroke;
     Routine? _showing;
-    int _shipped = 1;
     bool _padOnButtons;
 
     public bool IsOpen => SceneObject.ActiveSelf;
@@ -53,7 +49,7 @@ public sealed class LevelEditor : Behaviour
     public bool ShowingSolution => _showing != null;
 
     /// <summary>The gamepad works the board now, not the buttons.</summary>
-    public bool TakesGamepad => IsOpen && !_padOnButtons && !AskingToLeave && !openPanel.ActiveSelf;
+    public bool TakesGamepad => IsOpen && !_padOnButtons && !AskingToLeave && !opening.IsOpen;
 
     /// <summary>Opens the editor on the board it had, or a new one the first time.</summary>
     public void Open()
@@ -61,7 +57,7 @@ public sealed class LevelEditor : Behaviour
         game.levelSelect?.Close();
         SceneObject.SetActive(true);
         confirmLeave.SetActive(false);
-        openPanel.SetActive(false);
+        opening.Close();
         _shown = null;
         Refresh();
         Log.Info("Level editor open");
@@ -74,37 +70,25 @@ public sealed class LevelEditor : Behaviour
         else
         {
             if (!IsOpen) Open();
-            Say($"{from} cannot be edited: {problem}.");
+            Tell($"{from} cannot be edited: {problem}.");
         }
     }
 
     void Open(EditorBoard board, string from)
     {
         if (!IsOpen) Open();
-        openPanel.SetActive(false);
+        opening.Close();
         StopSolution();
         _history.Apply(board);
-        Say($"Opened {from}.");
+        Tell($"Opened {from}.");
         Refresh();
-    }
-
-    /// <summary>Opens a level file, its placement file beside it, or a board in the level tool's text form.</summary>
-    public void OpenFile(string path)
-    {
-        if (EditorFiles.Read(path, out var problem) is { } design) Open(design, Path.GetFileName(path));
-        else
-        {
-            if (!IsOpen) Open();
-            Log.Warning($"Level editor cannot open {path}: {problem}");
-            Say($"{Path.GetFileName(path)} cannot be opened: {problem}.");
-        }
     }
 
     /// <summary>The back key and the Close button: closes a panel first, asks before unsaved work would go.</summary>
     public void Back()
     {
         if (AskingToLeave) confirmLeave.SetActive(false);
-        else if (openPanel.ActiveSelf) openPanel.SetActive(false);
+        else if (opening.IsOpen) opening.Close();
         else if (_history.HasUnsavedChanges) confirmLeave.SetActive(true);
         else Leave();
     }
@@ -186,7 +170,7 @@ public sealed class LevelEditor : Behaviour
     {
         if (solver.Answer is not { Outcome: SolveOutcome.Solved } answer || solver.Rules is not { } rules)
         {
-            Say(solver.Searching ? "The solver is still searching." : "There is no solution to show.");
+            Tell(solver.Searching ? "The solver is still searching." : "There is no solution to show.");
             return;
         }
         StopSolution();
@@ -198,7 +182,7 @@ public sealed class LevelEditor : Behaviour
     {
         if (!Board.HasStart || Board.BoxCount == 0)
         {
-            Say(Board.HasStart ? "Place a box first: there is nothing to light." : "Place the ball's start first (B).");
+            Tell(Board.HasStart ? "Place a box first: there is nothing to light." : "Place the ball's start first (B).");
             return;
         }
         StopSolution();
@@ -219,46 +203,9 @@ public sealed class LevelEditor : Behaviour
     public void CopyCode()
     {
         AppInfo.OsWindow.SetClipboard(LevelCode.ForBoard(Board.ToDesign(Optimum)));
-        Say("Level code copied: paste it into Play a code, or give it to --code.");
+        Tell("Level code copied: paste it into Play a code, or give it to --code.");
         Log.Info("Editor level code copied");
     }
-
-    public void ShowOpenPanel()
-    {
-        confirmLeave.SetActive(false);
-        openPanel.SetActive(true);
-        ShowShipped();
-    }
-
-    /// <summary>Opens the board of the level code on the clipboard.</summary>
-    public void OpenPastedCode() => OpenCode(AppInfo.OsWindow.GetClipboard());
-
-    /// <summary>Opens the board a code holds; a generated or daily code names a seed, not a board, and is made first.</summary>
-    public void OpenCode(string? text)
-    {
-        if (!LevelCode.TryDecode(text, out var content, out var problem))
-        {
-            Say("That code cannot be opened: " + problem + ".");
-            return;
-        }
-        if (content is BoardCode board) Open(board.Design, "the code's board");
-        else Say("That code names a generated puzzle: play it, then copy the board's code from its result.");
-    }
-
-    public void StepShipped(int by)
-    {
-        _shipped = Math.Clamp(_shipped + by, 1, Math.Max(1, LoadSaveManager.CountLevels()));
-        ShowShipped();
-    }
-
-    public void OpenShipped()
-    {
-        var source = new ShippedLevel(_shipped);
-        if (source.Read() is { } level) Open(new LevelDesign(level, source.ReadPieces(level)), "level " + _shipped.ToString(CultureInfo.InvariantCulture));
-        else Say("There is no level " + _shipped.ToString(CultureInfo.InvariantCulture) + ".");
-    }
-
-    public void OpenNewBoard() => Open(EditorBoard.New(), "a new board");
 
     /// <summary>The optimum of the board on show, once known.</summary>
     public int? Optimum => solver.Answer is { Outcome: SolveOutcome.Solved } a && !solver.Searching ? a.MoveCount : null;
@@ -270,12 +217,7 @@ public sealed class LevelEditor : Behaviour
             _stroke = false;
             _history.EndStroke();
         }
-        foreach (var path in AppInfo.OsWindow.TakeDroppedFiles())
-        {
-            OpenFile(path);
-            break;
-        }
-        if (AskingToLeave || openPanel.ActiveSelf) return;
+        if (AskingToLeave || opening.IsOpen) return;
         ReadKeys();
         ReadGamepad();
     }
@@ -299,7 +241,7 @@ public sealed class LevelEditor : Behaviour
         if (Input.GamepadDown(GamepadButton.Select))
         {
             _padOnButtons = !_padOnButtons;
-            Say(_padOnButtons ? "The gamepad moves over the buttons; Select gives it back to the board." : "");
+            Tell(_padOnButtons ? "The gamepad moves over the buttons; Select gives it back to the board." : "");
             return;
         }
         if (_padOnButtons) return;
@@ -325,13 +267,13 @@ public sealed class LevelEditor : Behaviour
     {
         if (refusal != null)
         {
-            Say(refusal[..1].ToUpperInvariant() + refusal[1..] + ".");
+            Tell(refusal[..1].ToUpperInvariant() + refusal[1..] + ".");
             return;
         }
         StopSolution();
         if (_history.Apply(next))
         {
-            Say("");
+            Tell("");
             Refresh();
         }
     }
@@ -359,49 +301,26 @@ public sealed class LevelEditor : Behaviour
     void Ask(EditorBoard board)
     {
         Usable(solutionButton, false);
-        if (!board.HasStart || board.BoxCount == 0)
+        if (words.ShowMissing(board))
         {
             solver.Cancel();
-            status.Text = board.HasStart ? "Place a box to light (U or L)" : "Place the ball's start (B)";
-            starsRow.SetActive(false);
             return;
         }
-        status.Text = "Searching…";
-        starsRow.SetActive(false);
+        words.ShowSearching();
         solver.Solve(board);
     }
 
     internal void Answered(SolveResult answer)
     {
         Usable(solutionButton, answer.Outcome == SolveOutcome.Solved);
-        switch (answer.Outcome)
-        {
-            case SolveOutcome.Solved:
-                var moves = answer.MoveCount;
-                status.Text = "Optimum: " + Moves(moves) + (answer.TurnCount > 0 ? ", with turns" : "");
-                var (first, second, third) = Board.Stars.Thresholds(moves);
-                starsRow.SetActive(true);
-                starsLabel.Text = "Stars at " + third.ToString(CultureInfo.InvariantCulture) + ", " + second.ToString(CultureInfo.InvariantCulture)
-                    + ", " + first.ToString(CultureInfo.InvariantCulture) + " moves";
-                break;
-            case SolveOutcome.Unsolvable:
-                status.Text = "Cannot be solved";
-                starsRow.SetActive(false);
-                break;
-            default:
-                status.Text = "Too large to search to the end";
-                starsRow.SetActive(false);
-                break;
-        }
+        words.ShowAnswer(answer, Board.Stars);
     }
-
-    internal void Deeper(int depth) => status.Text = "Still searching… " + Moves(depth) + " deep";
 
     IEnumerator PlaySolution(PuzzleBoard rules, string moves)
     {
         var walk = new SolutionWalk(rules, moves);
         var board = Board;
-        Say("The solver's line: " + moves);
+        Tell("The solver's line: " + moves);
         view.Show(board, rules, walk);
         while (!walk.Done)
         {
@@ -422,9 +341,8 @@ public sealed class LevelEditor : Behaviour
         view.Show(Board);
     }
 
-    void ShowShipped() => shippedLabel.Text = "Level " + _shipped.ToString(CultureInfo.InvariantCulture);
-
-    void Say(string text) => message.Text = text;
+    /// <summary>One line under the stars: what an edit was refused for, what was opened or copied.</summary>
+    public void Tell(string text) => message.Text = text;
 
     /// <summary>A button with nothing to do is dimmed and takes no click.</summary>
     static void Usable(Button button, bool usable)
@@ -433,5 +351,4 @@ public sealed class LevelEditor : Behaviour
         if (button.GetComponent<CanvasGroup>() is { } group) group.Alpha = usable ? 1f : 0.4f;
     }
 
-    static string Moves(int n) => n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " move" : " moves");
 }

@@ -16,11 +16,11 @@ public sealed class LevelEditorTests
         using var g = GameHost.With((1, "PTTu"));
         var editor = Open(g);
         Assert.Equal("TTTTT|TTTTT|TTTTT|TTTTT|PTTTT", Rows(editor));
-        Assert.Equal("Place a box to light (U or L)", editor.status.Text);
+        Assert.Equal("Place a box to light (U or L)", editor.words.status.Text);
 
         Keys(g, Key.Right, Key.Right, Key.Up, Key.Up, Key.Up, Key.Up, Key.U, Key.Space);
         Assert.Equal("TTuTT|TTTTT|TTTTT|TTTTT|PTTTT", Rows(editor));
-        Assert.StartsWith("Optimum: ", editor.status.Text);
+        Assert.StartsWith("Optimum: ", editor.words.status.Text);
 
         Keys(g, Key.H, Key.Down, Key.Enter);
         Assert.Equal("TTuTT|TT.TT|TTTTT|TTTTT|PTTTT", Rows(editor));
@@ -28,7 +28,7 @@ public sealed class LevelEditorTests
         Keys(g, Key.CtrlZ);
         Assert.Equal("TTuTT|TTTTT|TTTTT|TTTTT|PTTTT", Rows(editor));
         Keys(g, Key.CtrlZ, Key.CtrlZ);
-        Assert.Equal("Place a box to light (U or L)", editor.status.Text);
+        Assert.Equal("Place a box to light (U or L)", editor.words.status.Text);
         Keys(g, Key.CtrlY, Key.CtrlY);
         Assert.Equal("TTuTT|TT.TT|TTTTT|TTTTT|PTTTT", Rows(editor));
     }
@@ -139,14 +139,14 @@ public sealed class LevelEditorTests
         g.Host.Context.Work.Mode = BackgroundWorkMode.Held;
 
         Keys(g, Key.U, Key.Up, Key.Space);
-        Assert.Equal("Searching…", editor.status.Text);
+        Assert.Equal("Searching…", editor.words.status.Text);
         Keys(g, Key.Up, Key.Right, Key.Space);
         g.Host.Context.Work.FinishHeld();
         g.Step();
 
         var latest = LevelSolver.Solve(editor.Board.ToDesign().Level).MoveCount;
         Assert.NotEqual(latest, LevelSolver.Solve(editor.History.Current.Apply(EditTool.Floor, new GridPoint(1, 2), 1, out _).ToDesign().Level).MoveCount);
-        Assert.Equal($"Optimum: {latest} moves", editor.status.Text);
+        Assert.Equal($"Optimum: {latest} moves", editor.words.status.Text);
         Assert.Equal(latest, editor.Optimum);
     }
 

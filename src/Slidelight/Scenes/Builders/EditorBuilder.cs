@@ -23,11 +23,12 @@ static class EditorBuilder
         editor.game = gm;
         var t = screen.Transform;
         Label("Title", t, Top, new(0, -75), new(900, 90), "Make a level", 60, Light);
-        editor.status = Label("Status", t, Top, new(0, -150), new(1040, 60), "", 42, Gold);
+        var words = editor.words = screen.AddComponent<EditorStatus>();
+        words.status = Label("Status", t, Top, new(0, -150), new(1040, 60), "", 42, Gold);
         // The stars and the buttons that loosen them show once there is an optimum for them to follow.
-        var stars = editor.starsRow = Fill("StarsRow", t);
+        var stars = words.starsRow = Fill("StarsRow", t);
         var r = stars.Transform;
-        editor.starsLabel = Label("Stars", r, Top, new(-255, -215), new(560, 56), "", 36, Light);
+        words.starsLabel = Label("Stars", r, Top, new(-255, -215), new(560, 56), "", 36, Light);
         Button("SecondTighter", r, Top, new(90, -215), new(115, 60), Light, "2nd -", 28, Ink, () => editor.TightenStar(2));
         Button("SecondLooser", r, Top, new(210, -215), new(115, 60), Light, "2nd +", 28, Ink, () => editor.LoosenStar(2));
         Button("FirstTighter", r, Top, new(330, -215), new(115, 60), Light, "1st -", 28, Ink, () => editor.TightenStar(1));
@@ -38,7 +39,7 @@ static class EditorBuilder
         editor.view = BoardView(editor, t);
         editor.solver = screen.AddComponent<LiveSolver>();
         editor.solver.answered = editor.Answered;
-        editor.solver.deeper = editor.Deeper;
+        editor.solver.deeper = words.ShowDepth;
 
         Tools(editor, t);
         editor.sizeLabel = Label("Size", t, Bottom, new(-360, 540), new(200, 80), "", 40, Light);
@@ -54,10 +55,12 @@ static class EditorBuilder
         editor.solutionButton = Dimmable(Button("ShowSolution", t, Bottom, new(130, 450), new(290, 80), Light, "Show solution", 34, Ink, editor.ShowSolution));
         Button("Play", t, Bottom, new(395, 450), new(210, 80), Gold, "Play", 36, Ink, editor.PlayTest);
         Button("CopyCode", t, Bottom, new(-330, 270), new(300, 90), Light, "Copy code", 36, Ink, editor.CopyCode);
-        Button("Open", t, Bottom, new(0, 270), new(300, 90), Light, "Open", 36, Ink, editor.ShowOpenPanel);
+        var opening = editor.opening = screen.AddComponent<EditorOpening>();
+        opening.editor = editor;
+        Button("Open", t, Bottom, new(0, 270), new(300, 90), Light, "Open", 36, Ink, opening.ShowPanel);
         Button("Close", t, Bottom, new(330, 270), new(300, 90), Light, "Close", 36, Ink, editor.Back);
 
-        editor.openPanel = OpenPanel(editor, t);
+        opening.panel = OpenPanel(opening, t);
         editor.confirmLeave = ConfirmLeave(editor, t);
         Covers(screen, () => editor.IsOpen, editor.Back);
 
@@ -83,7 +86,7 @@ static class EditorBuilder
     public static void StartOn(LevelEditor editor, SceneObject gmObject, string file)
     {
         var start = gmObject.AddComponent<EditorStart>();
-        start.editor = editor;
+        start.opening = editor.opening;
         start.file = file;
     }
 
@@ -142,7 +145,7 @@ static class EditorBuilder
         editor.ChooseTool(editor.Tool);
     }
 
-    static SceneObject OpenPanel(LevelEditor editor, Transform screen)
+    static SceneObject OpenPanel(EditorOpening editor, Transform screen)
     {
         var panel = At("OpenPanel", screen, Middle, new(0, 100), new(960, 900));
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
@@ -155,7 +158,7 @@ static class EditorBuilder
         Button("OpenShipped", t, Top, new(260, -350), new(360, 100), Light, "Start from it", 34, Ink, editor.OpenShipped);
         Button("New", t, Top, new(0, -490), new(620, 100), Light, "A new board", 34, Ink, editor.OpenNewBoard);
         Label("Drop", t, Top, new(0, -620), new(900, 110), "Or drop a level file on the window,\nor start the game with --edit FILE.", 34, Light);
-        Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, "Close", 36, Ink, () => panel.SetActive(false));
+        Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, "Close", 36, Ink, editor.Close);
         panel.SetActive(false);
         return panel;
     }

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Slidelight.Platform;
+
+namespace Slidelight;
+
+/// <summary>
+/// The ways a level comes into the editor: its Open panel (the code on the clipboard, a shipped level as a start, a
+/// new board), a level file dropped on the window while the editor is up, and a file named at start. Each opens as
+/// an edit, so Undo takes it back.
+/// </summary>
+public sealed class EditorOpening : Behaviour
+{
+    public LevelEditor editor = null!;
+    public SceneObject panel = null!;
+    public TextLabel shippedLabel = null!;
+
+    int _shipped = 1;
+
+    public bool IsOpen => panel.ActiveSelf;
+
+    public void ShowPanel()
+    {
+        panel.SetActive(true);
+        ShowShipped();
+    }
+
+    public void Close() => panel.SetActive(false);
+
+    /// <summary>Opens a level file, its placement file beside it, or a board in the level tool's text form.</summary>
+    public void OpenFile(string path)
+    {
+        if (EditorFiles.Read(path, out var problem) is { } design) editor.Open(design, Path.GetFileName(path));
+        else
+        {
+            if (!editor.IsOpen) editor.Open();
+            Log.Warning($"Level editor cannot open {path}: {problem}");
+            editor.Tell($"{Path.GetFileName(path)} cannot be opened: {problem}.");
+        }
+    }
+
+    /// <summary>Opens the board of the level code on the clipboard.</summary>
+    public void OpenPastedCode() => OpenCode(AppInfo.OsWindow.GetClipboard());
+
+    /// <summary>Opens the board a code holds; a generated or daily code names a seed, not a board.</summary>
+    public void OpenCode(string? text)
+    {
+        if (!LevelCode.TryDecode(text, out var content, out var problem))
+        {
+            editor.Tell("That code cannot be opened: " + problem + ".");
+            return;
+        }
+        if (content is BoardCode board) editor.Open(board.Design, "the code's board");
+        else editor.Tell("That code names a generated puzzle: play it, then copy the board's code from its result.");
+    }
+
+    public void StepShipped(int by)
+    {
+        _shipped = Math.Clamp(_shipped + by, 1, Math.Max(1, LoadSaveManager.CountLevels()));
+        ShowShipped();
+    }
+
+    public void OpenShipped()
+    {
+        var source = new ShippedLevel(_shipped);
+        var name = "level " + _shipped.ToString(CultureInfo.InvariantCulture);
+        if (source.Read() is { } level) editor.Open(new LevelDesign(level, source.ReadPieces(level)), name);
+        else editor.Tell("There is no " + name + ".");
+    }
+
+    public void OpenNewBoard() => editor.Open(EditorBoard.New().ToDesign(), "a new board");
+
+    protected override void OnTick()
+    {
+        var dropped = AppInfo.OsWindow.TakeDroppedFiles();
+        // Several files at once: the first is opened, as one board can be edited at a time.
+        if (dropped.Count > 0) OpenFile(dropped[0]);
+    }
+
+    void ShowShipped() => shippedLabel.Text = "Level " + _shipped.ToString(CultureInfo.InvariantCulture);
+}
