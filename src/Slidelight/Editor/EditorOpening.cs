@@ -4,8 +4,8 @@ using Slidelight.Platform;
 namespace Slidelight;
 
 /// <summary>
-/// The ways a level comes into the editor: its Open panel (the code on the clipboard, a shipped level as a start, a
-/// new board), a level file dropped on the window while the editor is up, and a file named at start. Each opens as
+/// The ways a level comes into the editor: its Open panel (a code typed or on the clipboard, a shipped level as a
+/// start, a new board), a level file dropped on the window while the editor is up, and a file named at start. Each opens as
 /// an edit, so Undo takes it back.
 /// </summary>
 public sealed class EditorOpening : Behaviour
@@ -13,6 +13,7 @@ public sealed class EditorOpening : Behaviour
     public LevelEditor editor = null!;
     public SceneObject panel = null!;
     public TextLabel shippedLabel = null!;
+    public TextField codeField = null!;
 
     int _shipped = 1;
 
@@ -37,6 +38,8 @@ public sealed class EditorOpening : Behaviour
             editor.Tell($"{Path.GetFileName(path)} cannot be opened: {problem}.");
         }
     }
+
+    public void OpenTypedCode() => OpenCode(codeField.Text);
 
     /// <summary>Opens the board of the level code on the clipboard.</summary>
     public void OpenPastedCode() => OpenCode(AppInfo.OsWindow.GetClipboard());

@@ -39,7 +39,7 @@ public sealed class EditorStatus : Behaviour
                 var moves = answer.MoveCount;
                 status.Text = "Optimum: " + Moves(moves) + (answer.TurnCount > 0 ? ", with turns" : "");
                 var (first, second, third) = stars.Thresholds(moves);
-                starsLabel.Text = "Stars at " + Number(third) + ", " + Number(second) + ", " + Number(first) + " moves";
+                starsLabel.Text = "Stars " + Number(third) + ", " + Number(second) + ", " + Number(first);
                 break;
             case SolveOutcome.Unsolvable:
                 status.Text = "Cannot be solved";

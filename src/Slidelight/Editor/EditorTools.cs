@@ -2,7 +2,7 @@ using Slidelight.Platform;
 
 namespace Slidelight;
 
-/// <summary>The editor's tools as the tool bar and the keys name them.</summary>
+/// <summary>The editor's tools as the tool bar and the keys name them: each name's first letter is its key.</summary>
 public static class EditorTools
 {
     public static readonly EditTool[] All = Enum.GetValues<EditTool>();
@@ -11,14 +11,14 @@ public static class EditorTools
     {
         EditTool.Floor => "Floor",
         EditTool.Hole => "Hole",
-        EditTool.UnlitBox => "Unlit box",
-        EditTool.LitBox => "Lit box",
+        EditTool.UnlitBox => "Unlit",
+        EditTool.LitBox => "Lit",
         EditTool.Start => "Ball",
         EditTool.Transformer => "Turner",
         EditTool.Walker => "Walker",
-        EditTool.Patroller => "Patroller",
-        EditTool.PatrolPoint => "Patrol point",
-        _ => "Passenger",
+        EditTool.Patroller => "Patrol",
+        EditTool.PatrolPoint => "Via",
+        _ => "Guest",
     };
 
     /// <summary>The letter key that picks the tool.</summary>
@@ -32,7 +32,7 @@ public static class EditorTools
         EditTool.Transformer => Key.T,
         EditTool.Walker => Key.W,
         EditTool.Patroller => Key.P,
-        EditTool.PatrolPoint => Key.O,
+        EditTool.PatrolPoint => Key.V,
         _ => Key.G,
     };
 

@@ -8,7 +8,7 @@ namespace Slidelight;
 /// The level editor's screen: the board being made, its tools, undo and redo, the live optimum and the stars it
 /// gives, the solver's line shown on the board, a test through the real game, and the ways in (a new board, a
 /// file, a code, a shipped level). Mouse, keys (arrows move a cursor, letters pick tools, Space or Enter paints,
-/// Ctrl+Z and Ctrl+Y undo and redo) and gamepad all reach the same operations. The gamepad works the board (D-pad
+/// Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves) and gamepad all reach the same operations. The gamepad works the board (D-pad
 /// cursor, A paints, X next tool, Y undo, right shoulder redo, Start tests, B back) until Select hands it to the
 /// buttons, where it moves the focus as in every window, and back. Leaving never drops unsaved work without asking.
 /// </summary>
@@ -27,6 +27,7 @@ public sealed class LevelEditor : Behaviour
     public SceneObject confirmLeave = null!;
     public EditorOpening opening = null!;
     public EditorStatus words = null!;
+    public EditorSaving saving = null!;
     public Color toolChosen, toolIdle;
 
     /// <summary>Enter belongs to a button the keys have marked; otherwise it paints.</summary>
@@ -60,6 +61,7 @@ public sealed class LevelEditor : Behaviour
         opening.Close();
         _shown = null;
         Refresh();
+        Tell("A tool's first letter picks it; arrows move the cursor, Space paints.");
         Log.Info("Level editor open");
     }
 
@@ -224,6 +226,7 @@ public sealed class LevelEditor : Behaviour
 
     void ReadKeys()
     {
+        if (Input.KeyDown(Key.CtrlS)) saving.Save();
         if (Input.KeyDown(Key.CtrlZ)) Undo();
         if (Input.KeyDown(Key.CtrlY)) Redo();
         if (Input.KeyDown(Key.Right)) MoveCursor(1, 0);

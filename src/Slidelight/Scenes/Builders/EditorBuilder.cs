@@ -29,12 +29,12 @@ static class EditorBuilder
         var stars = words.starsRow = Fill("StarsRow", t);
         var r = stars.Transform;
         words.starsLabel = Label("Stars", r, Top, new(-255, -215), new(560, 56), "", 36, Light);
-        Button("SecondTighter", r, Top, new(90, -215), new(115, 60), Light, "2nd -", 28, Ink, () => editor.TightenStar(2));
-        Button("SecondLooser", r, Top, new(210, -215), new(115, 60), Light, "2nd +", 28, Ink, () => editor.LoosenStar(2));
-        Button("FirstTighter", r, Top, new(330, -215), new(115, 60), Light, "1st -", 28, Ink, () => editor.TightenStar(1));
-        Button("FirstLooser", r, Top, new(450, -215), new(115, 60), Light, "1st +", 28, Ink, () => editor.LoosenStar(1));
+        Button("SecondTighter", r, Top, new(90, -215), new(115, 60), Light, "2nd -", 36, Ink, () => editor.TightenStar(2));
+        Button("SecondLooser", r, Top, new(210, -215), new(115, 60), Light, "2nd +", 36, Ink, () => editor.LoosenStar(2));
+        Button("FirstTighter", r, Top, new(330, -215), new(115, 60), Light, "1st -", 36, Ink, () => editor.TightenStar(1));
+        Button("FirstLooser", r, Top, new(450, -215), new(115, 60), Light, "1st +", 36, Ink, () => editor.LoosenStar(1));
         stars.SetActive(false);
-        editor.message = Label("Message", t, Top, new(0, -275), new(1040, 56), "", 32, Light);
+        editor.message = Label("Message", t, Top, new(0, -275), new(1040, 56), "", 36, Light);
 
         editor.view = BoardView(editor, t);
         editor.solver = screen.AddComponent<LiveSolver>();
@@ -43,17 +43,18 @@ static class EditorBuilder
 
         Tools(editor, t);
         editor.sizeLabel = Label("Size", t, Bottom, new(-360, 540), new(200, 80), "", 40, Light);
-        Button("Narrower", t, Bottom, new(-200, 540), new(110, 80), Light, "W -", 32, Ink, () => editor.Resize(-1, 0));
-        Button("Wider", t, Bottom, new(-80, 540), new(110, 80), Light, "W +", 32, Ink, () => editor.Resize(1, 0));
-        Button("Lower", t, Bottom, new(40, 540), new(110, 80), Light, "H -", 32, Ink, () => editor.Resize(0, -1));
-        Button("Taller", t, Bottom, new(160, 540), new(110, 80), Light, "H +", 32, Ink, () => editor.Resize(0, 1));
-        var reach = Button("Reach", t, Bottom, new(380, 540), new(220, 80), Light, "Reach 1", 32, Ink, editor.ToggleReach);
+        Button("Narrower", t, Bottom, new(-200, 540), new(110, 80), Light, "W -", 36, Ink, () => editor.Resize(-1, 0));
+        Button("Wider", t, Bottom, new(-80, 540), new(110, 80), Light, "W +", 36, Ink, () => editor.Resize(1, 0));
+        Button("Lower", t, Bottom, new(40, 540), new(110, 80), Light, "H -", 36, Ink, () => editor.Resize(0, -1));
+        Button("Taller", t, Bottom, new(160, 540), new(110, 80), Light, "H +", 36, Ink, () => editor.Resize(0, 1));
+        var reach = Button("Reach", t, Bottom, new(380, 540), new(220, 80), Light, "Reach 1", 36, Ink, editor.ToggleReach);
         editor.reachCaption = Caption(reach);
 
-        editor.undoButton = Dimmable(Button("Undo", t, Bottom, new(-390, 450), new(230, 80), Light, "Undo", 34, Ink, editor.Undo));
-        editor.redoButton = Dimmable(Button("Redo", t, Bottom, new(-145, 450), new(230, 80), Light, "Redo", 34, Ink, editor.Redo));
-        editor.solutionButton = Dimmable(Button("ShowSolution", t, Bottom, new(130, 450), new(290, 80), Light, "Show solution", 34, Ink, editor.ShowSolution));
+        editor.undoButton = Dimmable(Button("Undo", t, Bottom, new(-390, 450), new(230, 80), Light, "Undo", 36, Ink, editor.Undo));
+        editor.redoButton = Dimmable(Button("Redo", t, Bottom, new(-145, 450), new(230, 80), Light, "Redo", 36, Ink, editor.Redo));
+        editor.solutionButton = Dimmable(Button("ShowSolution", t, Bottom, new(130, 450), new(290, 80), Light, "Show solution", 36, Ink, editor.ShowSolution));
         Button("Play", t, Bottom, new(395, 450), new(210, 80), Gold, "Play", 36, Ink, editor.PlayTest);
+        NameAndSave(editor, t);
         Button("CopyCode", t, Bottom, new(-330, 270), new(300, 90), Light, "Copy code", 36, Ink, editor.CopyCode);
         var opening = editor.opening = screen.AddComponent<EditorOpening>();
         opening.editor = editor;
@@ -64,7 +65,7 @@ static class EditorBuilder
         editor.confirmLeave = ConfirmLeave(editor, t);
         Covers(screen, () => editor.IsOpen, editor.Back);
 
-        Button("MakeLevel", gm.gameStartScreen.Transform, Bottom, new(0, 780), new(420, 100), Light, "Make a level", 44, Ink, editor.Open);
+        Button("MakeLevel", gm.gameStartScreen.Transform, Bottom, new(170, 630), new(320, 100), Light, "Make a level", 44, Ink, editor.Open);
         var back = Button("BackToEditor", gm.hudTop!.Transform, Top, new(0, -500), new(440, 90), Gold, "Back to the editor", 36, Ink, editor.ReturnFromTest);
         back.SceneObject.SetActive(false);
         var returns = canvas.SceneObject.AddComponent<EditorReturn>();
@@ -128,7 +129,7 @@ static class EditorBuilder
         return view;
     }
 
-    /// <summary>Two rows of five tools under the board, each with the letter that picks it.</summary>
+    /// <summary>Two rows of five tools under the board; a tool's first letter picks it.</summary>
     static void Tools(LevelEditor editor, Transform screen)
     {
         var tools = EditorTools.All;
@@ -138,11 +139,26 @@ static class EditorBuilder
         for (var i = 0; i < tools.Length; i++)
         {
             var tool = tools[i];
-            var caption = EditorTools.Name(tool) + " (" + KeyNames.Of(EditorTools.KeyOf(tool)) + ")";
-            var button = Button("Tool" + tool, screen, Bottom, new((i % 5 - 2) * 208, i < 5 ? 720 : 630), new(200, 80), Light, caption, 26, Ink, () => editor.ChooseTool(tool));
+            var button = Button("Tool" + tool, screen, Bottom, new((i % 5 - 2) * 208, i < 5 ? 720 : 630), new(200, 80), Light, EditorTools.Name(tool), 36, Ink, () => editor.ChooseTool(tool));
             editor.toolImages[i] = button.GetComponent<Image>()!;
         }
         editor.ChooseTool(editor.Tool);
+    }
+
+    /// <summary>The level's name, typed, and the Save button beside it.</summary>
+    static void NameAndSave(LevelEditor editor, Transform screen)
+    {
+        var saving = editor.saving = screen.SceneObject.AddComponent<EditorSaving>();
+        saving.editor = editor;
+        var box = At("Name", screen, Bottom, new(-165, 360), new(630, 86));
+        AddImage(box, Light, ImageShape.Rounded, raycast: true);
+        var field = saving.nameField = TextField.AddTo(box, 36, UserLevelName.MaxLength, UserLevelName.Allows);
+        field.TextColor = Ink;
+        field.PlaceholderColor = StarGrey;
+        field.Placeholder = "Name your level";
+        field.CaretBar.Color = Ink;
+        field.Submitted += _ => saving.Save();
+        Button("Save", screen, Bottom, new(330, 360), new(300, 86), Gold, "Save", 36, Ink, saving.Save);
     }
 
     static SceneObject OpenPanel(EditorOpening editor, Transform screen)
@@ -151,13 +167,22 @@ static class EditorBuilder
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
         var t = panel.Transform;
         Label("Title", t, Top, new(0, -80), new(900, 90), "Open a level", 56, Light);
-        Button("PasteCode", t, Top, new(0, -210), new(620, 100), Light, "Open the code on the clipboard", 34, Ink, editor.OpenPastedCode);
-        Button("Earlier", t, Top, new(-330, -350), new(110, 100), Light, "-", 44, Ink, () => editor.StepShipped(-1));
-        editor.shippedLabel = Label("Shipped", t, Top, new(-170, -350), new(200, 100), "Level 1", 40, Light);
-        Button("Later", t, Top, new(-10, -350), new(110, 100), Light, "+", 44, Ink, () => editor.StepShipped(1));
-        Button("OpenShipped", t, Top, new(260, -350), new(360, 100), Light, "Start from it", 34, Ink, editor.OpenShipped);
-        Button("New", t, Top, new(0, -490), new(620, 100), Light, "A new board", 34, Ink, editor.OpenNewBoard);
-        Label("Drop", t, Top, new(0, -620), new(900, 110), "Or drop a level file on the window,\nor start the game with --edit FILE.", 34, Light);
+        var box = At("CodeField", t, Top, new(-130, -200), new(640, 100));
+        AddImage(box, Light, ImageShape.Rounded, raycast: true);
+        var field = editor.codeField = TextField.AddTo(box, 36, LevelCode.MaxLength, CodeEntryScreen.CodeCharacter);
+        field.TextColor = Ink;
+        field.PlaceholderColor = StarGrey;
+        field.Placeholder = "Type or paste a level code";
+        field.CaretBar.Color = Ink;
+        field.Submitted += editor.OpenCode;
+        Button("OpenCode", t, Top, new(330, -200), new(240, 100), Gold, "Open", 36, Ink, editor.OpenTypedCode);
+        Button("PasteCode", t, Top, new(0, -320), new(700, 100), Light, "Open the code on the clipboard", 36, Ink, editor.OpenPastedCode);
+        Button("Earlier", t, Top, new(-330, -450), new(110, 100), Light, "-", 44, Ink, () => editor.StepShipped(-1));
+        editor.shippedLabel = Label("Shipped", t, Top, new(-170, -450), new(200, 100), "Level 1", 40, Light);
+        Button("Later", t, Top, new(-10, -450), new(110, 100), Light, "+", 44, Ink, () => editor.StepShipped(1));
+        Button("OpenShipped", t, Top, new(260, -450), new(360, 100), Light, "Start from it", 36, Ink, editor.OpenShipped);
+        Button("New", t, Top, new(0, -580), new(700, 100), Light, "A new board", 36, Ink, editor.OpenNewBoard);
+        Label("Drop", t, Top, new(0, -710), new(900, 110), "Or drop a level file on the window,\nor start the game with --edit FILE.", 36, Light);
         Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, "Close", 36, Ink, editor.Close);
         panel.SetActive(false);
         return panel;
@@ -168,7 +193,7 @@ static class EditorBuilder
         var dim = FullScreen("ConfirmLeave", screen, Backdrop);
         var panel = At("Panel", dim.Transform, Middle, new(0, 100), new(900, 520));
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
-        Label("Question", panel.Transform, Top, new(0, -140), new(840, 200), "<size=120%>Leave the editor?</size>\nYour level is not saved.", 46, Light);
+        Label("LeaveQuestion", panel.Transform, Top, new(0, -140), new(840, 200), "<size=120%>Leave the editor?</size>\nYour level is not saved.", 46, Light);
         Button("Leave", panel.Transform, Bottom, new(-200, 110), new(340, 110), Light, "Leave", 40, Ink, editor.Leave);
         Button("KeepEditing", panel.Transform, Bottom, new(200, 110), new(340, 110), Gold, "Keep editing", 40, Ink, editor.KeepEditing);
         dim.SetActive(false);
