@@ -1,4 +1,3 @@
-using System.Globalization;
 using Slidelight.Platform;
 
 namespace Slidelight;
@@ -35,7 +34,7 @@ public sealed class EditorOpening : Behaviour
         {
             if (!editor.IsOpen) editor.Open();
             Log.Warning($"Level editor cannot open {path}: {problem}");
-            editor.Tell($"{Path.GetFileName(path)} cannot be opened: {problem}.");
+            editor.Tell(Texts.FormatEditorCannotOpen(Path.GetFileName(path), problem));
         }
     }
 
@@ -49,11 +48,11 @@ public sealed class EditorOpening : Behaviour
     {
         if (!LevelCode.TryDecode(text, out var content, out var problem))
         {
-            editor.Tell("That code cannot be opened: " + problem + ".");
+            editor.Tell(Texts.FormatCodeRefused(problem));
             return;
         }
-        if (content is BoardCode board) editor.Open(board.Design, "the code's board");
-        else editor.Tell("That code names a generated puzzle: play it, then copy the board's code from its result.");
+        if (content is BoardCode board) editor.Open(board.Design, Texts.EditorCodeBoard);
+        else editor.Tell(Texts.EditorCodeGenerated);
     }
 
     public void StepShipped(int by)
@@ -65,12 +64,11 @@ public sealed class EditorOpening : Behaviour
     public void OpenShipped()
     {
         var source = new ShippedLevel(_shipped);
-        var name = "level " + _shipped.ToString(CultureInfo.InvariantCulture);
-        if (source.Read() is { } level) editor.Open(new LevelDesign(level, source.ReadPieces(level)), name);
-        else editor.Tell("There is no " + name + ".");
+        if (source.Read() is { } level) editor.Open(new LevelDesign(level, source.ReadPieces(level)), Texts.FormatEditorShippedName(_shipped));
+        else editor.Tell(Texts.FormatEditorNoShipped(_shipped));
     }
 
-    public void OpenNewBoard() => editor.Open(EditorBoard.New().ToDesign(), "a new board");
+    public void OpenNewBoard() => editor.Open(EditorBoard.New().ToDesign(), Texts.EditorNewBoardName);
 
     protected override void OnTick()
     {
@@ -79,5 +77,5 @@ public sealed class EditorOpening : Behaviour
         if (dropped.Count > 0) OpenFile(dropped[0]);
     }
 
-    void ShowShipped() => shippedLabel.Text = "Level " + _shipped.ToString(CultureInfo.InvariantCulture);
+    void ShowShipped() => shippedLabel.Text = Texts.FormatLevelTitle(_shipped);
 }

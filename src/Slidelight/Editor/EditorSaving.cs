@@ -23,7 +23,7 @@ public sealed class EditorSaving : Behaviour
     {
         if (Refusal() is { } why)
         {
-            editor.Tell("Not saved: " + why);
+            editor.Tell(why);
             return;
         }
         var name = UserLevelName.Safe(nameField.Text);
@@ -36,13 +36,13 @@ public sealed class EditorSaving : Behaviour
             _savedAs = result.Name;
             nameField.Text = result.Name;
             editor.History.MarkSaved();
-            editor.Tell(result.Message + " It is in My levels.");
+            editor.Tell(Texts.FormatEditorSaved(result.Name));
             return;
         }
         if (result.Outcome == UserLevelSaveOutcome.NameTaken)
         {
             _replaceAsked = result.Name;
-            editor.Tell(result.Message + " Press Save again to replace it.");
+            editor.Tell(Texts.FormatEditorNameTaken(result.Name));
             return;
         }
         editor.Tell(result.Message);
@@ -52,14 +52,14 @@ public sealed class EditorSaving : Behaviour
     string? Refusal()
     {
         var board = editor.Board;
-        if (!board.HasStart) return "the board has no start for the ball (B).";
-        if (board.BoxCount == 0) return "the board has no box to light (U or L).";
-        if (editor.solver.Searching) return "the solver is still searching; save once it has found the optimum.";
+        if (!board.HasStart) return Texts.EditorNotSavedNoStart;
+        if (board.BoxCount == 0) return Texts.EditorNotSavedNoBox;
+        if (editor.solver.Searching) return Texts.EditorNotSavedSearching;
         return editor.solver.Answer?.Outcome switch
         {
             SolveOutcome.Solved => null,
-            SolveOutcome.Unsolvable => "the board cannot be solved.",
-            _ => "the solver could not search it to the end, so its stars cannot follow the optimum.",
+            SolveOutcome.Unsolvable => Texts.EditorNotSavedUnsolvable,
+            _ => Texts.EditorNotSavedTooLarge,
         };
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Slidelight.Platform;
 
 namespace Slidelight;
@@ -18,17 +17,17 @@ public sealed class EditorStatus : Behaviour
     {
         starsRow.SetActive(false);
         if (board.HasStart && board.BoxCount > 0) return false;
-        status.Text = board.HasStart ? "Place a box to light (U or L)" : "Place the ball's start (B)";
+        status.Text = board.HasStart ? Texts.EditorNeedBox : Texts.EditorNeedStart;
         return true;
     }
 
     public void ShowSearching()
     {
-        status.Text = "Searching…";
+        status.Text = Texts.EditorSearching;
         starsRow.SetActive(false);
     }
 
-    public void ShowDepth(int depth) => status.Text = "Still searching… " + Moves(depth) + " deep";
+    public void ShowDepth(int depth) => status.Text = Plural.Pick(Texts.FormatEditorSearchingDepth(depth), depth);
 
     public void ShowAnswer(SolveResult answer, StarRule stars)
     {
@@ -37,20 +36,17 @@ public sealed class EditorStatus : Behaviour
         {
             case SolveOutcome.Solved:
                 var moves = answer.MoveCount;
-                status.Text = "Optimum: " + Moves(moves) + (answer.TurnCount > 0 ? ", with turns" : "");
+                status.Text = Plural.Pick(answer.TurnCount > 0 ? Texts.FormatEditorOptimumWithTurns(moves) : Texts.FormatEditorOptimum(moves), moves);
                 var (first, second, third) = stars.Thresholds(moves);
-                starsLabel.Text = "Stars " + Number(third) + ", " + Number(second) + ", " + Number(first);
+                starsLabel.Text = Texts.FormatEditorStars(third, second, first);
                 break;
             case SolveOutcome.Unsolvable:
-                status.Text = "Cannot be solved";
+                status.Text = Texts.EditorUnsolvable;
                 break;
             default:
-                status.Text = "Too large to search to the end";
+                status.Text = Texts.EditorTooLarge;
                 break;
         }
     }
 
-    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    static string Moves(int n) => Number(n) + (n == 1 ? " move" : " moves");
 }

@@ -8,13 +8,13 @@ public sealed record EditorTestLevel(LevelDesign Design, Action BackToEditor) : 
 {
     public override string Code { get; } = LevelCode.ForBoard(Design);
 
-    public override string Title => "Testing your level";
+    public override string Title => Texts.EditorTestTitle;
 
     public override string LogName => "the editor's board";
 
     public override bool HasNext => true;
 
-    public override string? NextCaption => "Back to the editor";
+    public override string? NextCaption => Texts.EditorBackToEditor;
 
     public override bool OpenNext(PuzzleOpener opener)
     {

@@ -2,23 +2,23 @@ using Slidelight.Platform;
 
 namespace Slidelight;
 
-/// <summary>The editor's tools as the tool bar and the keys name them: each name's first letter is its key.</summary>
+/// <summary>The editor's tools as the tool bar and the keys name them: each name's first letter is its key in English, and the keys stay in every language.</summary>
 public static class EditorTools
 {
     public static readonly EditTool[] All = Enum.GetValues<EditTool>();
 
     public static string Name(EditTool tool) => tool switch
     {
-        EditTool.Floor => "Floor",
-        EditTool.Hole => "Hole",
-        EditTool.UnlitBox => "Unlit",
-        EditTool.LitBox => "Lit",
-        EditTool.Start => "Ball",
-        EditTool.Transformer => "Turner",
-        EditTool.Walker => "Walker",
-        EditTool.Patroller => "Patrol",
-        EditTool.PatrolPoint => "Via",
-        _ => "Guest",
+        EditTool.Floor => Texts.EditorToolFloor,
+        EditTool.Hole => Texts.EditorToolHole,
+        EditTool.UnlitBox => Texts.EditorToolUnlit,
+        EditTool.LitBox => Texts.EditorToolLit,
+        EditTool.Start => Texts.EditorToolBall,
+        EditTool.Transformer => Texts.EditorToolTurner,
+        EditTool.Walker => Texts.EditorToolWalker,
+        EditTool.Patroller => Texts.EditorToolPatrol,
+        EditTool.PatrolPoint => Texts.EditorToolVia,
+        _ => Texts.EditorToolGuest,
     };
 
     /// <summary>The letter key that picks the tool.</summary>

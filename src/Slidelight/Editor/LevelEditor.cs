@@ -61,7 +61,7 @@ public sealed class LevelEditor : Behaviour
         opening.Close();
         _shown = null;
         Refresh();
-        Tell("A tool's first letter picks it; arrows move the cursor, Space paints.");
+        Tell(Texts.EditorKeysHint);
         Log.Info("Level editor open");
     }
 
@@ -72,7 +72,7 @@ public sealed class LevelEditor : Behaviour
         else
         {
             if (!IsOpen) Open();
-            Tell($"{from} cannot be edited: {problem}.");
+            Tell(Texts.FormatEditorCannotEdit(from, problem));
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class LevelEditor : Behaviour
         opening.Close();
         StopSolution();
         _history.Apply(board);
-        Tell($"Opened {from}.");
+        Tell(Texts.FormatEditorOpened(from));
         Refresh();
     }
 
@@ -119,7 +119,7 @@ public sealed class LevelEditor : Behaviour
     public void ToggleReach()
     {
         Reach = Reach == EditorBoard.MinReach ? EditorBoard.MaxReach : EditorBoard.MinReach;
-        reachCaption.Text = "Reach " + Reach.ToString(CultureInfo.InvariantCulture);
+        reachCaption.Text = Texts.FormatEditorReach(Reach);
     }
 
     public void Undo()
@@ -172,7 +172,7 @@ public sealed class LevelEditor : Behaviour
     {
         if (solver.Answer is not { Outcome: SolveOutcome.Solved } answer || solver.Rules is not { } rules)
         {
-            Tell(solver.Searching ? "The solver is still searching." : "There is no solution to show.");
+            Tell(solver.Searching ? Texts.EditorStillSearching : Texts.EditorNoSolution);
             return;
         }
         StopSolution();
@@ -184,7 +184,7 @@ public sealed class LevelEditor : Behaviour
     {
         if (!Board.HasStart || Board.BoxCount == 0)
         {
-            Tell(Board.HasStart ? "Place a box first: there is nothing to light." : "Place the ball's start first (B).");
+            Tell(Board.HasStart ? Texts.EditorPlayNeedsBox : Texts.EditorPlayNeedsStart);
             return;
         }
         StopSolution();
@@ -205,7 +205,7 @@ public sealed class LevelEditor : Behaviour
     public void CopyCode()
     {
         AppInfo.OsWindow.SetClipboard(LevelCode.ForBoard(Board.ToDesign(Optimum)));
-        Tell("Level code copied: paste it into Play a code, or give it to --code.");
+        Tell(Texts.CodeCopied);
         Log.Info("Editor level code copied");
     }
 
@@ -244,7 +244,7 @@ public sealed class LevelEditor : Behaviour
         if (Input.GamepadDown(GamepadButton.Select))
         {
             _padOnButtons = !_padOnButtons;
-            Tell(_padOnButtons ? "The gamepad moves over the buttons; Select gives it back to the board." : "");
+            Tell(_padOnButtons ? Texts.EditorPadOnButtons : "");
             return;
         }
         if (_padOnButtons) return;
@@ -270,7 +270,7 @@ public sealed class LevelEditor : Behaviour
     {
         if (refusal != null)
         {
-            Tell(refusal[..1].ToUpperInvariant() + refusal[1..] + ".");
+            Tell(Texts.FormatEditorRefused(refusal));
             return;
         }
         StopSolution();
@@ -288,7 +288,7 @@ public sealed class LevelEditor : Behaviour
         view.Show(board);
         _cursor = new GridPoint(Math.Min(_cursor.X, board.Width - 1), Math.Min(_cursor.Y, board.Height - 1));
         view.MoveCursor(_cursor);
-        sizeLabel.Text = board.Width.ToString(CultureInfo.InvariantCulture) + " x " + board.Height.ToString(CultureInfo.InvariantCulture);
+        sizeLabel.Text = Texts.FormatEditorSize(board.Width, board.Height);
         Usable(undoButton, _history.CanUndo);
         Usable(redoButton, _history.CanRedo);
         if (ReferenceEquals(board, _shown)) return;
@@ -323,7 +323,7 @@ public sealed class LevelEditor : Behaviour
     {
         var walk = new SolutionWalk(rules, moves);
         var board = Board;
-        Tell("The solver's line: " + moves);
+        Tell(Texts.FormatEditorSolverLine(moves));
         view.Show(board, rules, walk);
         while (!walk.Done)
         {

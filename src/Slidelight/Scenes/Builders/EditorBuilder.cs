@@ -22,17 +22,17 @@ static class EditorBuilder
         var editor = screen.AddComponent<LevelEditor>();
         editor.game = gm;
         var t = screen.Transform;
-        Label("Title", t, Top, new(0, -75), new(900, 90), "Make a level", 60, Light);
+        Label("Title", t, Top, new(0, -75), new(900, 90), Texts.EditorTitle, 60, Light);
         var words = editor.words = screen.AddComponent<EditorStatus>();
         words.status = Label("Status", t, Top, new(0, -150), new(1040, 60), "", 42, Gold);
         // The stars and the buttons that loosen them show once there is an optimum for them to follow.
         var stars = words.starsRow = Fill("StarsRow", t);
         var r = stars.Transform;
         words.starsLabel = Label("Stars", r, Top, new(-255, -215), new(560, 56), "", 36, Light);
-        Button("SecondTighter", r, Top, new(90, -215), new(115, 60), Light, "2nd -", 36, Ink, () => editor.TightenStar(2));
-        Button("SecondLooser", r, Top, new(210, -215), new(115, 60), Light, "2nd +", 36, Ink, () => editor.LoosenStar(2));
-        Button("FirstTighter", r, Top, new(330, -215), new(115, 60), Light, "1st -", 36, Ink, () => editor.TightenStar(1));
-        Button("FirstLooser", r, Top, new(450, -215), new(115, 60), Light, "1st +", 36, Ink, () => editor.LoosenStar(1));
+        Button("SecondTighter", r, Top, new(90, -215), new(115, 60), Light, Texts.EditorSecondTighter, 36, Ink, () => editor.TightenStar(2));
+        Button("SecondLooser", r, Top, new(210, -215), new(115, 60), Light, Texts.EditorSecondLooser, 36, Ink, () => editor.LoosenStar(2));
+        Button("FirstTighter", r, Top, new(330, -215), new(115, 60), Light, Texts.EditorFirstTighter, 36, Ink, () => editor.TightenStar(1));
+        Button("FirstLooser", r, Top, new(450, -215), new(115, 60), Light, Texts.EditorFirstLooser, 36, Ink, () => editor.LoosenStar(1));
         stars.SetActive(false);
         editor.message = Label("Message", t, Top, new(0, -275), new(1040, 56), "", 36, Light);
 
@@ -43,30 +43,30 @@ static class EditorBuilder
 
         Tools(editor, t);
         editor.sizeLabel = Label("Size", t, Bottom, new(-360, 540), new(200, 80), "", 40, Light);
-        Button("Narrower", t, Bottom, new(-200, 540), new(110, 80), Light, "W -", 36, Ink, () => editor.Resize(-1, 0));
-        Button("Wider", t, Bottom, new(-80, 540), new(110, 80), Light, "W +", 36, Ink, () => editor.Resize(1, 0));
-        Button("Lower", t, Bottom, new(40, 540), new(110, 80), Light, "H -", 36, Ink, () => editor.Resize(0, -1));
-        Button("Taller", t, Bottom, new(160, 540), new(110, 80), Light, "H +", 36, Ink, () => editor.Resize(0, 1));
-        var reach = Button("Reach", t, Bottom, new(380, 540), new(220, 80), Light, "Reach 1", 36, Ink, editor.ToggleReach);
+        Button("Narrower", t, Bottom, new(-200, 540), new(110, 80), Light, Texts.EditorNarrower, 36, Ink, () => editor.Resize(-1, 0));
+        Button("Wider", t, Bottom, new(-80, 540), new(110, 80), Light, Texts.EditorWider, 36, Ink, () => editor.Resize(1, 0));
+        Button("Lower", t, Bottom, new(40, 540), new(110, 80), Light, Texts.EditorLower, 36, Ink, () => editor.Resize(0, -1));
+        Button("Taller", t, Bottom, new(160, 540), new(110, 80), Light, Texts.EditorTaller, 36, Ink, () => editor.Resize(0, 1));
+        var reach = Button("Reach", t, Bottom, new(380, 540), new(220, 80), Light, Texts.FormatEditorReach(1), 36, Ink, editor.ToggleReach);
         editor.reachCaption = Caption(reach);
 
-        editor.undoButton = Dimmable(Button("Undo", t, Bottom, new(-390, 450), new(230, 80), Light, "Undo", 36, Ink, editor.Undo));
-        editor.redoButton = Dimmable(Button("Redo", t, Bottom, new(-145, 450), new(230, 80), Light, "Redo", 36, Ink, editor.Redo));
-        editor.solutionButton = Dimmable(Button("ShowSolution", t, Bottom, new(130, 450), new(290, 80), Light, "Show solution", 36, Ink, editor.ShowSolution));
-        Button("Play", t, Bottom, new(395, 450), new(210, 80), Gold, "Play", 36, Ink, editor.PlayTest);
+        editor.undoButton = Dimmable(Button("Undo", t, Bottom, new(-390, 450), new(230, 80), Light, Texts.HudUndo, 36, Ink, editor.Undo));
+        editor.redoButton = Dimmable(Button("Redo", t, Bottom, new(-145, 450), new(230, 80), Light, Texts.HudRedo, 36, Ink, editor.Redo));
+        editor.solutionButton = Dimmable(Button("ShowSolution", t, Bottom, new(130, 450), new(290, 80), Light, Texts.ShowSolution, 36, Ink, editor.ShowSolution));
+        Button("Play", t, Bottom, new(395, 450), new(210, 80), Gold, Texts.Play, 36, Ink, editor.PlayTest);
         NameAndSave(editor, t);
-        Button("CopyCode", t, Bottom, new(-330, 270), new(300, 90), Light, "Copy code", 36, Ink, editor.CopyCode);
+        Button("CopyCode", t, Bottom, new(-330, 270), new(300, 90), Light, Texts.CopyCode, 36, Ink, editor.CopyCode);
         var opening = editor.opening = screen.AddComponent<EditorOpening>();
         opening.editor = editor;
-        Button("Open", t, Bottom, new(0, 270), new(300, 90), Light, "Open", 36, Ink, opening.ShowPanel);
-        Button("Close", t, Bottom, new(330, 270), new(300, 90), Light, "Close", 36, Ink, editor.Back);
+        Button("Open", t, Bottom, new(0, 270), new(300, 90), Light, Texts.EditorOpen, 36, Ink, opening.ShowPanel);
+        Button("Close", t, Bottom, new(330, 270), new(300, 90), Light, Texts.Close, 36, Ink, editor.Back);
 
         opening.panel = OpenPanel(opening, t);
         editor.confirmLeave = ConfirmLeave(editor, t);
         Covers(screen, () => editor.IsOpen, editor.Back);
 
-        Button("MakeLevel", gm.gameStartScreen.Transform, Bottom, new(170, 630), new(320, 100), Light, "Make a level", 44, Ink, editor.Open);
-        var back = Button("BackToEditor", gm.hudTop!.Transform, Top, new(0, -500), new(440, 90), Gold, "Back to the editor", 36, Ink, editor.ReturnFromTest);
+        Button("MakeLevel", gm.gameStartScreen.Transform, Bottom, new(170, 630), new(320, 100), Light, Texts.EditorTitle, 44, Ink, editor.Open);
+        var back = Button("BackToEditor", gm.hudTop!.Transform, Top, new(0, -500), new(440, 90), Gold, Texts.EditorBackToEditor, 36, Ink, editor.ReturnFromTest);
         back.SceneObject.SetActive(false);
         var returns = canvas.SceneObject.AddComponent<EditorReturn>();
         returns.editor = editor;
@@ -155,10 +155,10 @@ static class EditorBuilder
         var field = saving.nameField = TextField.AddTo(box, 36, UserLevelName.MaxLength, UserLevelName.Allows);
         field.TextColor = Ink;
         field.PlaceholderColor = StarGrey;
-        field.Placeholder = "Name your level";
+        field.Placeholder = Texts.EditorNamePlaceholder;
         field.CaretBar.Color = Ink;
         field.Submitted += _ => saving.Save();
-        Button("Save", screen, Bottom, new(330, 360), new(300, 86), Gold, "Save", 36, Ink, saving.Save);
+        Button("Save", screen, Bottom, new(330, 360), new(300, 86), Gold, Texts.EditorSave, 36, Ink, saving.Save);
     }
 
     static SceneObject OpenPanel(EditorOpening editor, Transform screen)
@@ -166,24 +166,24 @@ static class EditorBuilder
         var panel = At("OpenPanel", screen, Middle, new(0, 100), new(960, 900));
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
         var t = panel.Transform;
-        Label("Title", t, Top, new(0, -80), new(900, 90), "Open a level", 56, Light);
+        Label("Title", t, Top, new(0, -80), new(900, 90), Texts.EditorOpenTitle, 56, Light);
         var box = At("CodeField", t, Top, new(-130, -200), new(640, 100));
         AddImage(box, Light, ImageShape.Rounded, raycast: true);
         var field = editor.codeField = TextField.AddTo(box, 36, LevelCode.MaxLength, CodeEntryScreen.CodeCharacter);
         field.TextColor = Ink;
         field.PlaceholderColor = StarGrey;
-        field.Placeholder = "Type or paste a level code";
+        field.Placeholder = Texts.EditorCodePlaceholder;
         field.CaretBar.Color = Ink;
         field.Submitted += editor.OpenCode;
-        Button("OpenCode", t, Top, new(330, -200), new(240, 100), Gold, "Open", 36, Ink, editor.OpenTypedCode);
-        Button("PasteCode", t, Top, new(0, -320), new(700, 100), Light, "Open the code on the clipboard", 36, Ink, editor.OpenPastedCode);
+        Button("OpenCode", t, Top, new(330, -200), new(240, 100), Gold, Texts.EditorOpen, 36, Ink, editor.OpenTypedCode);
+        Button("PasteCode", t, Top, new(0, -320), new(700, 100), Light, Texts.EditorOpenPasted, 36, Ink, editor.OpenPastedCode);
         Button("Earlier", t, Top, new(-330, -450), new(110, 100), Light, "-", 44, Ink, () => editor.StepShipped(-1));
-        editor.shippedLabel = Label("Shipped", t, Top, new(-170, -450), new(200, 100), "Level 1", 40, Light);
+        editor.shippedLabel = Label("Shipped", t, Top, new(-170, -450), new(200, 100), Texts.FormatLevelTitle(1), 40, Light);
         Button("Later", t, Top, new(-10, -450), new(110, 100), Light, "+", 44, Ink, () => editor.StepShipped(1));
-        Button("OpenShipped", t, Top, new(260, -450), new(360, 100), Light, "Start from it", 36, Ink, editor.OpenShipped);
-        Button("New", t, Top, new(0, -580), new(700, 100), Light, "A new board", 36, Ink, editor.OpenNewBoard);
-        Label("Drop", t, Top, new(0, -710), new(900, 110), "Or drop a level file on the window,\nor start the game with --edit FILE.", 36, Light);
-        Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, "Close", 36, Ink, editor.Close);
+        Button("OpenShipped", t, Top, new(260, -450), new(360, 100), Light, Texts.EditorStartFromShipped, 36, Ink, editor.OpenShipped);
+        Button("New", t, Top, new(0, -580), new(700, 100), Light, Texts.EditorNewBoard, 36, Ink, editor.OpenNewBoard);
+        Label("Drop", t, Top, new(0, -710), new(900, 110), Texts.EditorDropHint, 36, Light);
+        Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, Texts.Close, 36, Ink, editor.Close);
         panel.SetActive(false);
         return panel;
     }
@@ -193,9 +193,9 @@ static class EditorBuilder
         var dim = FullScreen("ConfirmLeave", screen, Backdrop);
         var panel = At("Panel", dim.Transform, Middle, new(0, 100), new(900, 520));
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
-        Label("LeaveQuestion", panel.Transform, Top, new(0, -140), new(840, 200), "<size=120%>Leave the editor?</size>\nYour level is not saved.", 46, Light);
-        Button("Leave", panel.Transform, Bottom, new(-200, 110), new(340, 110), Light, "Leave", 40, Ink, editor.Leave);
-        Button("KeepEditing", panel.Transform, Bottom, new(200, 110), new(340, 110), Gold, "Keep editing", 40, Ink, editor.KeepEditing);
+        Label("LeaveQuestion", panel.Transform, Top, new(0, -140), new(840, 200), Texts.EditorLeaveQuestion, 46, Light);
+        Button("Leave", panel.Transform, Bottom, new(-200, 110), new(340, 110), Light, Texts.EditorLeave, 40, Ink, editor.Leave);
+        Button("KeepEditing", panel.Transform, Bottom, new(200, 110), new(340, 110), Gold, Texts.EditorKeepEditing, 40, Ink, editor.KeepEditing);
         dim.SetActive(false);
         return dim;
     }
