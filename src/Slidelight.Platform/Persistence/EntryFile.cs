@@ -77,6 +77,15 @@ sealed class EntryFile
     /// <summary>Drops an entry from memory only; the next rewrite leaves it out.</summary>
     public void Forget(string tag) => _entries.Remove(tag);
 
+    /// <summary>Sets an entry in memory only; the next rewrite writes it.</summary>
+    public void SetQuietly(string tag, SaveEntry entry) => _entries[tag] = entry;
+
+    /// <summary>Whether the stored values are known, without trying to read the file.</summary>
+    public bool Taken => _taken;
+
+    /// <summary>Called each time the stored values become known: once the file is read, and after <see cref="DeleteAll"/>.</summary>
+    public Action? AfterTakenIn { get; set; }
+
     public void Set(string tag, SaveEntry entry)
     {
         var ready = EnsureTaken(out var reason);
@@ -120,6 +129,7 @@ sealed class EntryFile
         _target = Path;
         _targetIntact = false;
         _supersededAlt = null;
+        AfterTakenIn?.Invoke();
         if (_memoryOnly || !SaveAccess.MayWrite()) return;
         try
         {
@@ -153,6 +163,7 @@ sealed class EntryFile
         if (TryTakeIn(out reason))
         {
             if (_toldUnread) Log.Info($"{_kind} {Path} can be read now; its values are used under this session's changes");
+            AfterTakenIn?.Invoke();
             return true;
         }
         if (!_toldUnread) Log.Warning($"{_kind} {Path} could not be read ({reason}); using defaults for now, nothing is written until it can be read");

@@ -119,6 +119,30 @@ public sealed class SaveFile
         return true;
     }
 
+    /// <summary>
+    /// Reads the value under the tag without a word: a missing, mistyped or damaged value is false and left where it
+    /// is, for the load that uses it to report. For a migration, which must not say twice what a load will say.
+    /// </summary>
+    public bool TryPeek<T>(string tag, out T value)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        var serializer = SerializerFor<T>();
+        value = default!;
+        if (!_file.TryGet(tag, out var entry) || entry.TypeName != TypeName<T>()) return false;
+        var reader = new SaveReader(entry.Payload);
+        try
+        {
+            value = serializer.Read(reader);
+            return reader.Remaining == 0;
+        }
+        // The reader may be the game's own code: whatever it throws, the stored value is unusable.
+        catch (Exception)
+        {
+            value = default!;
+            return false;
+        }
+    }
+
     /// <summary>Stores the value under the tag and rewrites the file; a failed write is logged and the old file kept.</summary>
     public void Save<T>(string tag, T value)
     {
@@ -126,6 +150,33 @@ public sealed class SaveFile
         var w = new SaveWriter();
         SerializerFor<T>().Write(w, value);
         _file.Set(tag, new SaveEntry(TypeName<T>(), w.ToArray()));
+    }
+
+    /// <summary>
+    /// Stores the value under the tag in memory only: it is written with the next save of any tag, so a file is
+    /// not rewritten merely because it was read (see <see cref="Migrate"/>).
+    /// </summary>
+    public void SaveQuietly<T>(string tag, T value)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        var w = new SaveWriter();
+        SerializerFor<T>().Write(w, value);
+        _file.SetQuietly(tag, new SaveEntry(TypeName<T>(), w.ToArray()));
+    }
+
+    /// <summary>
+    /// Runs the migration whenever the stored values become known, before anything reads them: at once when they
+    /// are already, else as the file is first read (a file that cannot be read at start is read later), and again
+    /// after the file is deleted. A migration brings values an older version stored up to date with
+    /// <see cref="SaveQuietly{T}"/>, so that the next save writes them all in one rewrite and a run that saves
+    /// nothing leaves the old file exactly as it was. It must mark what it has done, as it may run again.
+    /// </summary>
+    public void Migrate(Action migration)
+    {
+        var known = _file.Taken;
+        _file.AfterTakenIn = migration;
+        if (known) migration();
+        else _file.TryRead();
     }
 
     /// <summary>
