@@ -12,7 +12,7 @@ namespace Slidelight.Bench;
 [MemoryDiagnoser]
 public class BloomCostBenchmarks
 {
-    const int LargestLevel = 40;
+    const int LargestLevel = 65;
 
     GameHost _game = null!;
     readonly FrameDrawing _drawing = new();

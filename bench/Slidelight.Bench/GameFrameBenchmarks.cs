@@ -11,8 +11,8 @@ namespace Slidelight.Bench;
 [MemoryDiagnoser]
 public class GameFrameBenchmarks
 {
-    /// <summary>11 × 11 with three transformers: the largest packed board.</summary>
-    const int LargestLevel = 50;
+    /// <summary>11 × 11 with three transformers, among the largest packed boards.</summary>
+    const int LargestLevel = 67;
 
     GameHost _game = null!;
     readonly FrameDrawing _drawing = new();

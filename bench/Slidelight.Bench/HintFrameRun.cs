@@ -4,7 +4,7 @@ using Slidelight.Platform;
 namespace Slidelight.Bench;
 
 /// <summary>
-/// `hint [LEVEL] [PRESSES]`: plays the level (default 50, three transformers, the largest search) in the headless
+/// `hint [LEVEL] [PRESSES]`: plays the level (default 67, three transformers, the largest search) in the headless
 /// game at a paced 60 Hz with the window's drawing work, presses H from the start position PRESSES times (default
 /// 10), and prints the longest frame around each press and how long the answer took to show (in real time and in
 /// frames). Run it with `dotnet run -c Release --project bench/Slidelight.Bench -- hint`.
@@ -13,7 +13,7 @@ static class HintFrameRun
 {
     const double FrameMs = 1000.0 / 60;
 
-    public const int DefaultLevel = 50;
+    public const int DefaultLevel = 67;
     public const int DefaultPresses = 10;
 
     public static int Run(int level, int presses, TextWriter output)

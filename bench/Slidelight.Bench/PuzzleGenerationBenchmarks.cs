@@ -11,7 +11,7 @@ namespace Slidelight.Bench;
 [MemoryDiagnoser]
 public class PuzzleGenerationBenchmarks
 {
-    const int LargestLevel = 50;
+    const int LargestLevel = 67;
     static readonly DateOnly Monday = new(2026, 12, 21);
 
     string _largestCode = "";

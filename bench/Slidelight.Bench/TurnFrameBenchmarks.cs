@@ -12,7 +12,7 @@ namespace Slidelight.Bench;
 public class TurnFrameBenchmarks
 {
     /// <summary>11 × 11 with three transformers.</summary>
-    const int LargestTransformerLevel = 50;
+    const int LargestTransformerLevel = 67;
 
     GameHost _game = null!;
     TransformerBlock _transformer = null!;

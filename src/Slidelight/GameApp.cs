@@ -24,6 +24,7 @@ public static class GameApp
         Log.Info($"Slidelight {GameSettings.Build}");
         ResourceStore.Current = content?.Resources ?? new EmbeddedResourceStore(typeof(GameApp).Assembly);
         var start = launch?.Start();
+        LevelOrderMigration.Register();
         AppInfo.PackageId = GameSettings.PackageId;
         AppInfo.ContentFolder = content?.ContentFolder ?? AuthoredContentFolder();
         BloomShaders.Register();

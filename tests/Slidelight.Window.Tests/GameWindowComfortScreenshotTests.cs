@@ -94,7 +94,7 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Level 32 has lit and unlit boxes. Picking it again from the level select (by keys: Tab to the Levels button,
+    /// Level 50 has lit and unlit boxes. Picking it again from the level select (by keys: Tab to the Levels button,
     /// Enter, Tab to its tile, Enter) draws a new theme each time, until every theme has been seen. In greyscale a
     /// lit box is bright with its dark frame on it; an unlit box is dark.
     /// </summary>
@@ -148,8 +148,12 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
             File.Delete(Frame(run));
             run.Key("Return");
             run.WaitForLine("Level select open");
-            run.Key("Tab");
-            File.Delete(Frame(run));
+            // The select opens on the page of the level reached with its first tile focused; Tab walks the tiles in reading order.
+            for (var tab = 0; tab < (LitLevel - 1) % LevelSelect.PerPage; tab++)
+            {
+                run.Key("Tab");
+                File.Delete(Frame(run));
+            }
             run.Key("Return");
             run.WaitForLine("Picked level " + LitLevel);
         }
@@ -177,7 +181,7 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
         Assert.Equal(0, again.Close());
     }
 
-    const int LitLevel = 32;
+    const int LitLevel = 50;
 
     /// <summary>Saves the next frame the window draws and returns where.</summary>
     static string Frame(GameWindowRun run)

@@ -12,8 +12,8 @@ namespace Slidelight.Window.Tests;
 /// </summary>
 public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
 {
-    /// <summary>Level 32 has lit and unlit boxes that change places when the board is mirrored either way.</summary>
-    const int LargerLevel = 32;
+    /// <summary>Level 50 has lit and unlit boxes that change places when the board is mirrored either way.</summary>
+    const int LargerLevel = 50;
 
     /// <summary>Frames of the splash screen before the game scene loads (2 s at 60 frames a second, and a little).</summary>
     internal const int SplashFrames = 125;

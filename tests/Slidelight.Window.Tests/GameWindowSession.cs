@@ -96,6 +96,7 @@ public sealed class GameWindowSession : IDisposable
         var save = new SaveFile(saveFolder);
         save.Register(new PlayerDataSerializer());
         save.Save("PlayerData", new PlayerData { lastLevel = level });
+        save.Save(LevelOrderMigration.Tag, LevelOrder.Current); // as this version saves it, so the level is not renumbered
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ namespace Slidelight.Window.Tests;
 public sealed class TransformerLookScreenshotTests(ITestOutputHelper output)
 {
     /// <summary>The first level with a transformer: one, in the middle of the board.</summary>
-    const int FirstTransformerLevel = 41;
+    const int FirstTransformerLevel = 9;
 
     [SkippableFact]
     public void A_transformer_tile_shows_gold_turning_arrows_round_a_dark_plate()

@@ -22,10 +22,10 @@ public class HintTests
 
     [Theory]
     [InlineData(2, 0)]
-    [InlineData(9, 0)]
-    [InlineData(17, 2)]
-    [InlineData(31, 3)]
-    [InlineData(40, 1)]
+    [InlineData(10, 0)]
+    [InlineData(23, 2)]
+    [InlineData(48, 3)]
+    [InlineData(65, 1)]
     public void Following_the_hints_completes_the_level_in_the_fewest_moves_from_there(int level, int detours)
     {
         using var g = new GameHost();
@@ -85,8 +85,8 @@ public class HintTests
     }
 
     [Theory]
-    [InlineData(17)]
-    [InlineData(29)]
+    [InlineData(23)]
+    [InlineData(44)]
     public void A_slide_into_a_dead_end_of_a_level_is_told_by_the_next_hint(int level)
     {
         using var g = new GameHost();
@@ -123,7 +123,7 @@ public class HintTests
     {
         // Three squares to turn: the largest search of the packed levels.
         using var g = new GameHost();
-        g.GM.LoadLevel(50);
+        g.GM.LoadLevel(67);
         g.Step();
         AskHeld(g);
         g.Host.PressKey(Key.I);

@@ -142,6 +142,7 @@ public class LevelSelectTests
         var stars = new BestStars();
         foreach (var (level, n) in best) stars.Offer(level, n);
         save.Save(LevelProgress.Tag, stars);
+        save.Save(LevelOrderMigration.Tag, LevelOrder.Current); // as this version saves it
         return folder;
     }
 
@@ -345,6 +346,7 @@ public class LevelSelectTests
         stored.Register(new PlayerDataSerializer());
         stored.Save("PlayerData", new PlayerData { lastLevel = 3 });
         stored.Save(LevelProgress.ReachedTag, 9);
+        stored.Save(LevelOrderMigration.Tag, LevelOrder.Current); // as this version saves it
 
         var held = new FileStream(stored.FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
         using var g = new GameHost(folder, Levels);

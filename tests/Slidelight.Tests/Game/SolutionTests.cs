@@ -42,10 +42,10 @@ public class SolutionTests
     }
 
     [Theory]
-    [InlineData(12, "z")]        // a slide taken back on the way
-    [InlineData(27, "sR")]       // a slide, then a restart: the line begins again after it
-    [InlineData(45, "szy")]      // a level with turning squares, an undo and a redo
-    [InlineData(48, "ssR")]
+    [InlineData(14, "z")]        // a slide taken back on the way
+    [InlineData(40, "sR")]       // a slide, then a restart: the line begins again after it
+    [InlineData(38, "szy")]      // a level with turning squares, an undo and a redo
+    [InlineData(46, "ssR")]
     public void The_line_a_level_was_completed_by_is_kept_as_its_best_and_survives_a_restart(int level, string detour)
     {
         using var g = new GameHost();

@@ -10,8 +10,8 @@ namespace Slidelight.Tests.Game;
 /// </summary>
 public class SteadyFrameAllocationTests
 {
-    /// <summary>11 × 11 with three transformers: the largest packed board.</summary>
-    const int LargestLevel = 50;
+    /// <summary>12 × 12 with three transformers: the largest packed board.</summary>
+    const int LargestLevel = 70;
 
     const int MeasuredFrames = 120;
 
@@ -169,15 +169,15 @@ public class SteadyFrameAllocationTests
     }
 
     /// <summary>11 × 11 with three transformers.</summary>
-    const int LargestTransformerLevel = 50;
+    const int LargestTransformerLevel = 67;
 
     /// <summary>
     /// Levels whose figures set off at the first slide: five seconds of play take every walker through
     /// several steps and every patroller through a few legs, and none of it may allocate.
     /// </summary>
     [Theory]
-    [InlineData(45)]
-    [InlineData(48)]
+    [InlineData(38)]
+    [InlineData(46)]
     public void Frames_of_wandering_figures_allocate_nothing(int level)
     {
         using var g = new GameHost();

@@ -34,8 +34,8 @@ public class UndoTests
 
     [Theory]
     [InlineData(3)]
-    [InlineData(12)]
-    [InlineData(27)]
+    [InlineData(14)]
+    [InlineData(40)]
     public void Undoing_a_solution_slide_by_slide_gives_back_each_recorded_state(int level)
     {
         using var g = OnLevel(level);

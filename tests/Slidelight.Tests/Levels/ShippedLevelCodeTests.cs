@@ -15,7 +15,7 @@ public class ShippedLevelCodeTests
     }
 
     [Fact]
-    public void Every_shipped_level_is_in_the_table() => Assert.Equal(50, Numbers().Count);
+    public void Every_shipped_level_is_in_the_table() => Assert.Equal(LevelOrder.LevelCount, Numbers().Count);
 
     [Theory]
     [MemberData(nameof(Numbers))]
