@@ -37,7 +37,8 @@ public static class StandardAnimations
 
     /// <summary>
     /// The player piece: bool "IsMoving" bobs and squashes its model once per 0.3 s cell step; otherwise it
-    /// breathes slowly. Only the model child moves, never the piece that slides from tile to tile.
+    /// breathes slowly, unless bool "Still" (the player's reduce motion) holds it at rest. Only the model child
+    /// moves, never the piece that slides from tile to tile.
     /// </summary>
     public static AnimatorController PlayerPiece(string graphicsPath = GraphicsPath)
     {
@@ -56,7 +57,11 @@ public static class StandardAnimations
         var c = new AnimatorController("PlayerPiece");
         var idle = c.AddState("Idle", breathe);
         var moving = c.AddState("Moving", hop);
+        var still = c.AddState("Still", AnimationClip.Rest("PieceStill"));
         idle.AddTransition(moving, AnimatorCondition.IsTrue("IsMoving"));
+        idle.AddTransition(still, AnimatorCondition.IsTrue("Still"), 0.15f);
+        still.AddTransition(moving, AnimatorCondition.IsTrue("IsMoving"));
+        still.AddTransition(idle, AnimatorCondition.IsFalse("Still"), 0.15f);
         moving.AddTransition(idle, AnimatorCondition.IsFalse("IsMoving"), 0.15f);
         return c;
     }

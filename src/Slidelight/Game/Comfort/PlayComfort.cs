@@ -5,7 +5,7 @@ namespace Slidelight;
 
 /// <summary>
 /// The player's comforts of pace and motion: how fast the ball slides, and whether the screen keeps still (no
-/// drifting backdrop, no camera glide, no confetti or shockwave). Kept in the preferences, applied at start and
+/// drifting backdrop, no breathing ball, no camera glide, no confetti or shockwave). Kept in the preferences, applied at start and
 /// on every change.
 /// </summary>
 public sealed class PlayComfort : Behaviour
@@ -83,6 +83,8 @@ public sealed class PlayComfort : Behaviour
         player.moveTimePerBlock = SecondsPerCell(Speed);
         if (slideSpeedCaption != null) slideSpeedCaption.Text = SpeedName(Speed);
         if (cameraRig != null) cameraRig.SmoothTime = ReduceMotion ? 0f : CameraGlideSeconds;
+        // A breathing ball would keep a still screen changing every frame.
+        player.GetComponent<Animator>()?.SetBool("Still", ReduceMotion);
         if (Scene != null) HoldDecor(Scene, ReduceMotion);
     }
 

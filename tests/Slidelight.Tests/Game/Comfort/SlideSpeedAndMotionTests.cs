@@ -125,6 +125,41 @@ public class SlideSpeedAndMotionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void Reduce_motion_stops_the_ball_breathing(bool reduce)
+    {
+        using var g = new GameHost(levels: Levels);
+        Comfort(g).SetReduceMotion(reduce);
+        // Past the blend into the state the setting asks for, then the scale over a whole breath.
+        g.RunSeconds(0.5f);
+        var model = g.Player.Transform.Find(StandardAnimations.GraphicsPath)!;
+        var scales = new HashSet<Vector3>();
+        for (var i = 0; i < 150; i++)
+        {
+            scales.Add(model.LocalScale);
+            g.Step();
+        }
+        Assert.Equal(reduce, scales.Count == 1);
+        // At rest: as round as it was made, neither stretched up nor squashed.
+        if (reduce) Assert.Equal(new Vector3(scales.First().X), scales.Single());
+    }
+
+    [Fact]
+    public void The_ball_breathes_again_once_reduce_motion_is_off()
+    {
+        using var g = new GameHost(levels: Levels);
+        Comfort(g).SetReduceMotion(true);
+        g.RunSeconds(0.5f);
+        Comfort(g).SetReduceMotion(false);
+        g.RunSeconds(0.5f);
+        var model = g.Player.Transform.Find(StandardAnimations.GraphicsPath)!;
+        var before = model.LocalScale;
+        g.RunSeconds(0.5f);
+        Assert.NotEqual(before, model.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Reduce_motion_puts_the_camera_on_a_new_board_at_once(bool reduce)
     {
         using var g = new GameHost(levels: Levels);
