@@ -38,5 +38,24 @@ public static class GamePicture
         return false;
     }
 
+    /// <summary>
+    /// The share (0..1) of the pixels of an area where any colour of two pictures of one size differs by more
+    /// than the tolerance.
+    /// </summary>
+    public static double ShareDiffering(this PngImage image, PngImage other, Rectangle area, int tolerance)
+    {
+        if ((image.Width, image.Height) != (other.Width, other.Height)) return 1;
+        area.Intersect(new Rectangle(0, 0, image.Width, image.Height));
+        if (area.IsEmpty) return 0;
+        var differing = 0;
+        for (var y = area.Top; y < area.Bottom; y++)
+            for (var x = area.Left; x < area.Right; x++)
+            {
+                var (a, b) = (image[x, y], other[x, y]);
+                if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance) differing++;
+            }
+        return (double)differing / (area.Width * area.Height);
+    }
+
     public static string Describe(IEnumerable<PointF> points) => string.Join(", ", points.Select(p => $"({p.X:0}, {p.Y:0})"));
 }

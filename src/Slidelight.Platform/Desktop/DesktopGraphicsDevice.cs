@@ -39,6 +39,20 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
     public RenderTexture CameraTarget { get; }
     public TexturePool Pool { get; }
 
+    /// <summary>The renderers a command buffer's draws reach.</summary>
+    public RendererChoice Renderers { get; set; }
+
+    /// <summary>Where blits may write, as shares of their target (null: wherever they ask); one wholly outside is left out.</summary>
+    public BlitArea? Clip { get; set; }
+
+    /// <summary>The texture the camera's image is drawn into instead of the window; null for the window.</summary>
+    public RenderTexture2D? CameraImage { get; set; }
+
+    /// <summary>The least and greatest world corners of what command buffers drew since <see cref="BeginCamera"/>.</summary>
+    public (Vector3 Min, Vector3 Max) DrawnBounds => (_drawnMin, _drawnMax);
+
+    Vector3 _drawnMin, _drawnMax;
+
     /// <summary>Starts a camera's rendering into the window.</summary>
     public void BeginCamera(Camera camera, int width, int height)
     {
@@ -46,6 +60,8 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
         CameraTarget.Height = height;
         _current = CameraTarget;
         _viewProjection = camera.View * camera.Projection * _depthRangeToDevice;
+        _drawnMin = new Vector3(float.MaxValue);
+        _drawnMax = new Vector3(float.MinValue);
     }
 
     public void EndFrame()
@@ -62,8 +78,9 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
     {
         if (target == _current) return;
         Rlgl.DrawRenderBatchActive();
-        if (target.Handle == 0) Raylib.EndTextureMode();
-        else Raylib.BeginTextureMode(_textures[target.Handle]);
+        if (target.Handle != 0) Raylib.BeginTextureMode(_textures[target.Handle]);
+        else if (CameraImage is { } image) Raylib.BeginTextureMode(image);
+        else Raylib.EndTextureMode();
         _current = target;
     }
 
@@ -76,10 +93,17 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
 
     public void DrawRenderer(Renderer renderer, Material material, int submesh, int pass)
     {
-        if (renderer is not MeshRenderer { Mesh: { } mesh } || material.Shader is not { } shader) return;
+        if (!Renderers.Takes(renderer) || renderer is not MeshRenderer { Mesh: { } mesh } || material.Shader is not { } shader) return;
         var gpu = _meshes.Get(mesh);
         if (gpu == null) return;
-        _single[0] = new DrawListInstance(renderer.Transform.LocalToWorld, material.Color, Color.Clear);
+        var world = renderer.Transform.LocalToWorld;
+        _single[0] = new DrawListInstance(world, material.Color, Color.Clear);
+        var (low, high) = mesh.Bounds;
+        for (var k = 0; k < 8; k++)
+        {
+            var corner = Vector3.Transform(new Vector3((k & 1) == 0 ? low.X : high.X, (k & 2) == 0 ? low.Y : high.Y, (k & 4) == 0 ? low.Z : high.Z), world);
+            (_drawnMin, _drawnMax) = (Vector3.Min(_drawnMin, corner), Vector3.Max(_drawnMax, corner));
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -105,6 +129,11 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
     {
         if (source == destination && source.Handle == 0) return;
         if (material.Shader is not { } shader || Program(shader, pass) is not { Pass.DrawsMeshes: false } program) return;
+        if (Clip is { } clip)
+        {
+            if (Within(area, clip) is not { } inside) return;
+            area = inside;
+        }
         SetRenderTarget(destination);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(program.Shader);
@@ -149,6 +178,14 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
         Rlgl.TexCoord2f(s1, t0);
         Rlgl.Vertex2f(x1, y0);
         Rlgl.End();
+    }
+
+    /// <summary>The part of an area inside a clip; null when none of it is.</summary>
+    static BlitArea? Within(BlitArea area, BlitArea clip)
+    {
+        float x0 = Math.Max(area.X, clip.X), y0 = Math.Max(area.Y, clip.Y);
+        float x1 = Math.Min(area.X + area.Width, clip.X + clip.Width), y1 = Math.Min(area.Y + area.Height, clip.Y + clip.Height);
+        return x1 > x0 && y1 > y0 ? new BlitArea(x0, y0, x1 - x0, y1 - y0) : null;
     }
 
     static void SetBlend(PassBlend blend)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
@@ -11,10 +10,9 @@ namespace Slidelight.Platform;
 /// edge-smoothing pass. Nothing else of the window is touched, so a preset can switch it on and off at any
 /// frame; the texture is kept from frame to frame and made anew only when the window's size changes.
 /// </summary>
-internal sealed unsafe partial class EdgeSmoothing : IDisposable
+internal sealed unsafe class EdgeSmoothing : IDisposable
 {
     const int UniformVec2 = 1;
-    const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
 
     /// <summary>Pixels copied beyond the smoothed rectangle, so the pass's farthest samples read this frame.</summary>
     const int Border = 4;
@@ -25,8 +23,11 @@ internal sealed unsafe partial class EdgeSmoothing : IDisposable
     bool _loaded;
     int _width, _height;
 
-    /// <summary>Smooths the rectangle (window pixels, y down) of what the window holds now.</summary>
-    public void Apply(Rectangle area, int windowWidth, int windowHeight)
+    /// <summary>
+    /// Smooths the rectangle (window pixels, y down) of what the framebuffer holds now: the window's (0) or a
+    /// render texture's of the window's size, which stays bound.
+    /// </summary>
+    public void Apply(Rectangle area, int windowWidth, int windowHeight, uint framebuffer = 0)
     {
         if (Shader() is not { } shader) return;
         Prepare(windowWidth, windowHeight);
@@ -34,10 +35,7 @@ internal sealed unsafe partial class EdgeSmoothing : IDisposable
         // The window counts rows from the bottom; the copy keeps them so, at the same place in the texture.
         int x0 = Math.Max(0, (int)area.X - Border), x1 = Math.Min(windowWidth, (int)(area.X + area.Width) + Border);
         int y0 = Math.Max(0, windowHeight - (int)(area.Y + area.Height) - Border), y1 = Math.Min(windowHeight, windowHeight - (int)area.Y + Border);
-        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _texture.Id);
-        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        FramebufferCopy.Colour(framebuffer, _texture.Id, x0, y0, x1, y1, bound: framebuffer);
 
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
@@ -78,11 +76,6 @@ internal sealed unsafe partial class EdgeSmoothing : IDisposable
         }
         return _shader.Id == 0 ? null : _shader;
     }
-
-    // The binding of this call in the window library's wrapper takes no arguments. The native call hands its
-    // numbers to the device's framebuffer copy as they are: corners, whatever its parameter names say.
-    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     public void Dispose()
     {

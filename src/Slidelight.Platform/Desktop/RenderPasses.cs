@@ -14,4 +14,6 @@ public enum RenderPasses
     ImageEffects = 32,
     Interface = 64,
     Text = 128,
+    /// <summary>The picture of what stands still, kept between frames; without it every frame is drawn whole.</summary>
+    StillPicture = 256,
 }

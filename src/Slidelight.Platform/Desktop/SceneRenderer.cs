@@ -9,7 +9,9 @@ namespace Slidelight.Platform;
 /// images), then opaque meshes nearest first (one instanced call per mesh), the backdrop behind them, see-through
 /// meshes back to front, trail ribbons, particles, the camera's image effects over that, the edge smoothing where
 /// the meshes are when the preset asks for it, then the overlays. A frame that would draw the same picture as
-/// the one before is not drawn at all (see <see cref="Draw"/>).
+/// the one before is not drawn at all (see <see cref="Draw"/>). What stands still (the backdrop, the copies at
+/// rest, their glow and smoothing) is kept in a picture of its own, drawn only when it changes; a frame copies
+/// it into the window and draws over it only what moves, where it moves.
 ///
 /// Handedness: the engine's left-handed view and projection already give clip coordinates with x to the right and
 /// y up, the same as the graphics device, so nothing is mirrored. Only two things change on the way out, both here:
@@ -36,7 +38,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly List<IOverlayDrawer> _overlays = new();
     readonly EdgeSmoothing _smoothing = new();
     readonly FrameFingerprint _print = new();
+    readonly FrameFingerprint _restingPrint = new();
     readonly SceneFingerprint _scenePrint = new();
+    readonly RestingPicture _resting = new();
+    readonly MovingAreas _moving = new();
+    readonly AreaCulling _culling = new();
     LitShader? _shader;
 
     internal SceneRenderer() => _device = new DesktopGraphicsDevice(_meshes, DepthRangeToDevice);
@@ -62,6 +68,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>Frames drawn since the window opened; the others showed the picture already there.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Frames whose picture of what stands still was drawn anew.</summary>
+    public int RestingDrawn { get; private set; }
+
     /// <summary>Draws the next frame whatever it holds: the window's picture was lost, or is to be saved.</summary>
     public void Invalidate() => _print.Invalidate();
 
@@ -85,36 +94,132 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         {
             _drawList.Build(scene, camera);
             _scenePrint.Write(_print, camera, _drawList, _rendering, effects);
-            _print.Add(Lighting.Direction);
-            _print.Add(Lighting.LightColor);
-            _print.Add(Lighting.SkyAmbient);
-            _print.Add(Lighting.GroundAmbient);
+            AddLighting(_print);
+            _restingPrint.Begin();
+            _restingPrint.Add(PassSwitches.Off);
+            _restingPrint.Add(Quality.Current.Antialiasing);
+            AddLighting(_restingPrint);
+            _scenePrint.WriteResting(_restingPrint, camera, _drawList, _rendering, effects);
         }
         foreach (var overlay in _overlays) overlay.Prepare(_print, width, height);
         Drew = _print.End();
+        // Ended every frame, so the next compares with this one.
+        var restingChanged = camera != null && _restingPrint.End();
         if (!Drew) return;
         FramesDrawn++;
         DrawCalls = 0;
-        if (camera == null)
-        {
-            Raylib.ClearBackground(RaylibColor.From(Color.Black));
-        }
+        if (camera == null) Raylib.ClearBackground(RaylibColor.From(Color.Black));
+        else if (!PassSwitches.Draws(RenderPasses.StillPicture) || !_resting.Prepare(width, height)) DrawWhole(camera, width, height, effects);
         else
         {
-            // The glow: command buffers draw the glow map before the scene, image effects lay it over the scene
-            // before its edges are smoothed.
-            Graphics.Device = _device;
-            _device.BeginCamera(camera, width, height);
-            if (effects) _rendering.BeforeLighting(camera, _device);
-            Raylib.ClearBackground(RaylibColor.From(camera.Background));
-            Draw3D(camera);
-            if (effects) _rendering.AfterScene(camera, _device);
-            _rendering.End(_device);
-            _device.EndFrame();
-            if (Quality.Current.Antialiasing == Antialiasing.EdgeSmoothing && MeshArea(camera, width, height) is { } area)
-                _smoothing.Apply(area, width, height);
+            if (restingChanged || !_resting.Current) DrawResting(camera, width, height, effects);
+            DrawMoving(camera, width, height, effects);
         }
         foreach (var overlay in _overlays) overlay.DrawOverlay(width, height);
+    }
+
+    void AddLighting(FrameFingerprint print)
+    {
+        print.Add(Lighting.Direction);
+        print.Add(Lighting.LightColor);
+        print.Add(Lighting.SkyAmbient);
+        print.Add(Lighting.GroundAmbient);
+    }
+
+    /// <summary>
+    /// The whole frame straight into the window, when there is no texture for the picture of what stands still.
+    /// The glow: command buffers draw the glow map before the scene, image effects lay it over the scene before
+    /// its edges are smoothed.
+    /// </summary>
+    void DrawWhole(Camera camera, int width, int height, bool effects)
+    {
+        Graphics.Device = _device;
+        _device.BeginCamera(camera, width, height);
+        if (effects) _rendering.BeforeLighting(camera, _device);
+        Raylib.ClearBackground(RaylibColor.From(camera.Background));
+        Draw3D(camera, Layer.Whole);
+        if (effects) _rendering.AfterScene(camera, _device);
+        _rendering.End(_device);
+        _device.EndFrame();
+        Smooth(_drawList.SmoothedPlaces, camera, width, height, 0);
+    }
+
+    /// <summary>The picture of what stands still: the backdrop, the copies at rest, their glow and smoothed edges.</summary>
+    void DrawResting(Camera camera, int width, int height, bool effects)
+    {
+        RestingDrawn++;
+        Rlgl.DrawRenderBatchActive();
+        _resting.Begin();
+        _device.CameraImage = _resting.Texture;
+        _device.Renderers = RendererChoice.AtRest;
+        Graphics.Device = _device;
+        _device.BeginCamera(camera, width, height);
+        if (effects) _rendering.BeforeLighting(camera, _device);
+        Raylib.ClearBackground(RaylibColor.From(camera.Background));
+        Draw3D(camera, Layer.Resting);
+        if (effects) _rendering.AfterScene(camera, _device);
+        _rendering.End(_device);
+        _device.EndFrame();
+        Smooth(_drawList.RestingSmoothedPlaces, camera, width, height, _resting.Texture.Id);
+        _resting.End();
+        _device.CameraImage = null;
+        _device.Renderers = RendererChoice.All;
+    }
+
+    /// <summary>
+    /// The window: a copy of the picture of what stands still, then, in each part of the window where something
+    /// moves, the copies at rest into the depth buffer only and what moves over them; then the glow of what
+    /// moves, laid only where its halo can reach, and the smoothing of its edges.
+    /// </summary>
+    void DrawMoving(Camera camera, int width, int height, bool effects)
+    {
+        Raylib.ClearBackground(RaylibColor.From(camera.Background));
+        _resting.CopyToWindow(width, height);
+        _moving.Gather(_drawList, camera, width, height);
+        _culling.Begin(camera, width, height);
+        for (var i = 0; i < _moving.Count; i++)
+        {
+            var area = _moving[i];
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)area.X, height - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+            Draw3D(camera, Layer.Moving, area);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        if (effects && _moving.Count > 0) GlowOfMoving(camera, width, height);
+        Smooth(_drawList.MovingSmoothedPlaces, camera, width, height, 0);
+    }
+
+    /// <summary>Pixels beyond what glows that its halo can reach: more than the blur's three reaches of 28.</summary>
+    const float HaloReach = 96f;
+
+    /// <summary>The glow of the renderers in motion alone, its passes cut to where that halo can reach.</summary>
+    void GlowOfMoving(Camera camera, int width, int height)
+    {
+        _device.Renderers = RendererChoice.Moving;
+        _device.Clip = new BlitArea(0, 0, 0, 0);
+        Graphics.Device = _device;
+        _device.BeginCamera(camera, width, height);
+        _rendering.BeforeLighting(camera, _device);
+        var (min, max) = _device.DrawnBounds;
+        if (ScreenBounds.Of(min, max, camera.View * camera.Projection, width, height) is { } seen
+            && ScreenBounds.Grown(seen, HaloReach, width, height) is { } halo)
+        {
+            _device.Clip = new BlitArea(halo.X / width, halo.Y / height, halo.Width / width, halo.Height / height);
+            _rendering.AfterScene(camera, _device);
+        }
+        _rendering.End(_device);
+        _device.EndFrame();
+        _device.Clip = null;
+        _device.Renderers = RendererChoice.All;
+    }
+
+    /// <summary>At the highest preset, the edges of the meshes whose places lie within those bounds, in the framebuffer given (0: the window).</summary>
+    void Smooth((Vector3 Min, Vector3 Max) places, Camera camera, int width, int height, uint framebuffer)
+    {
+        if (Quality.Current.Antialiasing == Antialiasing.EdgeSmoothing && MeshArea(places, camera, width, height) is { } area)
+            _smoothing.Apply(area, width, height, framebuffer);
     }
 
     /// <summary>
@@ -144,36 +249,27 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// The window rectangle (y down) that the opaque meshes with smoothed edges can reach (the board, not the
-    /// decorative pieces around it): the corners of their places' bounds, grown by a little more than the
-    /// half-size of the board's pieces (tiles, boxes, the ball), seen through the camera; null when there are
-    /// none. Edge smoothing runs only there.
+    /// The window rectangle (y down) that opaque meshes with smoothed edges placed within those bounds can reach
+    /// (the board, not the decorative pieces around it): the bounds grown by a little more than the half-size of
+    /// the board's pieces (tiles, boxes, the ball), seen through the camera; null when there are none. Edge
+    /// smoothing runs only there.
     /// </summary>
-    Rectangle? MeshArea(Camera camera, int width, int height)
+    static Rectangle? MeshArea((Vector3 Min, Vector3 Max) places, Camera camera, int width, int height) =>
+        ScreenBounds.Of(places.Min - new Vector3(PieceReach), places.Max + new Vector3(PieceReach), camera.View * camera.Projection, width, height);
+
+    /// <summary>Which copies a pass of <see cref="Draw3D"/> draws.</summary>
+    enum Layer
     {
-        var (min, max) = _drawList.SmoothedPlaces;
-        if (min.X > max.X) return null;
-        min -= new Vector3(PieceReach);
-        max += new Vector3(PieceReach);
-        var viewProjection = camera.View * camera.Projection;
-        float left = width, right = 0, low = height, high = 0;
-        for (var k = 0; k < 8; k++)
-        {
-            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
-            var clip = Vector4.Transform(new Vector4(corner, 1), viewProjection);
-            // A corner behind the camera could be anywhere on the screen: smooth all of it.
-            if (clip.W <= 1e-3f) return new Rectangle(0, 0, width, height);
-            float x = (clip.X / clip.W + 1) / 2 * width, y = (1 - clip.Y / clip.W) / 2 * height;
-            (left, right, low, high) = (Math.Min(left, x), Math.Max(right, x), Math.Min(low, y), Math.Max(high, y));
-        }
-        left = Math.Clamp(MathF.Floor(left), 0, width);
-        right = Math.Clamp(MathF.Ceiling(right), 0, width);
-        low = Math.Clamp(MathF.Floor(low), 0, height);
-        high = Math.Clamp(MathF.Ceiling(high), 0, height);
-        return right > left && high > low ? new Rectangle(left, low, right - left, high - low) : null;
+        /// <summary>Everything, straight into the window.</summary>
+        Whole,
+        /// <summary>The backdrop and the opaque copies at rest, into their picture.</summary>
+        Resting,
+        /// <summary>The copies at rest into depth alone, then what moves: opaque copies in motion, see-through copies, trails, particles.</summary>
+        Moving,
     }
 
-    void Draw3D(Camera camera)
+    /// <param name="area">For <see cref="Layer.Moving"/>, the part of the window drawn (the copies at rest that cannot reach it are left out).</param>
+    void Draw3D(Camera camera, Layer layer, Rectangle area = default)
     {
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -188,19 +284,47 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _shader!.Begin(view * projection, Lighting);
 
         Rlgl.DisableColorBlend();
-        var batches = _drawList.OpaqueBatches;
-        if (PassSwitches.Draws(RenderPasses.Opaque))
-            for (var i = 0; i < batches.Count; i++) DrawMesh(batches[i].Mesh, batches[i].Instances);
+        if (PassSwitches.Draws(RenderPasses.Opaque)) DrawOpaque(layer, area);
         LitShader.End();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        if (PassSwitches.Draws(RenderPasses.Backdrop)) DrawBackdrop();
+        if (layer != Layer.Moving && PassSwitches.Draws(RenderPasses.Backdrop)) DrawBackdrop();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (layer != Layer.Resting) DrawOverOpaque(view, projection);
+
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.SetCullFace(CullDeviceBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    void DrawOpaque(Layer layer, Rectangle area)
+    {
+        var batches = _drawList.OpaqueBatches;
+        if (layer == Layer.Moving)
+        {
+            // What stands still is in the picture already: here it only hides what moves behind it. (No batch
+            // flush between the shader's binding and these draws: the window library's flush unbinds it.)
+            Rlgl.ColorMask(false, false, false, false);
+            for (var i = 0; i < batches.Count; i++) DrawMesh(batches[i].Mesh, _culling.Inside(batches[i].Mesh, batches[i].Resting, area));
+            Rlgl.ColorMask(true, true, true, true);
+            for (var i = 0; i < batches.Count; i++) DrawMesh(batches[i].Mesh, batches[i].Moving);
+            return;
+        }
+        for (var i = 0; i < batches.Count; i++)
+            DrawMesh(batches[i].Mesh, layer == Layer.Whole ? batches[i].Instances : batches[i].Resting);
+    }
+
+    /// <summary>See-through meshes, trail ribbons and particles, over the opaque meshes and the backdrop.</summary>
+    void DrawOverOpaque(in Matrix4x4 view, in Matrix4x4 projection)
+    {
         if (PassSwitches.Draws(RenderPasses.Transparent) && !_drawList.Transparent.IsEmpty)
         {
             Rlgl.EnableBackfaceCulling();
-            _shader.Begin(view * projection, Lighting);
+            _shader!.Begin(view * projection, Lighting);
             DrawTransparentMeshes();
             LitShader.End();
             Rlgl.DisableBackfaceCulling();
@@ -213,13 +337,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.SetBlendMode(BlendMode.Additive);
         if (PassSwitches.Draws(RenderPasses.Particles)) DrawTriangles(_drawList.ParticleTriangles);
         Rlgl.SetBlendMode(BlendMode.Alpha);
-
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        Rlgl.SetCullFace(CullDeviceBack);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
     }
 
     /// <summary>Back to front; neighbours with the same mesh share a call.</summary>
@@ -240,6 +357,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     void DrawMesh(Mesh mesh, ReadOnlySpan<DrawListInstance> copies)
     {
+        if (copies.IsEmpty) return;
         var gpu = _meshes.Get(mesh);
         if (gpu == null) return;
         gpu.Draw(copies);
@@ -267,6 +385,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _shader?.Dispose();
         _shader = null;
         _smoothing.Dispose();
+        _resting.Dispose();
     }
 
     static Color Shade(Color c, float k) => new(Math.Min(1f, c.R * k), Math.Min(1f, c.G * k), Math.Min(1f, c.B * k), c.A);

@@ -22,7 +22,7 @@ public sealed class DrawList
     readonly List<DrawListVertex> _trailVertices = new();
     readonly List<DrawListVertex> _particleVertices = new();
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
-    Vector3 _smoothedMin, _smoothedMax;
+    Vector3 _smoothedMin, _smoothedMax, _movingSmoothedMin, _movingSmoothedMax, _restingSmoothedMin, _restingSmoothedMax;
     float _now;
     // Squared screen pixels a world unit covers at distance 1: divided by the squared distance, at any distance.
     float _pixelsPerUnitAtOneSquared;
@@ -54,6 +54,15 @@ public sealed class DrawList
     /// </summary>
     public (Vector3 Min, Vector3 Max) SmoothedPlaces => (_smoothedMin, _smoothedMax);
 
+    /// <summary>As <see cref="SmoothedPlaces"/>, of the copies in motion only.</summary>
+    public (Vector3 Min, Vector3 Max) MovingSmoothedPlaces => (_movingSmoothedMin, _movingSmoothedMax);
+
+    /// <summary>As <see cref="SmoothedPlaces"/>, of the copies at rest only.</summary>
+    public (Vector3 Min, Vector3 Max) RestingSmoothedPlaces => (_restingSmoothedMin, _restingSmoothedMax);
+
+    /// <summary>Opaque copies whose renderers moved lately (<see cref="Renderer.IsAtRest"/> false).</summary>
+    public int MovingCount { get; private set; }
+
     public void Build(Scene scene, Camera camera)
     {
         foreach (var batch in _batches) batch.Clear();
@@ -62,8 +71,9 @@ public sealed class DrawList
         _trailVertices.Clear();
         _particleVertices.Clear();
         OpaqueCount = 0;
-        _smoothedMin = new Vector3(float.MaxValue);
-        _smoothedMax = new Vector3(float.MinValue);
+        MovingCount = 0;
+        _smoothedMin = _movingSmoothedMin = _restingSmoothedMin = new Vector3(float.MaxValue);
+        _smoothedMax = _movingSmoothedMax = _restingSmoothedMax = new Vector3(float.MinValue);
         var eye = camera.Transform;
         _cameraPosition = eye.Position;
         _cameraRight = eye.Right;
@@ -134,11 +144,21 @@ public sealed class DrawList
             _batchByMesh.Add(mesh, batch);
             _batches.Add(batch);
         }
-        batch.Add(instance, distanceSquared);
+        var atRest = renderer.Track(mesh, instance);
+        batch.Add(instance, distanceSquared, atRest);
         OpaqueCount++;
+        if (!atRest) MovingCount++;
         if (!renderer.SmoothedEdges) return;
         _smoothedMin = Vector3.Min(_smoothedMin, world.Translation);
         _smoothedMax = Vector3.Max(_smoothedMax, world.Translation);
+        if (atRest)
+        {
+            _restingSmoothedMin = Vector3.Min(_restingSmoothedMin, world.Translation);
+            _restingSmoothedMax = Vector3.Max(_restingSmoothedMax, world.Translation);
+            return;
+        }
+        _movingSmoothedMin = Vector3.Min(_movingSmoothedMin, world.Translation);
+        _movingSmoothedMax = Vector3.Max(_movingSmoothedMax, world.Translation);
     }
 
     /// <summary>A stable insertion sort: a handful of batches, and meshes of equal counts keep the order they were met in.</summary>

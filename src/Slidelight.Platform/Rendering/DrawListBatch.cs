@@ -6,26 +6,44 @@ namespace Slidelight.Platform;
 public sealed class DrawListBatch
 {
     readonly List<DrawListInstance> _instances = new();
-    readonly List<float> _distances = new();
+    readonly List<DrawListOrder> _order = new();
 
     internal DrawListBatch(Mesh mesh) => Mesh = mesh;
 
+    // Above every squared distance in a scene: copies in motion sort after those at rest.
+    const float MovingKey = 1e20f;
+
     public Mesh Mesh { get; internal set; }
     public int Count => _instances.Count;
+
+    /// <summary>Every copy: those at rest first, then those in motion (<see cref="Renderer.IsAtRest"/>).</summary>
     public ReadOnlySpan<DrawListInstance> Instances => CollectionsMarshal.AsSpan(_instances);
 
-    internal void Add(in DrawListInstance instance, float distanceSquared)
+    public int RestingCount { get; private set; }
+
+    /// <summary>The copies whose renderers are at rest, nearest first.</summary>
+    public ReadOnlySpan<DrawListInstance> Resting => Instances[..RestingCount];
+
+    /// <summary>The copies whose renderers moved lately.</summary>
+    public ReadOnlySpan<DrawListInstance> Moving => Instances[RestingCount..];
+
+    internal void Add(in DrawListInstance instance, float distanceSquared, bool atRest)
     {
+        _order.Add(new DrawListOrder(atRest ? distanceSquared : MovingKey + distanceSquared, _instances.Count));
         _instances.Add(instance);
-        _distances.Add(distanceSquared);
+        if (atRest) RestingCount++;
     }
 
-    /// <summary>Nearest to the camera first, so the depth test turns away what nearer copies already hide.</summary>
-    internal void SortFrontToBack() => CollectionsMarshal.AsSpan(_distances).Sort(CollectionsMarshal.AsSpan(_instances));
+    /// <summary>
+    /// Nearest to the camera first, so the depth test turns away what nearer copies already hide; copies as near
+    /// as each other keep the order they came in, so a frame that changes nothing lists them as the last did.
+    /// </summary>
+    internal void SortFrontToBack() => CollectionsMarshal.AsSpan(_order).Sort(CollectionsMarshal.AsSpan(_instances));
 
     internal void Clear()
     {
         _instances.Clear();
-        _distances.Clear();
+        _order.Clear();
+        RestingCount = 0;
     }
 }

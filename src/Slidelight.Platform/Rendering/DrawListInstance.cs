@@ -24,4 +24,8 @@ public readonly struct DrawListInstance
 
     /// <summary>Added on top of the lit colour; clear when the material's emission is off.</summary>
     public Color Emission { get; }
+
+    /// <summary>The same matrix and colours, bit for bit.</summary>
+    public bool SameAs(in DrawListInstance other) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<DrawListInstance>(in this)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<DrawListInstance>(in other)));
 }

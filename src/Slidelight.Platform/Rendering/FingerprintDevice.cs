@@ -12,6 +12,15 @@ internal sealed class FingerprintDevice : IGraphicsDevice
 
     public RenderTexture CameraTarget { get; } = new(0, 0, 0, 24, FilterMode.Bilinear);
 
+    /// <summary>The renderers whose draws are written down; the others' are left out.</summary>
+    public RendererChoice Renderers { get; set; }
+
+    /// <summary>
+    /// Whether a blit's area is written: a picture of the copies at rest is the same whatever area a moving
+    /// glow makes its passes cover, as long as the area holds the halo of those at rest.
+    /// </summary>
+    public bool WritesAreas { get; set; } = true;
+
     FrameFingerprint Print => _print ?? throw new InvalidOperationException("The device writes only between Begin and End.");
 
     public void Begin(FrameFingerprint print, int width, int height)
@@ -53,6 +62,7 @@ internal sealed class FingerprintDevice : IGraphicsDevice
 
     public void DrawRenderer(Renderer renderer, Material material, int submesh, int pass)
     {
+        if (!Renderers.Takes(renderer)) return;
         Print.Add(4);
         Print.AddObject(renderer);
         Print.AddObject((renderer as MeshRenderer)?.Mesh);
@@ -76,7 +86,7 @@ internal sealed class FingerprintDevice : IGraphicsDevice
         Add(destination);
         Add(material);
         Print.Add(pass);
-        Print.Add(area);
+        if (WritesAreas) Print.Add(area);
     }
 
     void Add(RenderTexture texture)

@@ -6,8 +6,15 @@ namespace Slidelight.Platform;
 /// </summary>
 public abstract class Renderer : Component
 {
+    /// <summary>Frames a renderer's copy stays the same before it counts as at rest again.</summary>
+    internal const int RestAfterFrames = 20;
+
     Material? _instance;
     PropertyBlock? _block;
+    // The copy the draw list made of this renderer last, to tell one in motion from one at rest.
+    Mesh? _lastMesh;
+    DrawListInstance _lastCopy;
+    int _framesUnchanged = RestAfterFrames;
 
     public bool Enabled { get; set; } = true;
     public Material? SharedMaterial { get; set; }
@@ -28,6 +35,23 @@ public abstract class Renderer : Component
             _instance = value;
             SharedMaterial = value;
         }
+    }
+
+    /// <summary>
+    /// False while the draw list has seen this renderer's copy (mesh, place, colours) change within the last
+    /// <see cref="RestAfterFrames"/> builds; a renderer seen for the first time is at rest. A backend keeps the
+    /// copies at rest in a picture of their own and draws only the others every frame.
+    /// </summary>
+    public bool IsAtRest => _framesUnchanged >= RestAfterFrames;
+
+    /// <summary>Notes this build's copy of the renderer; whether it is at rest.</summary>
+    internal bool Track(Mesh mesh, in DrawListInstance copy)
+    {
+        if (_lastMesh != null && (mesh != _lastMesh || !copy.SameAs(_lastCopy))) _framesUnchanged = 0;
+        else if (_framesUnchanged < RestAfterFrames) _framesUnchanged++;
+        _lastMesh = mesh;
+        _lastCopy = copy;
+        return IsAtRest;
     }
 
     public bool HasPropertyOverrides => _block is { IsEmpty: false };

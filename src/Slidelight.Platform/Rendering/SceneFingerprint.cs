@@ -12,18 +12,7 @@ public sealed class SceneFingerprint
 
     public void Write(FrameFingerprint print, Camera camera, DrawList list, CameraRendering rendering, bool imageEffects)
     {
-        print.Add(camera.View);
-        print.Add(camera.Projection);
-        print.Add(camera.Background);
-        print.Add(camera.PixelWidth);
-        print.Add(camera.PixelHeight);
-        var batches = list.OpaqueBatches;
-        print.Add(batches.Count);
-        for (var i = 0; i < batches.Count; i++)
-        {
-            print.AddObject(batches[i].Mesh);
-            print.Add(batches[i].Instances);
-        }
+        WriteCamera(print, camera, list, resting: false);
         var transparent = list.Transparent;
         print.Add(transparent.Length);
         foreach (ref readonly var draw in transparent)
@@ -36,9 +25,47 @@ public sealed class SceneFingerprint
         print.Add(list.Backdrops);
         print.Add(list.TrailTriangles);
         print.Add(list.ParticleTriangles);
+        WriteEffects(print, camera, rendering, imageEffects, RendererChoice.All);
+    }
+
+    /// <summary>
+    /// What a picture of the copies at rest is drawn from: the camera, those copies, the backdrops and the
+    /// effects' calls for the renderers at rest (without the areas the passes cover, which follow the moving
+    /// glow too).
+    /// </summary>
+    public void WriteResting(FrameFingerprint print, Camera camera, DrawList list, CameraRendering rendering, bool imageEffects)
+    {
+        WriteCamera(print, camera, list, resting: true);
+        print.Add(list.RestingSmoothedPlaces.Min);
+        print.Add(list.RestingSmoothedPlaces.Max);
+        print.Add(list.Backdrops);
+        WriteEffects(print, camera, rendering, imageEffects, RendererChoice.AtRest);
+    }
+
+    /// <summary>The camera and the opaque copies: all of them, or those at rest.</summary>
+    static void WriteCamera(FrameFingerprint print, Camera camera, DrawList list, bool resting)
+    {
+        print.Add(camera.View);
+        print.Add(camera.Projection);
+        print.Add(camera.Background);
+        print.Add(camera.PixelWidth);
+        print.Add(camera.PixelHeight);
+        var batches = list.OpaqueBatches;
+        print.Add(batches.Count);
+        for (var i = 0; i < batches.Count; i++)
+        {
+            print.AddObject(batches[i].Mesh);
+            print.Add(resting ? batches[i].Resting : batches[i].Instances);
+        }
+    }
+
+    void WriteEffects(FrameFingerprint print, Camera camera, CameraRendering rendering, bool imageEffects, RendererChoice renderers)
+    {
         print.Add(imageEffects);
         if (!imageEffects) return;
         var device = Engine.Current.Graphics;
+        _device.Renderers = renderers;
+        _device.WritesAreas = renderers == RendererChoice.All;
         _device.Begin(print, camera.PixelWidth, camera.PixelHeight);
         Graphics.Device = _device;
         try

@@ -199,4 +199,82 @@ public sealed class DrawListTests
 
         Assert.True(_list.SmoothedPlaces.Min.X > _list.SmoothedPlaces.Max.X);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(Renderer.RestAfterFrames - 1, false)]
+    [InlineData(Renderer.RestAfterFrames, true)]
+    public void A_copy_that_moved_counts_as_moving_until_it_has_stood_still_for_a_while(int stillBuilds, bool atRest)
+    {
+        var tile = Solid("tile", Meshes.Cube, new Vector3(1, 0, 0));
+        var ball = Solid("ball", Meshes.Cube, Vector3.Zero);
+        Build();
+        ball.Transform.Position = new Vector3(0, 0.5f, 0);
+        Build();
+        for (var i = 0; i < stillBuilds; i++) Build();
+
+        Assert.Equal(atRest, ball.IsAtRest);
+        Assert.True(tile.IsAtRest);
+        var batch = Assert.Single(_list.OpaqueBatches);
+        Assert.Equal(atRest ? 2 : 1, batch.RestingCount);
+        Assert.Equal(atRest ? 0 : 1, batch.Moving.Length);
+        Assert.Equal(2, batch.Instances.Length);
+        Assert.Equal(atRest ? 0 : 1, _list.MovingCount);
+    }
+
+    [Theory]
+    [InlineData("recoloured")]
+    [InlineData("mesh swapped")]
+    [InlineData("scaled")]
+    public void Any_change_of_a_copy_sets_it_moving(string change)
+    {
+        var piece = Solid("piece", Meshes.Cube, Vector3.Zero);
+        Build();
+        Assert.True(piece.IsAtRest);
+        switch (change)
+        {
+            case "recoloured": piece.Material.Color = new Color(0.3f, 0.2f, 0.1f); break;
+            case "mesh swapped": piece.Mesh = Meshes.Sphere; break;
+            case "scaled": piece.Transform.LocalScale = new Vector3(1.01f); break;
+        }
+        Build();
+        Assert.False(piece.IsAtRest);
+    }
+
+    [Fact]
+    public void Copies_at_rest_as_near_as_each_other_keep_their_order_whatever_moves_beside_them()
+    {
+        Solid("left", Meshes.Cube, new Vector3(-1, 0, 0));
+        Solid("right", Meshes.Cube, new Vector3(1, 0, 0));
+        var mover = Solid("mover", Meshes.Cube, new Vector3(0, 0, 3));
+        Build();
+        for (var z = 0; z < 8; z++)
+        {
+            mover.Transform.Position = new Vector3(0, 0, z * 0.7f - 2);
+            Build();
+            var batch = Assert.Single(_list.OpaqueBatches);
+            Assert.Equal([-1f, 1f], batch.Resting.ToArray().Select(c => c.World.Translation.X));
+            Assert.Equal(z * 0.7f - 2, Assert.Single(batch.Moving.ToArray()).World.Translation.Z, 4);
+        }
+    }
+
+    [Fact]
+    public void Smoothed_copies_make_places_at_rest_and_in_motion_apart()
+    {
+        Solid("tile", Meshes.Cube, new Vector3(-1, 0, 0));
+        var ball = Solid("ball", Meshes.Sphere, new Vector3(2, 0.5f, 1));
+        var decor = Solid("decor", Meshes.Sphere, new Vector3(-4, -8, -2));
+        decor.SmoothedEdges = false;
+        Build();
+        Assert.True(_list.MovingSmoothedPlaces.Min.X > _list.MovingSmoothedPlaces.Max.X);
+
+        ball.Transform.Position += new Vector3(0.5f, 0, 0);
+        decor.Transform.Position += new Vector3(0.5f, 0, 0);
+        Build();
+
+        Assert.Equal((new Vector3(2.5f, 0.5f, 1), new Vector3(2.5f, 0.5f, 1)), _list.MovingSmoothedPlaces);
+        Assert.Equal((new Vector3(-1, 0, 0), new Vector3(-1, 0, 0)), _list.RestingSmoothedPlaces);
+        Assert.Equal((new Vector3(-1, 0, 0), new Vector3(2.5f, 0.5f, 1)), _list.SmoothedPlaces);
+    }
 }

@@ -13,6 +13,7 @@ public sealed class SceneFingerprintTests
     readonly CameraRendering _rendering = new();
     readonly SceneFingerprint _scenePrint = new();
     readonly FrameFingerprint _print = new();
+    readonly FrameFingerprint _restingPrint = new();
     readonly Camera _camera;
     readonly MeshRenderer _cube;
     readonly Material _glow;
@@ -59,6 +60,14 @@ public sealed class SceneFingerprintTests
         _print.Begin();
         _scenePrint.Write(_print, _camera, _list, _rendering, imageEffects: true);
         return _print.End();
+    }
+
+    bool RestingFrame()
+    {
+        _list.Build(_host.Scene, _camera);
+        _restingPrint.Begin();
+        _scenePrint.WriteResting(_restingPrint, _camera, _list, _rendering, imageEffects: true);
+        return _restingPrint.End();
     }
 
     public static TheoryData<string> Changes => new()
@@ -130,5 +139,30 @@ public sealed class SceneFingerprintTests
         Assert.True(With(Text("13 moves"), mesh));
         Assert.True(With(Text("13 moves"), Meshes.Sphere));
         Assert.True(With(Text("13 moves"), mesh));
+    }
+
+    [Fact]
+    public void A_glowing_copy_in_motion_leaves_the_print_of_what_stands_still_once_and_comes_back_once_at_rest()
+    {
+        var tile = new SceneObject("Tile").AddComponent<MeshRenderer>();
+        tile.Mesh = Meshes.Cube;
+        tile.Transform.Position = new Vector3(2, 0, 0);
+        Assert.True(RestingFrame());
+        Assert.False(RestingFrame());
+
+        _cube.Transform.Position += new Vector3(0.1f, 0, 0);
+        Assert.True(RestingFrame(), "the glowing cube left the picture");
+        for (var i = 0; i < 5; i++)
+        {
+            // Its place and the place of its glow change every frame: the picture of what stands still does not.
+            _cube.Transform.Position += new Vector3(0.1f, 0, 0);
+            Assert.False(RestingFrame());
+        }
+        for (var i = 1; i < Renderer.RestAfterFrames; i++) Assert.False(RestingFrame());
+        Assert.True(RestingFrame(), "the cube came back into the picture");
+        Assert.False(RestingFrame());
+
+        tile.Material.Color = new Color(0.4f, 0.4f, 0.4f);
+        Assert.True(RestingFrame(), "a copy at rest recoloured");
     }
 }

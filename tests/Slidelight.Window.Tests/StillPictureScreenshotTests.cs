@@ -1,0 +1,42 @@
+using System.Drawing;
+using Xunit.Abstractions;
+
+namespace Slidelight.Window.Tests;
+
+/// <summary>
+/// The picture of what stands still, kept between frames with only what moves drawn over it, is a saving and
+/// not a look: the window shows what it shows when every frame is drawn whole. Level 32 has the breathing
+/// ball, lit boxes turning and glowing beside unlit ones, and the backdrop's drifting pieces.
+/// </summary>
+public sealed class StillPictureScreenshotTests(ITestOutputHelper output)
+{
+    const int Level = 32;
+    const int Frames = GameWindowScreenshotTests.SplashFrames + 90;
+    static readonly Rectangle Board = new(0, 230, 540, 460);
+
+    [SkippableFact]
+    public void A_board_in_play_looks_as_it_does_drawn_whole_every_frame()
+    {
+        GameWindowSession.SkipWithoutTools();
+        using var view = new GameHeadlessView(Level);
+        var pieces = view.OpenBoxes().Select(b => (Name: b.Lit ? "lit box" : "unlit box", b.At)).ToList();
+        pieces.Add(("ball", GameHeadlessView.Project(view.Game.playerGo.Transform.Position)));
+        string[] options = ["--seed", "7", "--quality", "High"];
+        var kept = GameWindowScreenshotTests.Shoot(Level, "still-picture", Frames, _ => { }, options: options);
+        var whole = GameWindowScreenshotTests.Shoot(Level, "whole-frames", Frames, _ => { }, options: [.. options, "--without", "StillPicture"]);
+
+        // The board's band, between the labels and the buttons (the skip button comes after some seconds of the
+        // wall clock). The two runs are not in step to the millisecond: the ball's breath, the lit boxes' turn,
+        // the teaching outline's pulse and the drifting pieces stand a little apart, which moves some of their
+        // edge pixels, not a board's worth.
+        var share = kept.Image.ShareDiffering(whole.Image, Board, tolerance: 24);
+        output.WriteLine($"{share:P2} of the board's pixels differ by more than 24 of 255 between {kept.Path} and {whole.Path}");
+        Assert.True(share < 0.03, $"{share:P2} of the board in {kept.Path} differs from {whole.Path}.");
+        // Each piece, those in motion drawn over the kept picture among them, shows in its own colours.
+        foreach (var (name, at) in pieces)
+        {
+            var middle = kept.Image.ShareDiffering(whole.Image, new Rectangle((int)at.X - 3, (int)at.Y - 3, 7, 7), tolerance: 24);
+            Assert.True(middle < 0.25, $"The {name} at ({at.X:0}, {at.Y:0}) of {kept.Path} is not as in {whole.Path} ({middle:P0} of its middle differs).");
+        }
+    }
+}
