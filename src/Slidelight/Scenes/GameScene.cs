@@ -65,6 +65,7 @@ public static class GameScene
         HelpBuilder.Screen(gm, canvas.Transform);
         PromptsBuilder.Build(gm);
         PopupBuilder.SavingNotice(canvas.Transform);
+        PopupBuilder.RewardMoment(gm, ads, canvas.Transform);
         var daily = DailyBuilder.Screen(gm, canvas.Transform);
         daily.opener = PuzzleBuilder.Opener(gm, gmObject, canvas.Transform);
         StatisticsBuilder.Page(gm, canvas.Transform);

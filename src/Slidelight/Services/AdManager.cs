@@ -15,6 +15,9 @@ public sealed class AdManager : Behaviour
 
     static readonly AdUnit[] AdUnits = [AdUnit.RewardedVideo, AdUnit.Interstitial, AdUnit.Banner];
 
+    /// <summary>Tells the player what a watched video earned, once it is given.</summary>
+    public RewardMoment? moment;
+
     string appKey = GameSettings.AdAppKey;
     int rewardNum;
     /// <summary>The level load a video was asked on: a skip counts only for that level, while it is still in play.</summary>
@@ -128,6 +131,7 @@ public sealed class AdManager : Behaviour
                 Log.Info("Get Moves");
                 AnalyticsManager.SendAnalyticsEvent("RewardedMoves", CurrentLevel);
                 gm?.GiveMoves(5);
+                moment?.Moves(5);
                 break;
             case 1 when gm?.StillInPlay(rewardLoad) != true:
                 Log.Info("Rewarded skip not given: the level it was asked on is no longer in play");
@@ -135,7 +139,9 @@ public sealed class AdManager : Behaviour
             case 1:
                 Log.Info("Rewarded Skip Level");
                 AnalyticsManager.SendAnalyticsEvent("Level Skipped", CurrentLevel);
-                gm?.SkipToNextLevel();
+                var skipped = gm!.currentLevelNum;
+                gm.SkipToNextLevel();
+                moment?.Skipped(skipped, gm.StillInPlay(gm.LevelLoads) ? gm.currentLevelNum : null);
                 break;
             case 0:
                 Log.Info("Rewarded 0");

@@ -64,6 +64,67 @@ public sealed class AdvertisingTests
         Assert.Equal(levelAfter, g.GM.currentLevelNum);
     }
 
+    [Theory]
+    [InlineData(1, 8, new[] { "Level Skipped", "LevelLoaded", "Total Rewarded Event" }, "Level 7 skipped", "On to level 8")]
+    [InlineData(1, 0, new[] { "Level Skipped", "LevelLoaded", "Total Rewarded Event" }, "Level 7 skipped", "")] // the last level
+    [InlineData(2, 8, new[] { "RewardedMoves", "Total Rewarded Event" }, "+5 moves", "Added to your moves. Slide on!")]
+    [InlineData(0, 8, new[] { "Total Rewarded Event" }, null, null)]
+    [InlineData(7, 8, new[] { "Total Rewarded Event" }, null, null)]
+    public void A_watched_video_gives_its_reward_with_its_events_then_a_moment_that_says_what_was_earned(
+        int kind, int nextLevel, string[] events, string? headline, string? line)
+    {
+        using var g = Ready(nextLevel == 0 ? [7] : [7, nextLevel]);
+        g.GM.LoadLevel(7);
+        g.Step();
+        g.Host.ServiceCalls.Clear();
+        var moment = AdManager.Instance!.moment!;
+
+        AdManager.Instance.ShowRewardedAd(kind);
+        g.Step();
+        // The reward and its events come first, as they always did; the moment only tells of them.
+        Assert.Equal(events, Names(g));
+        Assert.Equal(headline != null, moment.Showing);
+        if (headline == null) return;
+        Assert.Equal(headline, moment.headline.Text);
+        Assert.Equal(line, moment.line.Text);
+        Assert.Equal(1, g.LoggedCount("Reward shown: " + (kind == 1 ? "level 7 skipped" : "5 moves")));
+        Assert.True(moment.card.ActiveInHierarchy);
+
+        // While it shows, the board takes no slide; then it fades and play goes on, with no event of its own.
+        if (nextLevel == 0) return;
+        g.Move(Key.Up);
+        Assert.Equal(0, g.GM.movesTaken);
+        g.RunSeconds(moment.holdSeconds + moment.fadeSeconds + 0.1f);
+        Assert.False(moment.Showing);
+        Assert.False(moment.card.ActiveSelf);
+        Assert.Equal(events, Names(g));
+        g.Move(Key.Right);
+        Assert.Equal(1, g.GM.movesTaken);
+    }
+
+    [Fact]
+    public void A_tap_ends_the_reward_moment_sooner_and_presses_nothing_under_it()
+    {
+        using var g = Ready(7, 8);
+        g.GM.LoadLevel(7);
+        g.RunSeconds(1.5f); // past the first second of a level, in which a restart is not taken
+        var moment = AdManager.Instance!.moment!;
+        AdManager.Instance.ShowRewardedAd(2);
+        g.Step(2);
+        Assert.True(moment.Showing);
+
+        // A tap on the Restart button under the card: the card takes it.
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, Screen.Width, Screen.Height, Screen.BottomInset);
+        var restart = layout.Find(Slidelight.Tests.Game.UndoTests.Button(g, "Reset").SceneObject)!.Value.Rect.Center;
+        var loads = g.GM.LevelLoads;
+        g.Host.Click(restart);
+        g.RunSeconds(moment.fadeSeconds + 0.1f);
+        Assert.False(moment.Showing);
+        Assert.Equal(5, g.GM.extraMoves);
+        Assert.Equal(loads, g.GM.LevelLoads);
+    }
+
     [Fact]
     public void A_level_skipped_through_the_video_stays_skipped_after_a_restart_and_in_the_level_select()
     {

@@ -33,6 +33,27 @@ static class PopupBuilder
         notice.message = AddLabel(Fill("Text", panel.Transform), "", 36, Light);
     }
 
+    /// <summary>
+    /// The card that tells what a watched video earned, over the board and its buttons; a tap on it ends it, none
+    /// reaches what is under it. It watches from an object of its own, as the card is hidden between times.
+    /// </summary>
+    public static void RewardMoment(GameManager gm, AdManager ads, Transform canvas)
+    {
+        var moment = Fill("RewardWatch", canvas).AddComponent<RewardMoment>();
+        moment.game = gm;
+        var card = FullScreen("RewardMoment", moment.Transform, Shade.WithAlpha(0.6f));
+        moment.group = card.AddComponent<CanvasGroup>();
+        var panel = At("Panel", card.Transform, Middle, new(0, 80), new(860, 520));
+        AddImage(panel, WindowPanel, ImageShape.Rounded);
+        AddImage(At("Star", panel.Transform, Top, new(0, -120), new(150, 150)), Gold, GameShapes.Star);
+        moment.headline = Label("Headline", panel.Transform, Middle, new(0, -20), new(800, 120), "", 72, Gold);
+        moment.line = Label("Line", panel.Transform, Middle, new(0, -140), new(800, 80), "", 46, Light);
+        moment.card = card;
+        card.SetActive(false);
+        Covers(card, () => moment.Showing, moment.End);
+        ads.moment = moment;
+    }
+
     /// <summary>Its own canvas over everything else, hidden until the back key asks whether to quit.</summary>
     public static void QuitPopup(FocusControls focus)
     {
