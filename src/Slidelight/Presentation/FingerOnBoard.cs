@@ -4,12 +4,15 @@ using Slidelight.Platform;
 namespace Slidelight;
 
 /// <summary>
-/// Keeps the first level's finger hint just above the board, wherever the camera frames it. It shows with the start
-/// screen as well as in play, so it is seen before the first slide; on the start screen it takes the place of the
-/// line that says how to start, which it shows by doing.
+/// Keeps the first level's finger hint just above the board (beside it in a wide window), wherever the camera frames
+/// it. It shows with the start screen as well as in play, so it is seen before the first slide; on the start screen it
+/// takes the place of the line that says how to start, which it shows by doing.
 /// </summary>
 public sealed class FingerOnBoard : Behaviour
 {
+    /// <summary>Between the hint and the board's edge when it stands beside the board, in reference units.</summary>
+    const float SideGap = 40f;
+
     public RectTransform hint = null!;
     public SceneObject? startLine;
     Camera? camera;
@@ -20,7 +23,6 @@ public sealed class FingerOnBoard : Behaviour
         camera ??= Camera.Main;
         var blocks = GameManager.currentLevelBlocks;
         if (camera == null || blocks.Count == 0) return;
-        // Over the middle of the board, a row above its top row.
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         foreach (var tile in blocks)
         {
@@ -29,10 +31,17 @@ public sealed class FingerOnBoard : Behaviour
             (minX, maxX, minZ, maxZ) = (MathF.Min(minX, p.X), MathF.Max(maxX, p.X), MathF.Min(minZ, p.Z), MathF.Max(maxZ, p.Z));
         }
         if (minX > maxX) return;
-        var screen = camera.WorldToScreenPoint(new Vector3((minX + maxX) / 2, 0.5f, maxZ + 0.8f));
+        // Upright, over the middle of the board a row above its top row; in a wide window, where the words above come
+        // down to the board, beside its left edge at its middle row.
+        var wide = Screen.Width > Screen.Height;
+        var screen = camera.WorldToScreenPoint(wide
+            ? new Vector3(minX - 0.5f, 0.5f, (minZ + maxZ) / 2)
+            : new Vector3((minX + maxX) / 2, 0.5f, maxZ + 0.8f));
         if (float.IsNaN(screen.X)) return;
         var inset = Screen.BottomInset;
         var scale = UiLayout.CanvasScale(Canvas.DefaultReferenceResolution, Screen.Width, (int)(Screen.Height - inset));
-        hint.AnchoredPosition = new Vector2(screen.X / scale, (screen.Y - inset) / scale);
+        var at = new Vector2(screen.X / scale, (screen.Y - inset) / scale);
+        if (wide) at.X -= hint.SizeDelta.X * hint.Transform.LocalScale.X / 2 + SideGap;
+        hint.AnchoredPosition = at;
     }
 }

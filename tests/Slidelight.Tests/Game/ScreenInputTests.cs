@@ -182,6 +182,7 @@ public class ScreenInputTests
     [InlineData(360, 640)]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
+    [InlineData(1280, 800)]
     public void The_first_levels_finger_hint_shows_on_the_start_screen_clear_of_its_words_and_of_the_board(int width, int height)
     {
         using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "TTTTT\nPTTTu\nTTTTT" });
