@@ -29,7 +29,7 @@ public sealed class EditorStatus : Behaviour
 
     public void ShowDepth(int depth) => status.Text = Plural.Pick(Texts.FormatEditorSearchingDepth(depth), depth);
 
-    public void ShowAnswer(SolveResult answer, StarRule stars)
+    public void ShowAnswer(SolveResult answer, StarRule stars, bool turnsChangeNothing)
     {
         starsRow.SetActive(answer.Outcome == SolveOutcome.Solved);
         switch (answer.Outcome)
@@ -39,6 +39,7 @@ public sealed class EditorStatus : Behaviour
                 status.Text = Plural.Pick(answer.TurnCount > 0 ? Texts.FormatEditorOptimumWithTurns(moves) : Texts.FormatEditorOptimum(moves), moves);
                 var (first, second, third) = stars.Thresholds(moves);
                 starsLabel.Text = Texts.FormatEditorStars(third, second, first);
+                if (turnsChangeNothing) status.Text += Texts.EditorTurnsChangeNothing;
                 break;
             case SolveOutcome.Unsolvable:
                 status.Text = Texts.EditorUnsolvable;

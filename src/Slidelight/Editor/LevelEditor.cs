@@ -316,7 +316,7 @@ public sealed class LevelEditor : Behaviour
     internal void Answered(SolveResult answer)
     {
         Usable(solutionButton, answer.Outcome == SolveOutcome.Solved);
-        words.ShowAnswer(answer, Board.Stars);
+        words.ShowAnswer(answer, Board.Stars, solver.TurnsChangeNothing);
     }
 
     IEnumerator PlaySolution(PuzzleBoard rules, string moves)

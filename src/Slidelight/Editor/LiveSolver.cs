@@ -22,6 +22,9 @@ public sealed class LiveSolver : Behaviour
     /// <summary>The answer for the board last asked about; null while it is being worked out.</summary>
     public SolveResult? Answer { get; private set; }
 
+    /// <summary>The board has turning squares, and they change nothing: it is solved as well without a turn.</summary>
+    public bool TurnsChangeNothing { get; private set; }
+
     /// <summary>The rules of the board last asked about, for showing its solution.</summary>
     public PuzzleBoard? Rules { get; private set; }
 
@@ -34,17 +37,28 @@ public sealed class LiveSolver : Behaviour
         var progress = _progress = new SolveProgress();
         _depthShown = 0;
         Answer = null;
+        TurnsChangeNothing = false;
         var design = board.ToDesign();
         var rules = Rules = PuzzleBoard.FromLevel(design.Level, design.Pieces);
         var cancel = running.Token;
-        Engine.Work.Run(() => LevelSolver.Solve(rules, rules.StartState, cancel: cancel, progress: progress), result =>
+        Engine.Work.Run(() => Search(rules, design, progress, cancel), found =>
         {
             // An answer for a board edited since, or for a screen that has gone, is nobody's.
             if (running != _running || !this.IsLive()) return;
             _running = null;
-            Answer = result ?? new SolveResult(SolveOutcome.TooLarge, "", 0);
+            Answer = found?.Result ?? new SolveResult(SolveOutcome.TooLarge, "", 0);
+            TurnsChangeNothing = found?.SolvedWithoutTurns == true;
             answered(Answer);
         });
+    }
+
+    /// <summary>The optimum, and for a board with turning squares whether it needs them: a level whose squares change nothing misleads.</summary>
+    static EditorAnswer Search(PuzzleBoard rules, LevelDesign design, SolveProgress progress, CancellationToken cancel)
+    {
+        var result = LevelSolver.Solve(rules, rules.StartState, cancel: cancel, progress: progress);
+        if (result.Outcome != SolveOutcome.Solved || rules.TransformerCount == 0) return new EditorAnswer(result, false);
+        var flat = PuzzleBoard.FromLevel(design.Level);
+        return new EditorAnswer(result, LevelSolver.Solve(flat, flat.StartState, cancel: cancel).Outcome == SolveOutcome.Solved);
     }
 
     /// <summary>Stops the search for good: the editor is closing.</summary>

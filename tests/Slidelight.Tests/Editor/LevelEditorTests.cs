@@ -165,4 +165,18 @@ public sealed class LevelEditorTests
         Keys(g, Key.Space);
         Assert.False(editor.ShowingSolution);
     }
+
+    [Theory]
+    [InlineData("level 1 stars 9 9 9 size 5 5 layout 5 x 5\nTTTTu\nTTTTT\nTTTTT\nTTTTT\nPTTTT\npieces\ntransformer 2,2 reach 1\n", true)]
+    [InlineData("level 1 stars 6 3 1 size 7 3 layout 7 x 3\n...T...\nPT.T.Tu\n...T...\npieces\ntransformer 3,1 reach 1\n", false)]
+    public void Turners_that_change_nothing_are_named_beside_the_optimum(string text, bool changeNothing)
+    {
+        using var g = GameHost.With((1, "PTTu"));
+        var editor = Open(g);
+
+        editor.Open(LevelText.ParseSource(text), "a test board");
+
+        Assert.StartsWith("Optimum: ", editor.words.status.Text);
+        Assert.Equal(changeNothing, editor.words.status.Text.EndsWith("(the turners change nothing)", StringComparison.Ordinal));
+    }
 }

@@ -78,4 +78,18 @@ public sealed class GameCommandLineTests
         Assert.Null(options.Frames);
         Assert.False(launch.Debug);
     }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--edit" }, "")]
+    [InlineData(new[] { "--edit", "mine.txt" }, "mine.txt")]
+    [InlineData(new[] { "--edit", "--debug" }, "")]
+    public void Edit_opens_the_editor_on_the_file_given_or_on_a_new_board(string[] args, string? file)
+    {
+        Assert.Equal(0, Run(args));
+
+        var (options, launch) = _played!.Value;
+        Assert.Equal(file is { Length: > 0 } ? Path.GetFullPath(file) : file, launch.Edit);
+        Assert.Empty(options.Problems);
+    }
 }
