@@ -8,9 +8,8 @@ namespace Slidelight;
 /// The level editor's screen: the board being made, its tools, undo and redo, the live optimum and the stars it
 /// gives, the solver's line shown on the board, a test through the real game, and the ways in (a new board, a
 /// file, a code, a shipped level). Mouse, keys (arrows move a cursor, letters pick tools, Space or Enter paints,
-/// Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves) and gamepad all reach the same operations. The gamepad works the board (D-pad
-/// cursor, A paints, X next tool, Y undo, right shoulder redo, Start tests, B back) until Select hands it to the
-/// buttons, where it moves the focus as in every window, and back. Leaving never drops unsaved work without asking.
+/// Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves) and gamepad (see <see cref="EditorInput"/>) all reach the same
+/// operations. Leaving never drops unsaved work without asking.
 /// </summary>
 public sealed class LevelEditor : Behaviour
 {
@@ -30,15 +29,12 @@ public sealed class LevelEditor : Behaviour
     public EditorSaving saving = null!;
     public Color toolChosen, toolIdle;
 
-    /// <summary>Enter belongs to a button the keys have marked; otherwise it paints.</summary>
-    public Func<bool> enterTaken = static () => false;
 
     EditHistory _history = new(EditorBoard.New());
     EditorBoard? _shown;
     GridPoint _cursor;
     bool _stroke;
     Routine? _showing;
-    bool _padOnButtons;
 
     public bool IsOpen => SceneObject.ActiveSelf;
     public EditTool Tool { get; private set; } = EditTool.UnlitBox;
@@ -49,8 +45,8 @@ public sealed class LevelEditor : Behaviour
     public bool AskingToLeave => confirmLeave.ActiveSelf;
     public bool ShowingSolution => _showing != null;
 
-    /// <summary>The gamepad works the board now, not the buttons.</summary>
-    public bool TakesGamepad => IsOpen && !_padOnButtons && !AskingToLeave && !opening.IsOpen;
+    /// <summary>A question or the Open panel is up over the board: the keys and the gamepad are theirs.</summary>
+    public bool PanelUp => AskingToLeave || opening.IsOpen;
 
     /// <summary>Opens the editor on the board it had, or a new one the first time.</summary>
     public void Open()
@@ -219,48 +215,10 @@ public sealed class LevelEditor : Behaviour
             _stroke = false;
             _history.EndStroke();
         }
-        if (AskingToLeave || opening.IsOpen) return;
-        ReadKeys();
-        ReadGamepad();
     }
 
-    void ReadKeys()
-    {
-        if (Input.KeyDown(Key.CtrlS)) saving.Save();
-        if (Input.KeyDown(Key.CtrlZ)) Undo();
-        if (Input.KeyDown(Key.CtrlY)) Redo();
-        if (Input.KeyDown(Key.Right)) MoveCursor(1, 0);
-        if (Input.KeyDown(Key.Left)) MoveCursor(-1, 0);
-        if (Input.KeyDown(Key.Up)) MoveCursor(0, 1);
-        if (Input.KeyDown(Key.Down)) MoveCursor(0, -1);
-        if (Input.KeyDown(Key.Space) || (Input.KeyDown(Key.Enter) && !enterTaken())) PaintAt(_cursor);
-        if (Input.KeyDown(Key.R)) ToggleReach();
-        foreach (var tool in EditorTools.All)
-            if (Input.KeyDown(EditorTools.KeyOf(tool))) ChooseTool(tool);
-    }
-
-    void ReadGamepad()
-    {
-        if (Input.GamepadDown(GamepadButton.Select))
-        {
-            _padOnButtons = !_padOnButtons;
-            Tell(_padOnButtons ? Texts.EditorPadOnButtons : "");
-            return;
-        }
-        if (_padOnButtons) return;
-        if (Input.GamepadDown(GamepadButton.DPadRight)) MoveCursor(1, 0);
-        if (Input.GamepadDown(GamepadButton.DPadLeft)) MoveCursor(-1, 0);
-        if (Input.GamepadDown(GamepadButton.DPadUp)) MoveCursor(0, 1);
-        if (Input.GamepadDown(GamepadButton.DPadDown)) MoveCursor(0, -1);
-        if (Input.GamepadDown(GamepadButton.A)) PaintAt(_cursor);
-        if (Input.GamepadDown(GamepadButton.X)) ChooseTool(EditorTools.All[((int)Tool + 1) % EditorTools.All.Length]);
-        if (Input.GamepadDown(GamepadButton.Y)) Undo();
-        if (Input.GamepadDown(GamepadButton.RightShoulder)) Redo();
-        if (Input.GamepadDown(GamepadButton.Start)) PlayTest();
-        if (Input.GamepadDown(GamepadButton.B)) Back();
-    }
-
-    void MoveCursor(int dx, int dy)
+    /// <summary>Moves the cursor that many cells, never off the board.</summary>
+    public void MoveCursor(int dx, int dy)
     {
         _cursor = new GridPoint(Math.Clamp(_cursor.X + dx, 0, Board.Width - 1), Math.Clamp(_cursor.Y + dy, 0, Board.Height - 1));
         view.MoveCursor(_cursor);

@@ -37,6 +37,7 @@ static class EditorBuilder
         editor.message = Label("Message", t, Top, new(0, -275), new(1040, 56), "", 36, Light);
 
         editor.view = BoardView(editor, t);
+        screen.AddComponent<EditorInput>().editor = editor;
         editor.solver = screen.AddComponent<LiveSolver>();
         editor.solver.answered = editor.Answered;
         editor.solver.deeper = words.ShowDepth;
@@ -79,8 +80,9 @@ static class EditorBuilder
     /// <summary>The editor's board and the focus share the keys and the gamepad: Enter and the gamepad go where the editor says.</summary>
     public static void ShareFocus(LevelEditor editor, FocusControls focus)
     {
-        editor.enterTaken = () => focus.TakesEnter;
-        focus.gamepadTaken = () => editor.TakesGamepad;
+        var input = editor.GetComponent<EditorInput>()!;
+        input.enterTaken = () => focus.TakesEnter;
+        focus.gamepadTaken = () => input.TakesGamepad;
     }
 
     /// <summary>Opens the editor once the game has started, on the file given or a new board.</summary>
