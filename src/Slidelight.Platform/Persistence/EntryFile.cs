@@ -83,7 +83,10 @@ sealed class EntryFile
     /// <summary>Whether the stored values are known, without trying to read the file.</summary>
     public bool Taken => _taken;
 
-    /// <summary>Called each time the stored values become known: once the file is read, and after <see cref="DeleteAll"/>.</summary>
+    /// <summary>
+    /// Called each time the stored values become known, once the file is read (seeing the stored values alone, before
+    /// those set meanwhile go over them) and after <see cref="DeleteAll"/>.
+    /// </summary>
     public Action? AfterTakenIn { get; set; }
 
     public void Set(string tag, SaveEntry entry)
@@ -163,7 +166,6 @@ sealed class EntryFile
         if (TryTakeIn(out reason))
         {
             if (_toldUnread) Log.Info($"{_kind} {Path} can be read now; its values are used under this session's changes");
-            AfterTakenIn?.Invoke();
             return true;
         }
         if (!_toldUnread) Log.Warning($"{_kind} {Path} could not be read ({reason}); using defaults for now, nothing is written until it can be read");
@@ -257,9 +259,14 @@ sealed class EntryFile
 
         done:
         if (warning != null) Log.Warning($"{_kind} {warning}");
+        // The hook sees the stored values alone: what was set meanwhile is this session's and goes over them after.
+        var meanwhile = new Dictionary<string, SaveEntry>(_entries);
+        _entries.Clear();
         if (stored != null)
-            foreach (var (tag, entry) in stored.Entries) _entries.TryAdd(tag, entry);
+            foreach (var (tag, entry) in stored.Entries) _entries[tag] = entry;
         _taken = true;
+        AfterTakenIn?.Invoke();
+        foreach (var (tag, entry) in meanwhile) _entries[tag] = entry;
         return true;
     }
 

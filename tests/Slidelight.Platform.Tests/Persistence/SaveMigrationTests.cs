@@ -55,6 +55,22 @@ public sealed class SaveMigrationTests : IDisposable
     }
 
     [Fact]
+    public void A_value_set_while_the_file_could_not_be_read_is_not_migrated_as_if_stored()
+    {
+        _bed.NewSave().Save("Level", 21);
+        var held = new FileStream(_bed.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        var save = _bed.NewSave();
+        var runs = new List<int>();
+        save.Migrate(Doubling(save, runs));
+        save.Save("Level", 5);
+
+        held.Dispose();
+        Assert.Equal(5, save.Load<int>("Level"));
+        Assert.True(save.Load<bool>("Moved"));
+        Assert.Equal([21], runs);
+    }
+
+    [Fact]
     public void A_deleted_file_is_migrated_again_so_what_is_saved_after_carries_the_mark()
     {
         var save = _bed.NewSave();
