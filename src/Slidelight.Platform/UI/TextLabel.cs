@@ -41,6 +41,9 @@ public sealed class TextLabel : Component
     /// <summary>Drawn in the bold face of the interface font.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>The lines start at the rectangle's top rather than being centred in its height: a page of text.</summary>
+    public bool AlignTop { get; set; }
+
     /// <summary>Lines also break at spaces, so that none is wider than the label's rectangle.</summary>
     public bool Wrap { get => _wrap; set => Refit(ref _wrap, value); }
 

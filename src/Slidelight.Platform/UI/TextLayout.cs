@@ -2,7 +2,7 @@ namespace Slidelight.Platform;
 
 /// <summary>
 /// Places the lines of a rich text in a rectangle: each line aligned left, centred or right, the block of
-/// lines centred vertically, the runs of a line sharing one baseline. A line is as tall as its largest run.
+/// lines centred vertically (or from the top, for a label that asks), the runs of a line sharing one baseline. A line is as tall as its largest run.
 /// Lines break where the text says so, and at spaces for a label that wraps (see <see cref="TextLabel.FitTo"/>);
 /// text that still does not fit overflows the rectangle unclipped.
 /// The overloads that fill a given list clear it first; they let a frame's labels be laid out without allocating.
@@ -23,7 +23,7 @@ public static class TextLayout
         var fit = pixels > 0
             ? label.FitTo(element.Rect.Width / pixels, element.Rect.Height / pixels, metrics)
             : new TextFit(label.Lines, 1f);
-        Arrange(fit.Lines, label.FontSize * fit.SizeFactor * pixels, label.Alignment, element.Rect, metrics, into);
+        Arrange(fit.Lines, label.FontSize * fit.SizeFactor * pixels, label.Alignment, element.Rect, metrics, into, label.AlignTop);
     }
 
     /// <param name="fontSize">The label's size in window pixels.</param>
@@ -35,13 +35,14 @@ public static class TextLayout
     }
 
     /// <param name="fontSize">The label's size in window pixels.</param>
-    public static void Arrange(IReadOnlyList<RichTextLine> lines, float fontSize, TextAlignment alignment, UiRect rect, IFontMetrics metrics, List<GlyphRun> into)
+    /// <param name="top">The block of lines starts at the rectangle's top instead of being centred in its height.</param>
+    public static void Arrange(IReadOnlyList<RichTextLine> lines, float fontSize, TextAlignment alignment, UiRect rect, IFontMetrics metrics, List<GlyphRun> into, bool top = false)
     {
         into.Clear();
         // Heights and widths add up in double and round once, so many runs do not drift.
         var blockHeight = 0d;
         for (var l = 0; l < lines.Count; l++) blockHeight += metrics.LineSpacing * lines[l].MaxScale * fontSize;
-        var lineTop = rect.Center.Y + (float)blockHeight / 2;
+        var lineTop = top ? rect.Top : rect.Center.Y + (float)blockHeight / 2;
         var gap = (metrics.LineSpacing - 1f) / 2;
         for (var l = 0; l < lines.Count; l++)
         {

@@ -23,6 +23,17 @@ public class TextLayoutTests
             r => AssertRun(new GlyphRun("0", 170, 177, 100, 60), r));
     }
 
+    [Fact]
+    public void A_label_aligned_to_the_top_starts_its_lines_at_the_top_of_the_rect()
+    {
+        var runs = new List<GlyphRun>();
+        TextLayout.Arrange(RichText.Parse("one\ntwo"), 40, TextAlignment.Left, Box, Metrics, runs, top: true);
+        // The first line's box starts at the rect's top (300), its glyphs half the line gap (3) below it.
+        Assert.Collection(runs,
+            r => AssertRun(new GlyphRun("one", 0, 297, 40, 72), r),
+            r => AssertRun(new GlyphRun("two", 0, 251, 40, 72), r));
+    }
+
     static void AssertRun(GlyphRun expected, GlyphRun actual)
     {
         Assert.Equal(expected.Text, actual.Text);

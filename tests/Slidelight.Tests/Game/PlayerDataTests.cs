@@ -197,7 +197,11 @@ public class PlayerDataTests
         Assert.Equal("Privacy", g.GM.legalPage.heading.Text);
         Assert.Contains("this computer", g.GM.legalPage.body.Text);
         Assert.Contains("Nothing is sent", g.GM.legalPage.body.Text);
-        Assert.All(g.GM.legalPage.body.Text.Split('\n'), line => Assert.InRange(line.Length, 0, TextPage.LineLength));
+        // The label breaks the lines to its column, so none runs past it, whatever the window.
+        Assert.True(g.GM.legalPage.body.Wrap);
+        g.RunSeconds(1f);
+        foreach (var (width, height) in new[] { (360, 640), (540, 960), (1080, 1920) })
+            Assert.Empty(LabelAudit.Check(g, width, height));
         g.Host.PressKey(Key.Back);
         Assert.False(g.GM.legalPage.IsOpen);
         Assert.True(g.GM.settingsAnim.GetBool("State"));

@@ -3,13 +3,14 @@ using Slidelight.Platform;
 namespace Slidelight;
 
 /// <summary>
-/// A window that shows one of the texts shipped with the game (the privacy notice, the terms of use),
-/// read from the game's resources; open while its animator's "State" is true.
+/// A page over the whole window that shows one of the texts shipped with the game (the privacy notice, the terms
+/// of use), read from the game's resources, in a column of a readable width whose label wraps the lines; open
+/// while its animator's "State" is true.
 /// </summary>
 public sealed class TextPage : Behaviour
 {
-    /// <summary>Characters a line of the body holds at its size: labels do not wrap, so the page does.</summary>
-    public const int LineLength = 40;
+    /// <summary>The text column's width in reference units: some fifty characters a line at its size, whatever the window.</summary>
+    public const float ColumnWidth = 940f;
 
     public Animator anim = null!;
     public TextLabel heading = null!;
@@ -21,7 +22,7 @@ public sealed class TextPage : Behaviour
     public void Show(string title, string resourcePath)
     {
         heading.Text = title;
-        body.Text = Wrap(Read(resourcePath), LineLength);
+        body.Text = Read(resourcePath);
         anim.SetBool("State", true);
     }
 

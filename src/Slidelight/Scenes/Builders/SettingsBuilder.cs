@@ -35,12 +35,19 @@ static class SettingsBuilder
         stack.fit = window.GetComponent<RectTransform>();
         stack.bottom = 50;
 
-        var page = Window("TextPage", canvas, new(960, 1300), new(0, -120), backdrop: true);
+        // A page over the whole window, opaque: the settings under it do not show, and its text takes the width.
+        var page = FullScreen("TextPage", canvas, WindowPanel);
+        page.AddComponent<CanvasGroup>();
+        page.AddComponent<Animator>().Controller = GameLooks.WindowAnimations;
         var legal = page.AddComponent<TextPage>();
         legal.anim = page.GetComponent<Animator>()!;
-        legal.heading = Label("Title", page.Transform, Top, new(0, -90), new(860, 110), "", 64, Light);
-        legal.body = Label("Body", page.Transform, Top, new(0, -640), new(840, 960), "", 36, Light, TextAlignment.Left);
-        Button("Close", page.Transform, Bottom, new(0, 100), new(360, 110), Light, Texts.Close, 44, Ink, legal.Hide);
+        legal.heading = Label("Title", page.Transform, Top, new(0, -110), new(900, 120), "", 72, Light);
+        // Between the title and Close, as tall as the window allows.
+        var column = Rect("Column", page.Transform, new(0.5f, 0), new(0.5f, 1), new(0, 40), new(TextPage.ColumnWidth, -480));
+        legal.body = AddLabel(Fill("Body", column.Transform), "", 40, Light, TextAlignment.Left);
+        legal.body.Wrap = true;
+        legal.body.AlignTop = true;
+        Button("Close", page.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, legal.Hide);
         Covers(page, () => legal.IsOpen, legal.Hide);
         gm.legalPage = legal;
 
