@@ -32,9 +32,9 @@ public static class GameApp
         loop.AddRouter(new TextFieldRouter());
         loop.AddRouter(new ScenePointerRouter());
         loop.AddOverlay(new UiRenderer());
-        Services.HouseCards = HouseAds.Cards();
         Services.HouseAdStyle = HouseAds.Style;
-        Services.HouseAdWords = HouseAds.Words();
+        // Before any screen is built: each looks its texts up in the language in force.
+        LanguageSetting.ApplySaved();
         Engine.Scenes.Add("Splash", SplashScene.Build);
         Engine.Scenes.Add("Game", scene => GameScene.Build(scene, start, launch?.Debug == true, launch?.Code, launch?.Edit));
         // What a crash report says was being played.

@@ -17,8 +17,10 @@ public sealed class GameHost : IDisposable
     /// <param name="vibrates">Whether the machine has something that vibrates, as a phone or a gamepad does.</param>
     /// <param name="launch">How the program was asked to start (a level, a level file, the developer's keys); null starts as a player does.</param>
     /// <param name="startNotices">What the host found at the start to tell the player, as the desktop host does of a run that failed.</param>
+    /// <param name="systemLanguages">The languages the machine asks for, as the desktop host reads them ("de-DE"); none says nothing.</param>
     public GameHost(string? folder = null, IDictionary<int, string>? levels = null, int seed = 1, string? savingRefused = null,
-        IDictionary<int, string>? placements = null, bool vibrates = true, LaunchOptions? launch = null, IEnumerable<string>? startNotices = null)
+        IDictionary<int, string>? placements = null, bool vibrates = true, LaunchOptions? launch = null, IEnumerable<string>? startNotices = null,
+        IReadOnlyList<string>? systemLanguages = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("slidelight-test-").FullName;
         Launch = launch;
@@ -28,6 +30,7 @@ public sealed class GameHost : IDisposable
         if (vibrates) context.Haptics.Device = new SilentHaptics();
         if (savingRefused != null) context.SaveAccess.Refuse(savingRefused);
         context.StartNotices.AddRange(startNotices ?? []);
+        SystemLanguages = context.SystemLanguages = systemLanguages ?? [];
         context.Saves = new SaveFile(SaveFile.FolderIn(Folder));
         context.Preferences = new PreferencesFile(Folder);
         context.PlayerFiles = new DiskFolder(Folder);
@@ -59,6 +62,7 @@ public sealed class GameHost : IDisposable
 
     public string Folder { get; }
     public LaunchOptions? Launch { get; }
+    public IReadOnlyList<string> SystemLanguages { get; }
     public HeadlessHost Host { get; }
     public GameManager GM => GameManager.Instance!;
     public PlayerController Player => GM.playerGo.GetComponent<PlayerController>()!;
@@ -69,7 +73,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>A new start of the game on the same save folder, started as this one was.</summary>
     public GameHost Restart(IDictionary<int, string>? levels = null, IDictionary<int, string>? placements = null) =>
-        new(Folder, levels, placements: placements, launch: Launch);
+        new(Folder, levels, placements: placements, launch: Launch, systemLanguages: SystemLanguages);
 
     public void Step(int frames = 1) => Host.Step(frames);
     public void RunSeconds(float s) => Host.RunSeconds(s);

@@ -17,6 +17,9 @@ public static class AppInfo
     /// <summary>What the host found at the start that the player is told once, on screen.</summary>
     public static List<string> StartNotices => Engine.Current.StartNotices;
 
+    /// <summary>The languages the player's system asks for, most wanted first, as tags ("de-DE").</summary>
+    public static IReadOnlyList<string> SystemLanguages => Engine.Current.SystemLanguages;
+
     public static void Quit() => AppServices.Quit();
 
     /// <summary>Opens an http or https address in the desktop's browser; anything else is refused with a warning.</summary>

@@ -63,6 +63,7 @@ public sealed class DesktopHost : IDisposable
         // The host's own start-up lines wait until the game has named its version as the log's first line.
         Context.Log.Sink = _startLines;
         foreach (var line in moved) Log.Info(line);
+        Context.SystemLanguages = SystemLanguage.Detect();
         Context.Facts.Add("Graphics", () => _graphics);
         Context.Facts.Add("Window", () => $"{Context.Screen.Width}x{Context.Screen.Height}");
         if (_folderLock.State == DataFolderState.Held && crashes?.TakeUnseen() is { } report) TellOfEarlierCrash(report);

@@ -25,32 +25,40 @@ public sealed class UiFont : IFontMetrics, IDisposable
 
     readonly bool _owned;
 
-    UiFont(RlFont font, bool owned, float ascent)
+    UiFont(RlFont font, bool owned, float ascent, int glyphCount)
     {
         Font = font;
         _owned = owned;
         Ascent = ascent;
+        GlyphCount = glyphCount;
     }
+
+    /// <summary>How many glyphs the atlas holds.</summary>
+    public int GlyphCount { get; }
 
     public RlFont Font { get; }
     public float LineSpacing => 1.1f;
     public float Ascent { get; }
 
-    /// <summary>The embedded face by resource name; raylib's built-in font, with a warning, if it cannot be read.</summary>
-    public static UiFont Load(string resourceName)
+    /// <summary>
+    /// The embedded face by resource name with its own set and the extra characters asked for (a language's);
+    /// raylib's built-in font, with a warning, if it cannot be read.
+    /// </summary>
+    public static UiFont Load(string resourceName, IReadOnlyList<int>? extra = null)
     {
         var bytes = ReadResource(resourceName);
         if (bytes != null)
         {
-            var font = Rl.LoadFontFromMemory(".ttf", bytes, AtlasSize, Codepoints, Codepoints.Length);
+            var codepoints = extra is { Count: > 0 } ? Codepoints.Union(extra).ToArray() : Codepoints;
+            var font = Rl.LoadFontFromMemory(".ttf", bytes, AtlasSize, codepoints, codepoints.Length);
             if (Rl.IsFontValid(font) && font.Texture.Id != 0)
             {
                 Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
-                return new UiFont(font, owned: true, AscentOf(bytes));
+                return new UiFont(font, owned: true, AscentOf(bytes), codepoints.Length);
             }
         }
         Log.Warning($"Interface font {resourceName} could not be loaded; using the built-in font.");
-        return new UiFont(Rl.GetFontDefault(), owned: false, ascent: 0.8f);
+        return new UiFont(Rl.GetFontDefault(), owned: false, ascent: 0.8f, glyphCount: 0);
     }
 
     public float MeasureWidth(string text, float fontSize) =>

@@ -18,6 +18,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
     readonly bool _keepsBannerSpace;
     UiFont? _regular;
     UiFont? _bold;
+    IReadOnlyList<int>? _glyphs;
 
     /// <summary>The running scene's interface, above the space a banner keeps.</summary>
     public UiRenderer() : this(static () => Engine.Scene, keepsBannerSpace: true) { }
@@ -36,9 +37,8 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         var scene = _scene();
         print.AddObject(scene);
         if (scene == null) return;
-        _regular ??= UiFont.Load(UiFont.Regular);
-        _bold ??= UiFont.Load(UiFont.Bold);
-        Engine.Current.Font = _regular;
+        LoadFonts();
+        Engine.Current.Font = _regular!;
         _layout.Build(scene, width, height, _keepsBannerSpace ? Screen.BottomInset : 0);
         // Indexed: a foreach over the read-only list would allocate every frame.
         var elements = _layout.Elements;
@@ -82,6 +82,30 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
             _shapes.Draw(shape.Shape, shape.Area, shape.Color, shape.Fill, shape.PixelsPerUnit);
         }
         for (; texts < _textDraws.Count; texts++) DrawText(_textDraws[texts]);
+    }
+
+    /// <summary>The frame a renderer last made its faces in: the window's and the ad cards' renderers take turns.</summary>
+    static int s_fontsMadeInFrame = -1;
+
+    /// <summary>
+    /// The faces with the glyphs the program asks for; made again when it asks for others (a change of language),
+    /// one renderer a frame, so that no frame pays for more than one pair of faces.
+    /// </summary>
+    void LoadFonts()
+    {
+        var glyphs = Engine.Current.ExtraGlyphs;
+        if (_regular != null && ReferenceEquals(glyphs, _glyphs)) return;
+        var frame = Engine.Clock.FrameCount;
+        if (_regular != null && s_fontsMadeInFrame == frame) return;
+        s_fontsMadeInFrame = frame;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (Engine.Current.Font == _regular) Engine.Current.Font = ApproximateFontMetrics.Instance;
+        _regular?.Dispose();
+        _bold?.Dispose();
+        _glyphs = glyphs;
+        _regular = UiFont.Load(UiFont.Regular, glyphs);
+        _bold = UiFont.Load(UiFont.Bold, glyphs);
+        Log.Info($"Interface font made with {_regular.GlyphCount} glyphs in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
     static void DrawText(UiTextDraw text) => text.Font.Draw(text.Text, text.TopLeft, text.FontSize, text.Color);

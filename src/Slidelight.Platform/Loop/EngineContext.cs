@@ -81,6 +81,9 @@ public sealed class EngineContext
     /// <summary>What a crash report says of what was going on; the host and the game add to it.</summary>
     public DiagnosticFacts Facts { get; } = new();
 
+    /// <summary>The languages the player's system asks for, most wanted first (<see cref="SystemLanguage"/>); none in a test unless it says.</summary>
+    public IReadOnlyList<string> SystemLanguages { get; set; } = [];
+
     /// <summary>What the host found at the start that the player is told once, on screen (an earlier run that failed).</summary>
     public List<string> StartNotices { get; } = new();
 
@@ -98,6 +101,12 @@ public sealed class EngineContext
 
     /// <summary>The particles' own jitter, apart from the game's random numbers so effects never shift the game's sequence.</summary>
     internal Random ParticleNoise { get; } = new(7);
+
+    /// <summary>
+    /// Characters the interface font must hold besides its own set (Latin-1, common punctuation, arrows): those of
+    /// the program's language. A new list has the window's font made again before the next frame is drawn.
+    /// </summary>
+    public IReadOnlyList<int> ExtraGlyphs { get; set; } = [];
 
     /// <summary>How wide the interface font draws a text: the window's font once its renderer has loaded it.</summary>
     public IFontMetrics Font { get; set; } = ApproximateFontMetrics.Instance;

@@ -8,7 +8,7 @@ namespace Slidelight;
 /// </summary>
 public sealed class InputPrompts : Behaviour
 {
-    public readonly record struct Prompt(TextLabel Label, string Keys, string Gamepad);
+    public readonly record struct Prompt(TextLabel Label, Func<string> Keys, Func<string> Gamepad);
 
     public readonly List<Prompt> prompts = new();
     public HelpOverlay? help;
@@ -26,7 +26,7 @@ public sealed class InputPrompts : Behaviour
     {
         if (gamepad == Gamepad) return;
         Gamepad = gamepad;
-        foreach (var prompt in prompts) prompt.Label.Text = gamepad ? prompt.Gamepad : prompt.Keys;
+        foreach (var prompt in prompts) prompt.Label.Text = gamepad ? prompt.Gamepad() : prompt.Keys();
         help?.ShowGamepad(gamepad);
     }
 }

@@ -9,17 +9,19 @@ static class PromptsBuilder
     {
         var prompts = gm.SceneObject.AddComponent<InputPrompts>();
         prompts.help = gm.help;
-        Add(prompts, gm.gameStartScreen.Transform, "HowTo",
-            Texts.StartHowToGamepad);
-        Add(prompts, gm.gameStartScreen.Transform, "Tap", Texts.StartTapGamepad);
-        Add(prompts, gm.fingerGo.Transform, "ArrowKey/Arrow", Texts.HintDpad);
+        // Looked up when shown, so a change of language holds for both.
+        Add(prompts, gm.gameStartScreen.Transform, "HowTo", () => Texts.StartHowTo, () => Texts.StartHowToGamepad);
+        Add(prompts, gm.gameStartScreen.Transform, "Tap", () => Texts.StartTap, () => Texts.StartTapGamepad);
+        Add(prompts, gm.fingerGo.Transform, "ArrowKey/Arrow", null, () => Texts.HintDpad);
     }
 
-    static void Add(InputPrompts prompts, Transform under, string path, string gamepad)
+    /// <param name="keys">The words for the keys; null keeps the label's own (a key cap's arrow).</param>
+    static void Add(InputPrompts prompts, Transform under, string path, Func<string>? keys, Func<string> gamepad)
     {
         var t = under;
         foreach (var name in path.Split('/')) t = t.Find(name)!;
         var label = t.SceneObject.GetComponent<TextLabel>()!;
-        prompts.prompts.Add(new InputPrompts.Prompt(label, label.Text, gamepad));
+        var own = label.Text;
+        prompts.prompts.Add(new InputPrompts.Prompt(label, keys ?? (() => own), gamepad));
     }
 }

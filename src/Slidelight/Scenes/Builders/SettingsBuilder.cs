@@ -21,6 +21,7 @@ static class SettingsBuilder
         stack.spacing = 30;
         contrast.toggleBtn = SwitchRow("HighContrast", list.Transform, Texts.SettingsHighContrast, gm.ToggleHighContrast);
         ComfortBuilder.PageButton(gm, list.Transform);
+        LanguageBuilder.Build(gm, list.Transform, canvas);
         gm.soundToggleBtn = SwitchRow("Sound", list.Transform, Texts.SettingsSound, gm.ToggleSound);
         // Nothing on a desktop without a vibrating device can vibrate: the setting has nothing to control there.
         gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, Texts.SettingsVibration, gm.ToggleVibrate);
@@ -84,10 +85,11 @@ static class SettingsBuilder
         var track = AddImage(trackObj, Color.White, GameShapes.Pill, raycast: true);
         var handle = At("Handle", trackObj.Transform, Middle, Vector2.Zero, new(64, 64));
         AddImage(handle, Color.White, ImageShape.Circle);
-        var on = Fill("OnIcon", trackObj.Transform);
+        // Each word in the part of the track the knob leaves free: on the left when on, on the right when off.
+        var on = At("OnIcon", trackObj.Transform, Middle, new(-34, 0), new(104, 90));
         on.AddComponent<CanvasGroup>();
         AddLabel(on, Texts.SwitchOn, 36, Light);
-        var off = Fill("OffIcon", trackObj.Transform);
+        var off = At("OffIcon", trackObj.Transform, Middle, new(34, 0), new(104, 90));
         off.AddComponent<CanvasGroup>();
         AddLabel(off, Texts.SwitchOff, 36, Light);
         var toggle = trackObj.AddComponent<ToggleController>();
