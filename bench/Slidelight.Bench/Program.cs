@@ -20,6 +20,11 @@ var hint = new Command("hint", "the longest frame around a press of H and how lo
 hint.SetAction(r => HintFrameRun.Run(r.GetValue(level), r.GetValue(presses), Console.Out));
 root.Subcommands.Add(hint);
 
+var changes = Counted("CHANGES", LanguageFrameRun.DefaultChanges, 1, "changes of language, after one not counted");
+var language = new Command("language", "the longest frame of a change of language, its texts rewritten") { changes };
+language.SetAction(r => LanguageFrameRun.Run(r.GetValue(changes), Console.Out));
+root.Subcommands.Add(language);
+
 var count = Counted("COUNT", ReaderMutationRun.DefaultCount, 1, "damaged inputs to read");
 var seed = Counted("SEED", ReaderMutationRun.DefaultSeed, int.MinValue, "the seed of the damage");
 var mutate = new Command("mutate", "feeds the level-file reader damaged levels; exit 1 when one escapes, is slow or is heavy") { count, seed };
