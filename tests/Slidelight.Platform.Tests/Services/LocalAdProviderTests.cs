@@ -198,4 +198,30 @@ public sealed class LocalAdProviderTests
             Environment.SetEnvironmentVariable(BehaviourVariable, null);
         }
     }
+
+    static string[] TextsOf(Scene scene)
+    {
+        var labels = new List<TextLabel>();
+        foreach (var root in scene.Roots) root.GetComponentsInChildren(labels, includeInactive: false);
+        return labels.Select(l => l.Text).Where(t => t.Length > 0).ToArray();
+    }
+
+    static HouseCard Card(string title, string line) => HouseAdStyle.Neutral.PlainCard() with { Title = title, Line = line };
+
+    [Fact]
+    public void The_banner_on_show_takes_the_words_and_cards_the_program_gives_in_another_language_at_once()
+    {
+        Services.HouseCards = [Card("Slidelight", "Light them all")];
+        var ads = Provider();
+        ads.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        ads.DisplayBanner();
+        _host.RunSeconds(3f);
+        Assert.Equal(["Ad", "Slidelight · Light them all"], TextsOf(ads.Scene));
+
+        Services.HouseAdWords = new HouseAdWords("Anzeige", "Schließen", "Schließen in {0}", "Belohnung in {0} s");
+        Services.HouseCards = [Card("Slidelight", "Bring alle zum Leuchten")];
+        _host.Step();
+        Assert.True(ads.BannerShown);
+        Assert.Equal(["Anzeige", "Slidelight · Bring alle zum Leuchten"], TextsOf(ads.Scene));
+    }
 }

@@ -32,6 +32,9 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
     int _secondsShown = -1, _nextCard;
     bool _pressedOnClose;
     HouseCard? _bannerCard;
+    /// <summary>The cards the banner's card was one of, and its place among them.</summary>
+    IReadOnlyList<HouseCard>? _bannerCards;
+    int _bannerCardIndex;
 
     public LocalAdProvider(LocalAdBehaviour behaviour) => Behaviour = behaviour;
 
@@ -142,6 +145,13 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
         }
         if (_bannerDue <= now) FinishBannerLoad();
         var showBanner = _bannerLoaded && _bannerWanted;
+        // New cards (the program's texts in another language) take the place of the banner's own at once.
+        if (_bannerCards != null && !ReferenceEquals(_bannerCards, Services.HouseCards) && Services.HouseCards.Count > 0)
+        {
+            _bannerCards = Services.HouseCards;
+            _bannerCard = _bannerCards[_bannerCardIndex % _bannerCards.Count];
+            if (_cards.BannerShown) _cards.HideBanner();
+        }
         if (showBanner && !_cards.BannerShown)
         {
             _cards.Apply(Services.HouseAdStyle, Services.HouseAdWords);
@@ -162,6 +172,8 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
             return;
         }
         _bannerLoaded = true;
+        _bannerCardIndex = _nextCard;
+        _bannerCards = Services.HouseCards;
         _bannerCard = NextCard();
         Post(() => BannerLoaded?.Invoke());
     }
