@@ -46,6 +46,10 @@ static class UiBuilder
         label.FontSize = size;
         label.Color = color;
         label.Alignment = alignment;
+        // A text longer than its place (a translation, a larger text size) breaks at spaces and, if still too
+        // tall, is set smaller, rather than running over its neighbours.
+        label.Wrap = true;
+        label.ShrinkToFit = true;
         return label;
     }
 
