@@ -38,7 +38,8 @@ public class ScreenLookTests
         g.Step();
 
         Assert.Equal(removeAds, Rect(window, "List/RateUs").AnchoredPosition.Y, 3);
-        Assert.True(Rect(window, "List/Privacy").AnchoredPosition.Y > rate);
+        // The legal pages' row, Privacy and Terms side by side.
+        Assert.True(Rect(window, "List/LegalRow").AnchoredPosition.Y > rate);
         Assert.Equal(height - 150f, window.GetComponent<RectTransform>()!.SizeDelta.Y, 3);
     }
 
@@ -126,7 +127,7 @@ public class ScreenLookTests
         var list = g.GM.settingsAnim.SceneObject.Transform.Find("List")!;
         foreach (var name in new[] { "RemoveAds", "RateUs", "Privacy", "Terms", "Close" })
         {
-            var button = On(layout, list.Find(name)!.SceneObject);
+            var button = On(layout, (list.Find(name) ?? list.Find("LegalRow")!.Find(name))!.SceneObject);
             Assert.True(Inside(button, prompt), $"{name} at {button} is not under the prompt {prompt}");
         }
     }

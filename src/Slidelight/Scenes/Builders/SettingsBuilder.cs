@@ -28,8 +28,10 @@ static class SettingsBuilder
         gm.vibrateToggleBtn.Transform.Parent!.SceneObject.SetActive(Haptics.Available);
         gm.noAdsBtn = Button("RemoveAds", list.Transform, Top, Vector2.Zero, new(660, 120), Gold, Texts.SettingsRemoveAds, 46, Ink, gm.RemoveAds).SceneObject;
         Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), Light, Texts.SettingsRate, 46, Ink, gm.ShowRateUs);
-        Button("Privacy", list.Transform, Top, Vector2.Zero, new(660, 110), Light, Texts.SettingsPrivacy, 42, Ink, gm.ShowPrivacyPolicy);
-        Button("Terms", list.Transform, Top, Vector2.Zero, new(660, 110), Light, Texts.SettingsTerms, 42, Ink, gm.ShowTerms);
+        // The two legal pages side by side, which leaves the window room for the language row.
+        var legalRow = At("LegalRow", list.Transform, Top, Vector2.Zero, new(660, 110));
+        Button("Privacy", legalRow.Transform, Middle, new(-167, 0), new(326, 110), Light, Texts.SettingsPrivacy, 40, Ink, gm.ShowPrivacyPolicy);
+        Button("Terms", legalRow.Transform, Middle, new(167, 0), new(326, 110), Light, Texts.SettingsTerms, 40, Ink, gm.ShowTerms);
         // The version in small print, also the gap before Close.
         Label("Version", list.Transform, Top, Vector2.Zero, new(800, 44), Texts.FormatSettingsVersion(GameSettings.Version), 36, Light);
         Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), Light, Texts.Close, 44, Ink, () => gm.SetSettingsWindow(false));
