@@ -77,7 +77,11 @@ public sealed class LevelEditor : Behaviour
         if (!IsOpen) Open();
         opening.Close();
         StopSolution();
+        // A level opened over work that was saved (or never begun) is nothing to lose yet; over unsaved work it
+        // stays unsaved, as Undo still holds that work.
+        var clean = !_history.HasUnsavedChanges;
         _history.Apply(board);
+        if (clean) _history.MarkSaved();
         Tell(Texts.FormatEditorOpened(from));
         Refresh();
     }

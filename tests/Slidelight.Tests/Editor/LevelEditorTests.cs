@@ -179,4 +179,23 @@ public sealed class LevelEditorTests
         Assert.StartsWith("Optimum: ", editor.words.status.Text);
         Assert.Equal(changeNothing, editor.words.status.Text.EndsWith("(the turners change nothing)", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_level_opened_over_saved_work_leaves_at_once_and_over_unsaved_work_asks()
+    {
+        using var g = GameHost.With((1, "PTTu"), (2, "PTu"));
+        var editor = Open(g);
+        Press(editor, "Open");
+        Press(editor, "OpenShipped");
+        Keys(g, Key.Back);
+        Assert.False(editor.IsOpen);
+
+        Open(g);
+        Keys(g, Key.Up, Key.Space);
+        Press(editor, "Open");
+        Press(editor, "Later");
+        Press(editor, "OpenShipped");
+        Keys(g, Key.Back);
+        Assert.True(editor.AskingToLeave);
+    }
 }
