@@ -4,7 +4,7 @@ namespace Slidelight;
 
 /// <summary>
 /// The ways a level comes into the editor: its Open panel (a code typed or on the clipboard, a shipped level as a
-/// start, a new board), a level file dropped on the window while the editor is up, and a file named at start. Each opens as
+/// start, one of the player's own levels to edit again, a new board), a level file dropped on the window while the editor is up, and a file named at start. Each opens as
 /// an edit, so Undo takes it back.
 /// </summary>
 public sealed class EditorOpening : Behaviour
@@ -13,8 +13,11 @@ public sealed class EditorOpening : Behaviour
     public SceneObject panel = null!;
     public TextLabel shippedLabel = null!;
     public TextField codeField = null!;
+    public TextLabel mineLabel = null!;
 
     int _shipped = 1;
+    IReadOnlyList<UserLevel> _mine = [];
+    int _minePicked;
 
     public bool IsOpen => panel.ActiveSelf;
 
@@ -22,6 +25,9 @@ public sealed class EditorOpening : Behaviour
     {
         panel.SetActive(true);
         ShowShipped();
+        _mine = UserLevelStore.Current().List();
+        _minePicked = Math.Clamp(_minePicked, 0, Math.Max(0, _mine.Count - 1));
+        ShowMine();
     }
 
     public void Close() => panel.SetActive(false);
@@ -68,6 +74,22 @@ public sealed class EditorOpening : Behaviour
         else editor.Tell(Texts.FormatEditorNoShipped(_shipped));
     }
 
+    public void StepMine(int by)
+    {
+        if (_mine.Count == 0) return;
+        _minePicked = (_minePicked + by + _mine.Count) % _mine.Count;
+        ShowMine();
+    }
+
+    /// <summary>One of the player's own levels, to edit again: saving it keeps its name and replaces it.</summary>
+    public void OpenMine()
+    {
+        if (_mine.Count == 0) return;
+        var mine = _mine[_minePicked];
+        editor.Open(mine.Design, mine.Name);
+        editor.saving.Adopt(mine.Name);
+    }
+
     public void OpenNewBoard() => editor.Open(EditorBoard.New().ToDesign(), Texts.EditorNewBoardName);
 
     protected override void OnTick()
@@ -76,6 +98,8 @@ public sealed class EditorOpening : Behaviour
         // Several files at once: the first is opened, as one board can be edited at a time.
         if (dropped.Count > 0) OpenFile(dropped[0]);
     }
+
+    void ShowMine() => mineLabel.Text = _mine.Count == 0 ? Texts.EditorNoMine : _mine[_minePicked].Name;
 
     void ShowShipped() => shippedLabel.Text = Texts.FormatLevelTitle(_shipped);
 }

@@ -19,6 +19,13 @@ public sealed class EditorSaving : Behaviour
     /// <summary>The name the board was last saved under in this run, if any.</summary>
     public string? SavedAs => _savedAs;
 
+    /// <summary>The board is one of the player's levels, opened to be edited again: it saves under its name, replacing it.</summary>
+    public void Adopt(string name)
+    {
+        _savedAs = name;
+        nameField.Text = name;
+    }
+
     public void Save()
     {
         if (Refusal() is { } why)

@@ -157,4 +157,27 @@ public sealed class EditorSaveTests
         Assert.Equal(moves.Length, g.GM.movesTaken);
         Assert.Equal(3, g.GM.GetStarsCount());
     }
+
+    [Fact]
+    public void One_of_my_levels_opens_to_be_edited_again_and_saves_over_itself()
+    {
+        using var g = GameHost.With((1, "PTTu"));
+        var editor = EditorOn(g, Plain);
+        SaveAs(editor, "Again");
+        var saved = editor.Board;
+        Press(editor, "Open");
+        Press(editor, "New");
+        Assert.NotEqual(saved, editor.Board);
+
+        Press(editor, "Open");
+        Assert.Equal("Again", editor.opening.mineLabel.Text);
+        Press(editor, "OpenMine");
+        Assert.Equal(saved, editor.Board);
+        Assert.Equal("Again", editor.saving.nameField.Text);
+        Keys(g, Key.Right, Key.Up, Key.H, Key.Space);
+        Press(editor, "Save");
+
+        Assert.StartsWith("Saved as \"Again\".", editor.message.Text);
+        Assert.Equal(editor.Board, EditorBoard.FromDesign(Assert.Single(UserLevelStore.Current().List()).Design, out _));
+    }
 }

@@ -165,7 +165,7 @@ static class EditorBuilder
 
     static SceneObject OpenPanel(EditorOpening editor, Transform screen)
     {
-        var panel = At("OpenPanel", screen, Middle, new(0, 100), new(960, 900));
+        var panel = At("OpenPanel", screen, Middle, new(0, 60), new(960, 1040));
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
         var t = panel.Transform;
         Label("Title", t, Top, new(0, -80), new(900, 90), Texts.EditorOpenTitle, 56, Light);
@@ -183,8 +183,12 @@ static class EditorBuilder
         editor.shippedLabel = Label("Shipped", t, Top, new(-170, -450), new(200, 100), Texts.FormatLevelTitle(1), 40, Light);
         Button("Later", t, Top, new(-10, -450), new(110, 100), Light, "+", 44, Ink, () => editor.StepShipped(1));
         Button("OpenShipped", t, Top, new(260, -450), new(360, 100), Light, Texts.EditorStartFromShipped, 36, Ink, editor.OpenShipped);
-        Button("New", t, Top, new(0, -580), new(700, 100), Light, Texts.EditorNewBoard, 36, Ink, editor.OpenNewBoard);
-        Label("Drop", t, Top, new(0, -710), new(900, 110), Texts.EditorDropHint, 36, Light);
+        Button("EarlierMine", t, Top, new(-330, -580), new(110, 100), Light, "-", 44, Ink, () => editor.StepMine(-1));
+        editor.mineLabel = Label("Mine", t, Top, new(-170, -580), new(200, 100), "", 36, Light);
+        Button("LaterMine", t, Top, new(-10, -580), new(110, 100), Light, "+", 44, Ink, () => editor.StepMine(1));
+        Button("OpenMine", t, Top, new(260, -580), new(360, 100), Light, Texts.EditorEditMine, 36, Ink, editor.OpenMine);
+        Button("New", t, Top, new(0, -710), new(700, 100), Light, Texts.EditorNewBoard, 36, Ink, editor.OpenNewBoard);
+        Label("Drop", t, Top, new(0, -830), new(900, 110), Texts.EditorDropHint, 36, Light);
         Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, Texts.Close, 36, Ink, editor.Close);
         panel.SetActive(false);
         return panel;
