@@ -14,6 +14,9 @@ public sealed class StillPictureScreenshotTests(ITestOutputHelper output)
     const int Frames = GameWindowScreenshotTests.SplashFrames + 90;
     static readonly Rectangle Board = new(0, 230, 540, 460);
 
+    /// <summary>The labels above the board and the buttons at either side below it, where the drifting pieces pass under the interface.</summary>
+    static readonly Rectangle[] Interface = [new(0, 0, 540, 230), new(0, 700, 180, 260), new(380, 700, 160, 260)];
+
     [SkippableFact]
     public void A_board_in_play_looks_as_it_does_drawn_whole_every_frame()
     {
@@ -32,6 +35,11 @@ public sealed class StillPictureScreenshotTests(ITestOutputHelper output)
         var share = kept.Image.ShareDiffering(whole.Image, Board, tolerance: 24);
         output.WriteLine($"{share:P2} of the board's pixels differ by more than 24 of 255 between {kept.Path} and {whole.Path}");
         Assert.True(share < 0.03, $"{share:P2} of the board in {kept.Path} differs from {whole.Path}.");
+        foreach (var part in Interface)
+        {
+            var differs = kept.Image.ShareDiffering(whole.Image, part, tolerance: 24);
+            Assert.True(differs < 0.03, $"{differs:P2} of the interface at {part} in {kept.Path} differs from {whole.Path}.");
+        }
         // Each piece, those in motion drawn over the kept picture among them, shows in its own colours.
         foreach (var (name, at) in pieces)
         {

@@ -142,6 +142,7 @@ public sealed class DesktopHost : IDisposable
         if (!OsWindowDriver.Open(_options)) return 1;
         _graphics = GraphicsDriver.Describe();
         Log.Info("Graphics: " + _graphics);
+        Renderer.BackBufferKept = GraphicsDriver.KeepsBackBuffer(_graphics);
         Context.OsWindow = new DesktopOsWindow(keepSize: _options.SizeGiven);
         try
         {
@@ -239,6 +240,8 @@ public sealed class DesktopHost : IDisposable
         var minimized = false;
         var focused = false;
         var lastDrawn = TimeSpan.Zero;
+        var longest = TimeSpan.Zero;
+        var longestFrame = 0;
         long allocatedBefore = 0;
         while (true)
         {
@@ -279,7 +282,10 @@ public sealed class DesktopHost : IDisposable
                 OsWindowDriver.Show();
                 lastDrawn = start;
             }
-            busy += clock.Elapsed - start;
+            var work = clock.Elapsed - start;
+            busy += work;
+            // The warm-up frames load and size everything; the longest of the others is what a player feels.
+            if (FramesRun > 60 && work > longest) (longest, longestFrame) = (work, FramesRun);
             Raylib.PollInputEvents();
             meter.FrameShown();
             if (last) break;
@@ -289,7 +295,7 @@ public sealed class DesktopHost : IDisposable
         var allocated = FramesRun > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (FramesRun - 1) : 0;
         Log.Info($"Ran {FramesRun} frames in {seconds:F2} s: {seconds * 1000 / FramesRun:F2} ms a frame " +
             $"({busy.TotalMilliseconds / FramesRun:F2} ms of work), {Renderer.FramesDrawn} drawn ({Renderer.RestingDrawn} with the still picture drawn anew), {Renderer.DrawCalls} draw calls in the last one drawn, " +
-            $"{allocated} bytes allocated a frame.");
+            $"{allocated} bytes allocated a frame; after the first 60 the longest frame was {longest.TotalMilliseconds:F1} ms of work (frame {longestFrame}).");
         Log.Info(meter.Summary());
     }
 }

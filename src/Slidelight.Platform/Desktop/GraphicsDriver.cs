@@ -28,6 +28,14 @@ internal static unsafe class GraphicsDriver
         }
     }
 
+    /// <summary>
+    /// Whether the driver so described keeps the window's back buffer from one frame to the next: Mesa's software
+    /// rasterisers on Linux draw into a buffer of their own that a swap copies to the screen and leaves as it
+    /// is. Graphics cards swap buffers and say nothing certain of what the back one holds, so they are not trusted.
+    /// </summary>
+    public static bool KeepsBackBuffer(string description) =>
+        OperatingSystem.IsLinux() && (description.StartsWith("llvmpipe", StringComparison.Ordinal) || description.StartsWith("softpipe", StringComparison.Ordinal));
+
     static string Text(byte* text) => text == null ? "unknown" : Marshal.PtrToStringUTF8((nint)text) ?? "unknown";
 
     static bool TryLoad(out nint gl)

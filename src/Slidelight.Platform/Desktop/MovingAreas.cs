@@ -10,17 +10,17 @@ namespace Slidelight.Platform;
 /// </summary>
 internal sealed class MovingAreas
 {
-    /// <summary>Beyond this many rectangles they become one around them all: joining them pairwise would cost more than it saves.</summary>
-    const int MostAreas = 24;
     /// <summary>Pixels each rectangle is grown by, for the rounding of its edges and the smoothing's reach.</summary>
     const float Margin = 3f;
 
-    readonly List<Rectangle> _areas = new();
+    readonly RectangleSet _areas = new();
     Matrix4x4 _viewProjection;
     int _width, _height;
 
     public int Count => _areas.Count;
     public Rectangle this[int index] => _areas[index];
+
+    public RectangleSet Areas => _areas;
 
     public void Gather(DrawList list, Camera camera, int width, int height)
     {
@@ -33,7 +33,7 @@ internal sealed class MovingAreas
         foreach (ref readonly var draw in list.Transparent) AddMesh(draw.Mesh, draw.Instance.World);
         AddVertices(list.TrailTriangles);
         AddVertices(list.ParticleTriangles);
-        JoinOverlapping();
+        _areas.JoinOverlapping();
     }
 
     void AddMesh(Mesh mesh, in Matrix4x4 world)
@@ -59,38 +59,6 @@ internal sealed class MovingAreas
     void Add(Vector3 min, Vector3 max)
     {
         if (ScreenBounds.Of(min, max, _viewProjection, _width, _height) is not { } seen) return;
-        if (ScreenBounds.Grown(seen, Margin, _width, _height) is not { } area) return;
-        if (_areas.Count < MostAreas)
-        {
-            _areas.Add(area);
-            return;
-        }
-        var all = area;
-        foreach (var other in _areas) all = Union(all, other);
-        _areas.Clear();
-        _areas.Add(all);
-    }
-
-    void JoinOverlapping()
-    {
-        for (var joined = true; joined;)
-        {
-            joined = false;
-            for (var i = 0; i < _areas.Count && !joined; i++)
-                for (var j = i + 1; j < _areas.Count; j++)
-                {
-                    if (!Raylib.CheckCollisionRecs(_areas[i], _areas[j])) continue;
-                    _areas[i] = Union(_areas[i], _areas[j]);
-                    _areas.RemoveAt(j);
-                    joined = true;
-                    break;
-                }
-        }
-    }
-
-    static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float left = Math.Min(a.X, b.X), top = Math.Min(a.Y, b.Y);
-        return new Rectangle(left, top, Math.Max(a.X + a.Width, b.X + b.Width) - left, Math.Max(a.Y + a.Height, b.Y + b.Height) - top);
+        if (ScreenBounds.Grown(seen, Margin, _width, _height) is { } area) _areas.Add(area);
     }
 }

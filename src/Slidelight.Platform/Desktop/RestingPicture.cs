@@ -49,6 +49,14 @@ internal sealed class RestingPicture : IDisposable
         FramebufferCopy.Colour(_texture.Id, 0, 0, 0, width, height, bound: 0);
     }
 
+    /// <summary>Lays the rectangle (window pixels, y down) of the picture over the same place of the window.</summary>
+    public void CopyToWindow(Rectangle area, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x0 = (int)area.X, x1 = (int)(area.X + area.Width), y0 = height - (int)(area.Y + area.Height), y1 = height - (int)area.Y;
+        FramebufferCopy.Colour(_texture.Id, 0, x0, y0, x1, y1, bound: 0);
+    }
+
     public void Dispose()
     {
         if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);

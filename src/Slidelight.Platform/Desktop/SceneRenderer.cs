@@ -43,6 +43,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly RestingPicture _resting = new();
     readonly MovingAreas _moving = new();
     readonly AreaCulling _culling = new();
+    readonly WindowRepair _repair = new();
+    readonly FrameFingerprint _overlayPrint = new();
     LitShader? _shader;
 
     internal SceneRenderer() => _device = new DesktopGraphicsDevice(_meshes, DepthRangeToDevice);
@@ -72,7 +74,18 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     public int RestingDrawn { get; private set; }
 
     /// <summary>Draws the next frame whatever it holds: the window's picture was lost, or is to be saved.</summary>
-    public void Invalidate() => _print.Invalidate();
+    public void Invalidate()
+    {
+        _print.Invalidate();
+        _repair.Forget();
+    }
+
+    /// <summary>The device keeps its back buffer between frames, so a frame need draw only where something moves.</summary>
+    public bool BackBufferKept
+    {
+        get => _repair.BackBufferKept;
+        set => _repair.BackBufferKept = value;
+    }
 
     /// <summary>
     /// Gathers the frame (the draw list, the interface's layout), writes what it is drawn from into the frame's
@@ -101,21 +114,49 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             AddLighting(_restingPrint);
             _scenePrint.WriteResting(_restingPrint, camera, _drawList, _rendering, effects);
         }
-        foreach (var overlay in _overlays) overlay.Prepare(_print, width, height);
-        Drew = _print.End();
-        // Ended every frame, so the next compares with this one.
+        _overlayPrint.Begin();
+        _overlayPrint.Add(width);
+        _overlayPrint.Add(height);
+        foreach (var overlay in _overlays) overlay.Prepare(_overlayPrint, width, height);
+        // Each print is ended every frame, so the next compares with this one.
+        var sceneChanged = _print.End();
+        var overlaysChanged = _overlayPrint.End();
         var restingChanged = camera != null && _restingPrint.End();
+        Drew = sceneChanged || overlaysChanged;
         if (!Drew) return;
         FramesDrawn++;
         DrawCalls = 0;
-        if (camera == null) Raylib.ClearBackground(RaylibColor.From(Color.Black));
-        else if (!PassSwitches.Draws(RenderPasses.StillPicture) || !_resting.Prepare(width, height)) DrawWhole(camera, width, height, effects);
-        else
+        if (camera == null || !PassSwitches.Draws(RenderPasses.StillPicture) || !_resting.Prepare(width, height))
         {
-            if (restingChanged || !_resting.Current) DrawResting(camera, width, height, effects);
-            DrawMoving(camera, width, height, effects);
+            _repair.Forget();
+            if (camera == null) Raylib.ClearBackground(RaylibColor.From(Color.Black));
+            else DrawWhole(camera, width, height, effects);
+            DrawOverlays(width, height);
+            return;
         }
-        foreach (var overlay in _overlays) overlay.DrawOverlay(width, height);
+        var restingDrawn = restingChanged || !_resting.Current;
+        if (restingDrawn) DrawResting(camera, width, height, effects);
+        DrawMoving(camera, width, height, effects, whole: restingDrawn || overlaysChanged);
+        DrawOverlays(width, height);
+        _repair.End();
+    }
+
+    /// <summary>The interface over the frame: all of it, or, when the frame only repairs, in the repaired rectangles alone.</summary>
+    void DrawOverlays(int width, int height)
+    {
+        if (!_repair.Repairs)
+        {
+            foreach (var overlay in _overlays) overlay.DrawOverlay(width, height);
+            return;
+        }
+        var areas = _repair.Repaired;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
+            InterfaceClip.Begin(area);
+            foreach (var overlay in _overlays) overlay.DrawOverlay(width, height);
+            InterfaceClip.End();
+        }
     }
 
     void AddLighting(FrameFingerprint print)
@@ -169,44 +210,88 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>
     /// The window: a copy of the picture of what stands still, then, in each part of the window where something
     /// moves, the copies at rest into the depth buffer only and what moves over them; then the glow of what
-    /// moves, laid only where its halo can reach, and the smoothing of its edges.
+    /// moves, laid only where its halo can reach, and the smoothing of its edges. When the window still holds
+    /// the last frame and nothing but what moves has changed, only last frame's and this frame's rectangles of
+    /// what moves are copied and drawn.
     /// </summary>
-    void DrawMoving(Camera camera, int width, int height, bool effects)
+    void DrawMoving(Camera camera, int width, int height, bool effects, bool whole)
     {
-        Raylib.ClearBackground(RaylibColor.From(camera.Background));
-        _resting.CopyToWindow(width, height);
         _moving.Gather(_drawList, camera, width, height);
         _culling.Begin(camera, width, height);
+        // The glow map first, for where its halo reaches; it is laid over the window once what moves is drawn.
+        var halo = effects && _moving.Count > 0 ? GlowMapOfMoving(camera, width, height) : null;
+        var smoothed = Quality.Current.Antialiasing == Antialiasing.EdgeSmoothing ? MeshArea(_drawList.MovingSmoothedPlaces, camera, width, height) : null;
+        _repair.Begin(whole);
+        _repair.Add(halo);
+        _repair.Add(smoothed);
+        for (var i = 0; i < _moving.Count; i++) _repair.Add(_moving[i]);
+        _repair.Join();
+        if (_repair.Repairs) Repair(height);
+        else
+        {
+            Raylib.ClearBackground(RaylibColor.From(camera.Background));
+            _resting.CopyToWindow(width, height);
+        }
         for (var i = 0; i < _moving.Count; i++)
         {
             var area = _moving[i];
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)area.X, height - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+            Scissor(area, height);
             Draw3D(camera, Layer.Moving, area);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
-        if (effects && _moving.Count > 0) GlowOfMoving(camera, width, height);
-        Smooth(_drawList.MovingSmoothedPlaces, camera, width, height, 0);
+        if (effects && _moving.Count > 0) LayGlowOfMoving(camera, halo);
+        if (smoothed is { } edges) _smoothing.Apply(edges, width, height);
+    }
+
+    /// <summary>The repaired rectangles: the still picture copied back, the depth cleared (the colour mask holds the colour).</summary>
+    void Repair(int height)
+    {
+        var areas = _repair.Repaired;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
+            _resting.CopyToWindow(area, height);
+            Scissor(area, height);
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    static void Scissor(Rectangle area, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)area.X, height - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
     }
 
     /// <summary>Pixels beyond what glows that its halo can reach: more than the blur's three reaches of 28.</summary>
     const float HaloReach = 96f;
 
-    /// <summary>The glow of the renderers in motion alone, its passes cut to where that halo can reach.</summary>
-    void GlowOfMoving(Camera camera, int width, int height)
+    /// <summary>The glow map of the renderers in motion alone; where their halo can reach, null when none of them glows.</summary>
+    Rectangle? GlowMapOfMoving(Camera camera, int width, int height)
     {
         _device.Renderers = RendererChoice.Moving;
-        _device.Clip = new BlitArea(0, 0, 0, 0);
         Graphics.Device = _device;
         _device.BeginCamera(camera, width, height);
         _rendering.BeforeLighting(camera, _device);
+        _device.Renderers = RendererChoice.All;
         var (min, max) = _device.DrawnBounds;
-        if (ScreenBounds.Of(min, max, camera.View * camera.Projection, width, height) is { } seen
-            && ScreenBounds.Grown(seen, HaloReach, width, height) is { } halo)
+        return ScreenBounds.Of(min, max, camera.View * camera.Projection, width, height) is { } seen
+            ? ScreenBounds.Grown(seen, HaloReach, width, height)
+            : null;
+    }
+
+    /// <summary>The glow of the renderers in motion over the window, its passes cut to where that halo can reach.</summary>
+    void LayGlowOfMoving(Camera camera, Rectangle? halo)
+    {
+        if (halo is { } h)
         {
-            _device.Clip = new BlitArea(halo.X / width, halo.Y / height, halo.Width / width, halo.Height / height);
+            var (width, height) = (_device.CameraTarget.Width, _device.CameraTarget.Height);
+            _device.Clip = new BlitArea(h.X / width, h.Y / height, h.Width / width, h.Height / height);
+            _device.Renderers = RendererChoice.Moving;
             _rendering.AfterScene(camera, _device);
         }
         _rendering.End(_device);

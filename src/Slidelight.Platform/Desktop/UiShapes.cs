@@ -36,11 +36,11 @@ sealed class UiShapes : IShapeCanvas
         if (cropped)
         {
             var left = (int)MathF.Floor(area.X);
-            Rl.BeginScissorMode(left, (int)MathF.Floor(area.Y),
-                (int)MathF.Round(area.X + area.Width * fill) - left, (int)MathF.Ceiling(area.Height) + 1);
+            InterfaceClip.Crop(new Raylib_cs.Rectangle(left, (int)MathF.Floor(area.Y),
+                (int)MathF.Round(area.X + area.Width * fill) - left, (int)MathF.Ceiling(area.Height) + 1));
         }
         shape.Draw(this, area, c);
-        if (cropped) Rl.EndScissorMode();
+        if (cropped) InterfaceClip.EndCrop();
     }
 
     public void FillRectangle(ShapeArea area, Color color) => Rl.DrawRectangleRec(Rect(area), RaylibColor.From(color));
