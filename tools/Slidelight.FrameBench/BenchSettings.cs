@@ -28,7 +28,7 @@ sealed class BenchSettings
                 case "--frames" when int.TryParse(value, out var n) && n > 60: settings = settings.With(frames: n); break;
                 case "--quality" when Platform.Quality.IndexOf(value) != null: settings = settings.With(quality: value); break;
                 case "--sizes": settings = settings.With(sizes: list); break;
-                case "--boards" when list.All(b => b is "level1" or "largest" || b.StartsWith("open")): settings = settings.With(boards: list); break;
+                case "--boards" when list.All(b => b is "largest" || Numbered(b, "level") || Numbered(b, "open")): settings = settings.With(boards: list); break;
                 case "--paces" when list.All(p => p is "unpaced" or "60"): settings = settings.With(paces: list); break;
                 default:
                     Console.Error.WriteLine($"Unknown option or bad value: {own[i]} {value}");
@@ -66,9 +66,15 @@ sealed class BenchSettings
         return cases;
     }
 
+    static bool Numbered(string board, string prefix) => board.StartsWith(prefix) && int.TryParse(board[prefix.Length..], out var n) && n > 0;
+
     static (string Name, string[] Args) BoardArgs(string board, string folder)
     {
-        if (board == "level1") return ("level 1", ["--level", "1"]);
+        if (board.StartsWith("level"))
+        {
+            var level = board["level".Length..];
+            return ($"level {level}", ["--level", level]);
+        }
         if (board == "largest")
         {
             var n = BenchBoards.LargestPackedLevel();
