@@ -74,12 +74,34 @@ public class TeachingTests
     [Fact]
     public void A_board_with_nothing_new_shows_no_lesson()
     {
-        using var g = new GameHost(levels: Levels(PlusOfTwo));
+        using var g = new GameHost(levels: Levels(Plain));
         TaughtIdeas.Mark(TeachingIdea.FirstSlide);
         PlayOn(g, 1);
         g.RunSeconds(2f);
         Assert.Null(Teacher(g).Showing);
         Assert.False(Card(g).IsOpen);
+    }
+
+    [Fact]
+    public void A_lesson_waits_for_the_board_to_be_in_play_past_the_start_screen_and_any_window_and_skips_one_taught_meanwhile()
+    {
+        // The first slide is taught after the board came up: its lesson, waiting, is passed over.
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = PlusOfTwo });
+        TaughtIdeas.Mark(TeachingIdea.FirstSlide);
+        g.RunSeconds(1.5f);
+        Assert.True(g.GM.gameStartScreen.ActiveSelf);
+        Assert.Null(Teacher(g).Showing);
+
+        g.Host.PressKey(Key.F1);
+        g.GM.ShowStartScreen(false);
+        g.RunSeconds(1.5f);
+        Assert.Null(Teacher(g).Showing);
+        Assert.False(TaughtIdeas.Taught(TeachingIdea.PlusSwitch));
+
+        g.Host.PressKey(Key.F1);
+        Assert.False(g.GM.help!.IsOpen);
+        g.Step();
+        Assert.Equal(TeachingIdea.PlusSwitch, Teacher(g).Showing);
     }
 
     [Fact]
@@ -127,7 +149,7 @@ public class TeachingTests
     [Fact]
     public void A_press_the_moment_the_card_comes_up_acts_on_the_board_and_leaves_the_card_to_be_read()
     {
-        using var g = new GameHost(levels: Levels(PlusOfTwo));
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = PlusOfTwo });
         TaughtIdeas.Mark(TeachingIdea.FirstSlide);
         g.GM.ShowStartScreen(false);
         for (var i = 0; i < 120 && !Card(g).IsOpen; i++) g.Step();

@@ -52,8 +52,15 @@ public sealed class Teacher : Behaviour
             return;
         }
         if (!Ready) return;
-        Begin(waiting[0]);
-        waiting.RemoveAt(0);
+        // An idea taught since the board came up (on another board, or the first slide made) has nothing to say.
+        while (waiting.Count > 0)
+        {
+            var next = waiting[0];
+            waiting.RemoveAt(0);
+            if (TaughtIdeas.Taught(next.Idea)) continue;
+            Begin(next);
+            return;
+        }
     }
 
     /// <summary>The player has slid, turned or been shown a slide by a hint, here or on an earlier level.</summary>
