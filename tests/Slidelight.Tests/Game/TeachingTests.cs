@@ -105,6 +105,16 @@ public class TeachingTests
     }
 
     [Fact]
+    public void A_run_on_a_chosen_level_teaches_nothing_and_leaves_the_lessons_to_come()
+    {
+        using var g = new GameHost(levels: Levels(PlusOfTwo), launch: new LaunchOptions { Level = Level });
+        g.RunSeconds(2f);
+        Assert.Equal(Level, g.GM.currentLevelNum);
+        Assert.Null(Teacher(g).Showing);
+        Assert.Empty(TaughtIdeas.All());
+    }
+
+    [Fact]
     public void A_board_with_two_new_ideas_teaches_them_one_after_the_other()
     {
         using var g = new GameHost(levels: Levels(Pieces.TransformerTests.Board), placements: Placements(WideSquare));

@@ -32,6 +32,8 @@ public sealed class Teacher : Behaviour
     {
         EndLesson();
         waiting.Clear();
+        // A run on a chosen level measures or tries a board out: the player's lessons stay as they were, as their progress does.
+        if (!game.savesProgress) return;
         foreach (var found in IdeaFinder.IdeasIn(record, pieces))
             if (!TaughtIdeas.Taught(found.Idea)) waiting.Add(found);
     }
