@@ -30,8 +30,7 @@ public sealed class UiLayout
     /// <summary>Window pixels per reference unit: the larger factor that still fits the reference area.</summary>
     public static float CanvasScale(Vector2 referenceResolution, int width, int height)
     {
-        if (referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
-        return Math.Min(Math.Max(1, width) / referenceResolution.X, Math.Max(1, height) / referenceResolution.Y);
+        return Fit(referenceResolution, Math.Max(1, width), Math.Max(1, height));
     }
 
     /// <summary>Lays out the scene's canvases in the window area above <paramref name="bottomInset"/> pixels.</summary>
@@ -71,12 +70,20 @@ public sealed class UiLayout
     static Frame RootFrame(Canvas canvas, int width, int height, float bottomInset)
     {
         var inset = Math.Clamp(bottomInset, 0f, Math.Max(0, height - 1));
-        var areaHeight = height - inset;
-        var scale = CanvasScale(canvas.ReferenceResolution, width, (int)areaHeight);
-        var size = new Vector2(Math.Max(1, width), Math.Max(1, areaHeight)) / scale;
+        var (area, zoom) = (canvas.Area, canvas.Zoom);
+        if (!(area.Width > 0 && area.Height > 0 && float.IsFinite(area.X + area.Y + area.Width + area.Height))) area = Canvas.Whole;
+        if (!(zoom > 0 && float.IsFinite(zoom))) zoom = 1f;
+        var areaWidth = Math.Max(1f, width * area.Width);
+        var areaHeight = Math.Max(1f, (height - inset) * area.Height);
+        var scale = Fit(canvas.ReferenceResolution, areaWidth, areaHeight) * zoom;
+        var size = new Vector2(areaWidth, areaHeight) / scale;
         var local = canvas.Transform.LocalScale;
-        return new Frame(new Vector2(width / 2f, inset + areaHeight / 2), new Vector2(local.X, local.Y) * scale, size, new Vector2(0.5f));
+        var centre = new Vector2(width * area.X + areaWidth / 2, inset + (height - inset) * area.Y + areaHeight / 2);
+        return new Frame(centre, new Vector2(local.X, local.Y) * scale, size, new Vector2(0.5f));
     }
+
+    static float Fit(Vector2 referenceResolution, float width, float height) =>
+        referenceResolution.X <= 0 || referenceResolution.Y <= 0 ? 1f : Math.Min(width / referenceResolution.X, height / referenceResolution.Y);
 
     void Add(SceneObject obj, Canvas canvas, Frame frame, float parentAlpha, bool parentTakesPointer)
     {
@@ -113,7 +120,27 @@ public sealed class UiLayout
             var span = rt.AnchorMax - rt.AnchorMin;
             var size = Vector2.Max(Vector2.Zero, span * Size + rt.SizeDelta);
             var pivotInParent = Min + Size * (rt.AnchorMin + span * rt.Pivot) + rt.AnchoredPosition;
+            if (obj.GetComponent<FitInParent>() is { } fit) Fit(fit, rt.Pivot, ref size, ref pivotInParent, ref scale);
             return new Frame(Origin + Scale * pivotInParent, scale, size, rt.Pivot);
+        }
+
+        /// <summary>Scales a child down to the parent's rectangle less the margins and moves it inside.</summary>
+        void Fit(FitInParent fit, Vector2 pivot, ref Vector2 size, ref Vector2 pivotInParent, ref Vector2 scale)
+        {
+            // Grown in its own proportions, so a page stretched over its parent still covers all of it once fitted.
+            var grow = 1f;
+            if (size.X > 0 && fit.MinSize.X > size.X) grow = fit.MinSize.X / size.X;
+            if (size.Y > 0 && fit.MinSize.Y > size.Y) grow = Math.Max(grow, fit.MinSize.Y / size.Y);
+            size *= grow;
+            var margin = Math.Max(0f, fit.Margin);
+            var room = Vector2.Max(Vector2.One, Size - new Vector2(2 * margin));
+            var k = 1f;
+            if (size.X > room.X) k = Math.Min(k, room.X / size.X);
+            if (size.Y > room.Y) k = Math.Min(k, room.Y / size.Y);
+            scale *= k;
+            var low = Min + new Vector2(margin) + pivot * size * k;
+            var high = Min + Size - new Vector2(margin) - (Vector2.One - pivot) * size * k;
+            pivotInParent = Vector2.Clamp(pivotInParent, Vector2.Min(low, high), Vector2.Max(low, high));
         }
 
         public UiRect ScreenRect()

@@ -66,6 +66,78 @@ public class UiLayoutTests
         Assert.Equal(960f, layout.Find(top.SceneObject)!.Value.Rect.Top, 3);
     }
 
+    /// <summary>
+    /// A corner rect (100 × 50 at 20, 30 from the bottom-left) and one at the top-right corner (100 × 50), on a
+    /// canvas covering part of a window and zoomed; expected: the canvas's scale, then the two rects.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920, 0, 0, 1, 1, 1f, new[] { 1f, 20, 30, 100, 50, 980, 1870, 100, 50 })]
+    [InlineData(1080, 1920, 0, 0, 1, 1, 1.5f, new[] { 1.5f, 30, 45, 150, 75, 930, 1845, 150, 75 })] // larger, still in the window
+    [InlineData(1080, 1920, 0, 0, 1, 1, 0.5f, new[] { 0.5f, 10, 15, 50, 25, 1030, 1895, 50, 25 })]
+    [InlineData(1280, 800, 0.5f, 0, 0.5f, 1, 1f, new[] { 800f / 1920, 640 + 20 * 800f / 1920, 12.5f, 41.667f, 20.833f, 1280 - 41.667f, 800 - 20.833f, 41.667f, 20.833f })] // the right half
+    [InlineData(1280, 800, 0.5f, 0, 0.5f, 1, 1.6f, new[] { 1.6f * 800 / 1920, 653.333f, 20, 66.667f, 33.333f, 1213.333f, 766.667f, 66.667f, 33.333f })]
+    [InlineData(1000, 1000, 0, 0.5f, 1, 0.5f, 1f, new[] { 500f / 1920, 5.208f, 507.813f, 26.042f, 13.021f, 973.958f, 986.979f, 26.042f, 13.021f })] // the top half
+    [InlineData(1080, 1920, 0, 0, 0, 1, -2f, new[] { 1f, 20, 30, 100, 50, 980, 1870, 100, 50 })] // no area and no zoom: as by default
+    public void A_canvas_lays_out_in_its_area_of_the_window_at_its_zoom(int w, int h, float x, float y, float areaWidth, float areaHeight, float zoom, float[] expected)
+    {
+        new HeadlessHost();
+        var canvas = Canvas();
+        canvas.Area = new UiRect(x, y, areaWidth, areaHeight);
+        canvas.Zoom = zoom;
+        var corner = Rect("corner", canvas, new Vector2(100, 50), new Vector2(20, 30), anchor: Vector2.Zero, pivot: Vector2.Zero);
+        var topRight = Rect("topRight", canvas, new Vector2(100, 50), Vector2.Zero, anchor: Vector2.One, pivot: Vector2.One);
+        var layout = new UiLayout();
+
+        layout.Build(Engine.Scene!, w, h);
+
+        var c = layout.Find(corner.SceneObject)!.Value;
+        var t = layout.Find(topRight.SceneObject)!.Value.Rect;
+        Assert.Equal(expected[0], c.Scale.X, 3);
+        Assert.Equal(expected[1..], new[] { c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height, t.X, t.Y, t.Width, t.Height }, new Tolerance(0.01f));
+    }
+
+    /// <summary>
+    /// A 900 × 1300 window 225 below the centre, and a page stretched over the canvas laid out at least
+    /// 1080 × 1920, both fitted with a margin of 20 in a 1080 × 1920 window whose canvas is zoomed.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 20f, new[] { 90f, 85, 900, 1300 }, new[] { 20f, 35.56f, 1040, 1848.89f })] // the window fits; the page keeps the margins
+    [InlineData(1f, 0f, new[] { 90f, 85, 900, 1300 }, new[] { 0f, 0, 1080, 1920 })]
+    [InlineData(2f, 20f, new[] { 40f, 40, 1000, 1444.44f }, new[] { 40f, 71.11f, 1000, 1777.78f })] // shrunk to 500 of 540 wide, moved up inside
+    [InlineData(2f, 0f, new[] { 0f, 0, 1080, 1560 }, new[] { 0f, 0, 1080, 1920 })] // the page laid out at 1080 × 1920 and halved: as unzoomed
+    [InlineData(0.5f, 0f, new[] { 315f, 522.5f, 450, 650 }, new[] { 0f, 0, 1080, 1920 })] // smaller is left alone
+    public void A_fitted_object_is_scaled_down_and_moved_into_its_parent(float zoom, float margin, float[] window, float[] page)
+    {
+        new HeadlessHost();
+        var canvas = Canvas();
+        canvas.Zoom = zoom;
+        var w = Rect("window", canvas, new Vector2(900, 1300), new Vector2(0, -225));
+        w.SceneObject.AddComponent<FitInParent>().Margin = margin;
+        var p = Stretch("page", canvas);
+        var fit = p.SceneObject.AddComponent<FitInParent>();
+        fit.MinSize = new Vector2(1080, 1920);
+        fit.Margin = margin;
+        var label = Rect("label", p, new Vector2(200, 100), new Vector2(0, 500));
+        var layout = new UiLayout();
+
+        layout.Build(Engine.Scene!, 1080, 1920);
+
+        var wr = layout.Find(w.SceneObject)!.Value.Rect;
+        var pr = layout.Find(p.SceneObject)!.Value.Rect;
+        Assert.Equal(window, new[] { wr.X, wr.Y, wr.Width, wr.Height }, new Tolerance(0.02f));
+        Assert.Equal(page, new[] { pr.X, pr.Y, pr.Width, pr.Height }, new Tolerance(0.02f));
+        // what the page holds keeps its place in the page
+        var lr = layout.Find(label.SceneObject)!.Value.Rect;
+        Assert.Equal(pr.Center.X, lr.Center.X, 2);
+        Assert.Equal(pr.Center.Y + 500 * layout.Find(p.SceneObject)!.Value.Scale.Y, lr.Center.Y, 2);
+    }
+
+    sealed class Tolerance(float within) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= within;
+        public int GetHashCode(float f) => 0;
+    }
+
     [Fact]
     public void Children_are_placed_in_their_parent_rect_and_objects_without_a_rect_fill_their_parent()
     {
