@@ -6,7 +6,7 @@ namespace Slidelight.Testing;
 /// Checks the labels of the screen a game shows at a window size: every label that can be seen (drawn, not
 /// faded out, not wholly under an opaque shape drawn over it, not under a layer that covers the whole window)
 /// must keep its text inside its rectangle and the window, and off every other label and every button it is
-/// not part of. Text boxes are measured with the headless font measures, which follow the desktop font.
+/// not part of; and no button shown may lie on another. Text boxes are measured with the headless font measures, which follow the desktop font.
 /// </summary>
 public static class LabelAudit
 {
@@ -63,6 +63,10 @@ public static class LabelAudit
                     problems.Add($"{labels[i].Name} overlaps the button {PathOf(button.Object)} at {button.Rect}: its text takes {labels[i].TextBox}");
             }
         }
+        for (var i = 0; i < buttons.Count; i++)
+            for (var j = i + 1; j < buttons.Count; j++)
+                if (!IsWithin(buttons[j].Object, buttons[i].Object) && Overlap(buttons[i].Rect, buttons[j].Rect))
+                    problems.Add($"the button {PathOf(buttons[i].Object)} at {buttons[i].Rect} overlaps the button {PathOf(buttons[j].Object)} at {buttons[j].Rect}");
         return problems;
     }
 
@@ -71,7 +75,7 @@ public static class LabelAudit
         var layout = new UiLayout();
         layout.Build(scene, width, height, bottomInset);
         var elements = layout.Elements;
-        var first = FirstOfTopLayer(elements, width, height, bottomInset);
+        var first = FirstOfTopLayer(elements);
         var shown = new List<ShownLabel>();
         buttons = new List<UiElement>();
         var runs = new List<GlyphRun>();
@@ -100,21 +104,29 @@ public static class LabelAudit
     const float Opaque = 0.9f;
 
     /// <summary>
-    /// Where the screen on top begins: the last shape over the whole window that takes the pointer or dims what
-    /// is under it by half or more (a modal layer's backdrop, a screen's own background). What lies under it
+    /// Where the screen on top begins: the last shape over the whole of its canvas that takes the pointer or dims
+    /// what is under it by half or more (a modal layer's backdrop, a screen's own background). What lies under it
     /// belongs to another screen.
     /// </summary>
-    static int FirstOfTopLayer(IReadOnlyList<UiElement> elements, int width, int height, float bottomInset)
+    static int FirstOfTopLayer(IReadOnlyList<UiElement> elements)
     {
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var e = elements[i];
             if (e.Alpha <= Faded || e.Object.GetComponent<Image>() is not { Enabled: true } image) continue;
             if (!(e.TakesPointer && image.RaycastTarget) && image.Color.A * e.Alpha < Dims) continue;
-            var r = e.Rect;
-            if (r.X <= 0 && r.Right >= width && r.Y <= bottomInset && r.Top >= height) return i;
+            var canvas = CanvasRect(elements, e.Canvas);
+            if (e.Rect.X <= canvas.X + Tolerance && e.Rect.Right >= canvas.Right - Tolerance &&
+                e.Rect.Y <= canvas.Y + Tolerance && e.Rect.Top >= canvas.Top - Tolerance) return i;
         }
         return 0;
+    }
+
+    static UiRect CanvasRect(IReadOnlyList<UiElement> elements, Canvas canvas)
+    {
+        foreach (var e in elements)
+            if (e.Object == canvas.SceneObject) return e.Rect;
+        return default;
     }
 
     static bool IsCoveredLater(IReadOnlyList<UiElement> elements, int index, UiRect box)

@@ -10,6 +10,12 @@ public sealed class ApproximateFontMetrics : IFontMetrics
     public static readonly ApproximateFontMetrics Instance = new();
 
     public float LineSpacing => 1.15f;
+
+    /// <summary>
+    /// The height of a lower-case x as a share of the size: in the desktop's face, 1120 font units of the 2384
+    /// from its ascender to its descender, which the size spans.
+    /// </summary>
+    public const float XHeight = 1120f / 2384f;
     public float Ascent => 0.8f;
 
     public float MeasureWidth(string text, float fontSize)

@@ -22,6 +22,9 @@ static class GameLooks
     /// </summary>
     public static readonly ScreenInsets HudInsets = new(Top: 540f / 1920f, Bottom: 360f / 1920f);
 
+    /// <summary>The width the playing interface's rows need side by side, in reference units.</summary>
+    public const float HudWidth = 880f;
+
     /// <summary>
     /// Seen from above at a slant, the whole board with a margin between the interface's top and bottom strips,
     /// in portrait or landscape; far enough for the largest board a level file can hold (64 × 64).

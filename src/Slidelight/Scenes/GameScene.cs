@@ -48,6 +48,7 @@ public static class GameScene
         var canvas = new SceneObject("Canvas");
         canvas.SetActive(false); // interface components wake up once their references are filled in
         canvas.AddComponent<Canvas>();
+        TextSizeBuilder.Scale(canvas, camera);
         HudBuilder.Build(gm, hints, ads, canvas.Transform);
         TeachingBuilder.Build(gm, hints, canvas.Transform);
         ResultScreenBuilder.Build(gm, ads, canvas.Transform);

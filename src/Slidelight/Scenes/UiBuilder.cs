@@ -53,6 +53,14 @@ static class UiBuilder
         return label;
     }
 
+    /// <summary>The label drawn smaller where its text would not fit its rectangle; also broken at spaces when it wraps.</summary>
+    public static TextLabel Fitted(this TextLabel label, bool wrap = false)
+    {
+        label.ShrinkToFit = true;
+        label.Wrap = wrap;
+        return label;
+    }
+
     public static TextLabel Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center) =>
         AddLabel(At(name, parent, anchor, position, size), text, fontSize, color, alignment);
 
@@ -66,7 +74,7 @@ static class UiBuilder
         obj.AddComponent<Animator>().Controller = GameLooks.ButtonAnimations;
         obj.AddComponent<ButtonAnimator>();
         if (caption.Length > 0)
-            AddLabel(Fill("Caption", obj.Transform), caption, fontSize, captionColor);
+            AddLabel(Fill("Caption", obj.Transform), caption, fontSize, captionColor).Fitted();
         return button;
     }
 
@@ -80,10 +88,13 @@ static class UiBuilder
         return star;
     }
 
-    public static SceneObject FullScreen(string name, Transform canvas, Color dim, bool blocksPointer = true)
+    /// <param name="height">The height its content needs, in reference units: a larger interface with less
+    /// height lays the screen out this high and scales it down to fit.</param>
+    public static SceneObject FullScreen(string name, Transform canvas, Color dim, bool blocksPointer = true, float height = 1920)
     {
         var screen = Fill(name, canvas);
         AddImage(screen, dim, raycast: blocksPointer);
+        screen.AddComponent<FitInParent>().MinSize = new(Canvas.DefaultReferenceResolution.X, height);
         return screen;
     }
 
@@ -99,6 +110,9 @@ static class UiBuilder
     /// A popup window shown and hidden through its "State" parameter: a panel, and with a backdrop a dim layer
     /// under it that takes the taps around it. Both show and fade with the window.
     /// </summary>
+    /// <summary>Room a window keeps from the interface's edges where it has to shrink to fit.</summary>
+    const float WindowMargin = 20f;
+
     public static SceneObject Window(string name, Transform canvas, Vector2 size, Vector2 position = default, bool backdrop = false)
     {
         var window = At(name, canvas, Middle, position, size);
@@ -107,6 +121,7 @@ static class UiBuilder
         AddImage(Fill("Panel", window.Transform), GameColors.WindowPanel, ImageShape.Rounded, raycast: true);
         window.AddComponent<CanvasGroup>();
         window.AddComponent<Animator>().Controller = GameLooks.WindowAnimations;
+        window.AddComponent<FitInParent>().Margin = WindowMargin;
         return window;
     }
 }

@@ -95,13 +95,16 @@ public class CameraFramingTests
         g.Host.Input.Height = height;
         g.Step(180);
         var cam = Camera.Main!;
-        var insets = GameLooks.HudInsets;
+        // The strips in force: above and below the board upright, the column beside it in a landscape window.
+        var insets = cam.GetComponent<VirtualCamera>()!.Insets;
+        Assert.Equal(width > height, insets.Right > 0);
         float bottom = insets.Bottom * height, top = height * (1 - insets.Top);
+        float left = insets.Left * width, right = width * (1 - insets.Right);
         foreach (var tile in GameManager.currentLevelBlocks)
             foreach (var corner in new[] { new Vector3(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f) })
             {
                 var s = cam.WorldToScreenPoint(tile.Transform.Position + corner);
-                Assert.InRange(s.X, 0, width);
+                Assert.InRange(s.X, left, right);
                 Assert.InRange(s.Y, bottom, top);
                 Assert.InRange(s.Z, cam.NearClip, cam.FarClip);
             }

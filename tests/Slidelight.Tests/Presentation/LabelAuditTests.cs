@@ -65,6 +65,10 @@ public class LabelAuditTests
                 Button("Close", new(0, 0), new(300, 100), "Close");
                 Label("Hint", new(100, 30), new(300, 100), "tap");
                 return ["Canvas/Hint \"tap\" overlaps the button Canvas/Close"];
+            case "two buttons on each other":
+                Button("Undo", new(0, 0), new(300, 100), "Undo");
+                Button("Redo", new(250, 0), new(300, 100), "Redo");
+                return ["the button Canvas/Undo at (390, 910, 300 × 100) overlaps the button Canvas/Redo"];
             case "a label wholly under a panel drawn later":
                 Label("Moves", new(0, 0), new(300, 100), "moves");
                 Label("Level", new(0, 20), new(300, 100), "Level 3");
@@ -103,6 +107,7 @@ public class LabelAuditTests
     [InlineData("text off the right edge")]
     [InlineData("two labels on each other")]
     [InlineData("a label over another's button")]
+    [InlineData("two buttons on each other")]
     [InlineData("a label wholly under a panel drawn later")]
     [InlineData("a label under a see-through panel")]
     [InlineData("a screen over the whole window")]

@@ -11,13 +11,17 @@ static class HudBuilder
     public static void Build(GameManager gm, HintGiver hints, AdManager ads, Transform canvas)
     {
         var hud = Fill("HUD", canvas);
+        // Its rows need this much width side by side; a narrower interface scales it down to fit.
+        hud.AddComponent<FitInParent>().MinSize = new(GameLooks.HudWidth, 0);
         // The labels along the top make way for the start screen's title while it is up.
         var top = Fill("HudTop", hud.Transform);
         top.SetActive(false);
         gm.hudTop = top;
-        gm.levelDisplayText = Label("LevelTitle", top.Transform, Top, new(0, -120), new(900, 130), Texts.FormatLevelTitle(1), 84, Light);
+        // Between the corner buttons, however narrow the interface.
+        var title = Rect("LevelTitle", top.Transform, new(0, 1), new(1, 1), new(0, -120), new(-500, 130));
+        gm.levelDisplayText = AddLabel(title, Texts.FormatLevelTitle(1), 84, Light).Fitted();
 
-        var track = At("ProgressTrack", top.Transform, Top, new(0, -240), new(760, 56));
+        var track = Rect("ProgressTrack", top.Transform, new(0, 1), new(1, 1), new(0, -240), new(-320, 56));
         AddImage(track, Track, ImageShape.Rounded);
         var fill = Fill("ProgressFill", track.Transform);
         gm.progressBar = AddImage(fill, Color.White, ImageShape.Rounded);

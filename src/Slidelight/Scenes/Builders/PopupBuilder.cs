@@ -99,6 +99,7 @@ static class PopupBuilder
         FullScreen("Dim", root.Transform, Shade.WithAlpha(0.7f));
         var panel = At("Panel", root.Transform, Middle, new(0, 80), size);
         AddImage(panel, Panel.WithAlpha(1f), ImageShape.Rounded, raycast: true);
+        panel.AddComponent<FitInParent>().Margin = 20;
         var popup = panel.AddComponent<T>();
         popup.m_canvas = canvas;
         popup.m_raycaster = raycaster;

@@ -14,10 +14,10 @@ static class ResultScreenBuilder
     public static void Build(GameManager gm, AdManager ads, Transform canvas)
     {
         // The first press on the start screen is also the start of the first swipe.
-        var start = FullScreen("StartScreen", canvas, Night.WithAlpha(0.78f), blocksPointer: false);
+        var start = FullScreen("StartScreen", canvas, Night.WithAlpha(0.78f), blocksPointer: false, height: ShortScreen);
         Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, Light);
         Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
-            Texts.StartHowTo, 46, Light);
+            Texts.StartHowTo, 46, Light).Fitted(wrap: true);
         // Between the text and the board, clear of the level-select button and the buttons along the bottom.
         Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), Texts.StartTap, 46, Gold);
         Button("Levels", start.Transform, Bottom, new(-345, 480), new(320, 120), Light, Texts.StartPickLevel, 40, Ink, () => gm.levelSelect?.Open());
@@ -42,7 +42,7 @@ static class ResultScreenBuilder
 
 
         // The board dims behind one card that holds the result: the banner, the stars, then the buttons.
-        var complete = FullScreen("LevelCompleteScreen", canvas, Shade.WithAlpha(0.62f));
+        var complete = FullScreen("LevelCompleteScreen", canvas, Shade.WithAlpha(0.62f), height: ShortScreen);
         var card = Rect("Card", complete.Transform, Middle, Middle, new(0, 400), new(900, 0), pivot: Top);
         AddImage(card, WindowPanel, ImageShape.Rounded, raycast: true);
         var stroke = At("BrushStroke", card.Transform, Top, new(0, -40), new(1000, 380));
@@ -98,6 +98,9 @@ static class ResultScreenBuilder
         var popupAnim = popup.GetComponent<Animator>()!;
         Covers(popup, () => popupAnim.GetBool("State"), () => popupAnim.SetBool("State", false));
     }
+
+    /// <summary>The height the start screen and the result card need about the middle, in reference units.</summary>
+    const float ShortScreen = 1500;
 
     /// <summary>
     /// The result card's buttons: a stack under the stars, each button below the last, the card growing to hold

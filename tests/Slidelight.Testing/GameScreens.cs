@@ -1,0 +1,64 @@
+using Slidelight.Platform;
+
+namespace Slidelight.Testing;
+
+/// <summary>
+/// Every screen a player can reach, by name, each with how to bring it up on a fresh game and let it settle:
+/// for tests that look at all of them (every label at every window and text size, every language).
+/// </summary>
+public static class GameScreens
+{
+    /// <summary>A level with a wide board and every counter in use.</summary>
+    const int PlayedLevel = 32;
+
+    static readonly Dictionary<string, Action<GameHost>> Openers = new()
+    {
+        ["start screen"] = _ => { },
+        ["play"] = g => Play(g),
+        ["hint message"] = g => { Play(g); g.Hints.ShowHint(); },
+        ["level complete"] = g => { Play(g); g.GM.LevelComplete(); },
+        ["coming soon"] = g => { g.GM.ShowStartScreen(false); g.GM.LoadLevel(LastLevel(g) + 1); },
+        ["settings"] = g => { Play(g); g.GM.SetSettingsWindow(true); },
+        ["play and sound"] = g => { Play(g); g.GM.SetSettingsWindow(true); Press(g, "PlaySettings"); },
+        ["controls"] = g => { Play(g); g.GM.SetSettingsWindow(true); Press(g, "PlaySettings"); Press(g, "Controls"); },
+        ["privacy"] = g => { Play(g); g.GM.SetSettingsWindow(true); g.GM.ShowPrivacyPolicy(); },
+        ["rate"] = g => { Play(g); g.GM.SetSettingsWindow(true); g.GM.ShowRateUs(); },
+        ["level select"] = g => g.GM.levelSelect!.Open(),
+        ["help"] = g => { Play(g); g.GM.help!.Toggle(); },
+        ["daily"] = g => g.GM.daily!.Open(),
+        ["statistics"] = g => g.GM.statistics.page!.Open(),
+        ["quit popup"] = g => { Play(g); g.Host.PressKey(Key.Back); },
+    };
+
+    public static IEnumerable<string> Names => Openers.Keys;
+
+    /// <summary>Brings the screen up on the game and lets its opening animation finish.</summary>
+    public static void Open(GameHost game, string name)
+    {
+        game.Step();
+        Openers[name](game);
+        game.RunSeconds(1.5f);
+    }
+
+    static void Play(GameHost g)
+    {
+        g.GM.LoadLevel(PlayedLevel);
+        g.GM.ShowStartScreen(false);
+        g.Step();
+    }
+
+    static int LastLevel(GameHost g)
+    {
+        var n = 1;
+        while (LoadSaveManager.LoadLevel(n + 1) != null) n++;
+        return n;
+    }
+
+    static void Press(GameHost g, string button)
+    {
+        var buttons = new List<Button>();
+        g.Host.Scene.FindAll(buttons);
+        buttons.Single(b => b.SceneObject.Name == button && b.SceneObject.ActiveInHierarchy).Click();
+        g.RunSeconds(0.6f);
+    }
+}

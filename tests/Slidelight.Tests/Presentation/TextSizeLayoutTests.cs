@@ -1,0 +1,139 @@
+using System.Numerics;
+using Slidelight.Platform;
+
+namespace Slidelight.Tests.Presentation;
+
+/// <summary>
+/// Every label of every screen, at every text size, in the windows the game is played in: phones upright, a
+/// handheld's 1280 × 800 beside the board, a large upright screen. Nothing overlaps, nothing is clipped.
+/// </summary>
+public class TextSizeLayoutTests
+{
+    static readonly (int Width, int Height)[] Windows = [(360, 640), (540, 960), (1280, 800), (1080, 1920)];
+
+    public static TheoryData<string, TextSize> ScreensAndSizes()
+    {
+        var data = new TheoryData<string, TextSize>();
+        foreach (var screen in GameScreens.Names)
+            foreach (var size in Enum.GetValues<TextSize>())
+                data.Add(screen, size);
+        return data;
+    }
+
+    static InterfaceScale Scale(GameHost g) => g.Host.Scene.FindFirst<InterfaceScale>()!;
+
+    [Theory]
+    [MemberData(nameof(ScreensAndSizes))]
+    public void Every_label_keeps_inside_its_place_and_off_the_others(string screen, TextSize size)
+    {
+        using var g = new GameHost();
+        Scale(g).SetSize(size);
+        GameScreens.Open(g, screen);
+
+        var problems = Windows.SelectMany(w => LabelAudit.Check(g, w.Width, w.Height).Select(p => $"{w.Width}x{w.Height}: {p}")).ToList();
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    static float MovesSize(GameHost g) =>
+        LabelAudit.Shown(g, 540, 960).Single(s => s.Label == g.GM.movesCounter).SmallestSize;
+
+    [Fact]
+    public void The_settings_row_steps_through_the_sizes_which_the_next_start_keeps_and_the_interface_follows()
+    {
+        using var g = new GameHost();
+        GameScreens.Open(g, "play");
+        var normal = MovesSize(g);
+        g.GM.SetSettingsWindow(true);
+        var row = Slidelight.Tests.Game.UndoTests.Button(g, "TextSize");
+        var caption = row.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
+        Assert.Equal("Normal", caption.Text);
+
+        row.Click();
+        Assert.Equal("Large", caption.Text);
+        row.Click();
+        row.Click();
+        Assert.Equal("Small", caption.Text);
+        row.Click();
+        row.Click();
+        g.GM.SetSettingsWindow(false);
+
+        Assert.Equal(TextSize.Large, Scale(g).Size);
+        Assert.Equal((int)TextSize.Large, Preferences.GetInt(InterfaceScale.TextSizeKey));
+        using var again = g.Restart();
+        GameScreens.Open(again, "play");
+        Assert.Equal(TextSize.Large, Scale(again).Size);
+        Assert.Equal("Large", again.Host.Scene.Find("TextSize")!.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!.Text);
+        // larger, as far as the playing interface's rows still fit the width side by side
+        Assert.Equal(normal * Math.Min(InterfaceScale.ZoomOf(TextSize.Large), 1080 / GameLooks.HudWidth), MovesSize(again), 2);
+    }
+
+    [Theory]
+    [InlineData(2, TextSize.Large)]
+    [InlineData(0, TextSize.Small)]
+    [InlineData(-1, TextSize.Normal)]
+    [InlineData(4, TextSize.Normal)]
+    [InlineData(99, TextSize.Normal)]
+    public void The_stored_size_is_read_at_the_start_and_one_the_game_does_not_know_is_normal(int stored, TextSize expected)
+    {
+        using var g = new GameHost();
+        Preferences.SetInt(InterfaceScale.TextSizeKey, stored);
+        using var again = g.Restart();
+        again.Step();
+
+        Assert.Equal(expected, Scale(again).Size);
+    }
+
+    /// <summary>A handheld's screen, windowed or full: lower-case letters of the text in play at least this high.</summary>
+    [Theory]
+    [InlineData("play", TextSize.Normal, 9f)]
+    [InlineData("play", TextSize.Large, 12f)]
+    [InlineData("hint message", TextSize.Normal, 9f)]
+    [InlineData("hint message", TextSize.Large, 12f)]
+    [InlineData("play and sound", TextSize.Normal, 9f)]
+    [InlineData("play and sound", TextSize.Large, 12f)]
+    [InlineData("quit popup", TextSize.Normal, 9f)]
+    [InlineData("quit popup", TextSize.Large, 12f)]
+    public void On_a_handheld_lower_case_text_is_large_enough_to_read(string screen, TextSize size, float xHeight)
+    {
+        using var g = new GameHost();
+        Scale(g).SetSize(size);
+        GameScreens.Open(g, screen);
+
+        var shown = LabelAudit.Shown(g, 1280, 800);
+
+        Assert.NotEmpty(shown);
+        Assert.All(shown, s => Assert.True(s.XHeight >= xHeight - 0.01f, $"{s.Name}: {s.XHeight:0.0} px"));
+    }
+
+    [Theory]
+    [InlineData(1280, 800, TextSize.Normal)]
+    [InlineData(1280, 800, TextSize.Largest)]
+    [InlineData(1920, 1080, TextSize.Normal)]
+    [InlineData(1280, 720, TextSize.Large)]
+    public void In_a_landscape_window_the_board_and_the_interface_stand_side_by_side(int width, int height, TextSize size)
+    {
+        using var g = new GameHost();
+        Scale(g).SetSize(size);
+        GameScreens.Open(g, "play");
+        g.Host.Input.Width = width;
+        g.Host.Input.Height = height;
+        g.RunSeconds(2);
+
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, width, height, Screen.BottomInset);
+        var hud = layout.Elements.Where(e => e.Alpha > 0 && (e.Object.GetComponent<Button>() != null || e.Object.GetComponent<TextLabel>() is { Text.Length: > 0 })).ToList();
+        var column = hud.Min(e => e.Rect.X);
+        var cam = Camera.Main!;
+        var boardRight = GameManager.currentLevelBlocks
+            .SelectMany(t => new[] { new Vector3(-0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f) }, (t, c) => cam.WorldToScreenPoint(t.Transform.Position + c))
+            .ToList();
+
+        Assert.True(Scale(g).SideBySide);
+        Assert.Contains(hud, e => e.Object.Name == "LevelTitle");
+        Assert.All(boardRight, p => Assert.InRange(p.X, 0, column));
+        Assert.All(boardRight, p => Assert.InRange(p.Y, Screen.BottomInset, height));
+        // the board takes a fair part of the window
+        Assert.True(boardRight.Max(p => p.X) - boardRight.Min(p => p.X) > width * 0.25f);
+    }
+}
