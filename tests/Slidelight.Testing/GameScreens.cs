@@ -28,6 +28,8 @@ public static class GameScreens
         ["daily"] = g => g.GM.daily!.Open(),
         ["statistics"] = g => g.GM.statistics.page!.Open(),
         ["quit popup"] = g => { Play(g); g.Host.PressKey(Key.Back); },
+        ["code screen"] = g => Press(g, "PlayCode"),
+        ["my levels"] = g => { g.GM.levelSelect!.Open(); g.Step(); Press(g, "SelectMyLevels"); },
     };
 
     public static IEnumerable<string> Names => Openers.Keys;

@@ -16,11 +16,13 @@ static class PuzzleBuilder
         // Under the notice, which tells over it why a typed code was refused.
         var entry = CodeEntryBuilder.Screen(canvas);
         var notice = Fill("PuzzleWatch", canvas).AddComponent<PuzzleNotice>();
+        // Laid out like the screens it shows over, so it keeps clear of what they hold at every size.
+        notice.SceneObject.AddComponent<FitInParent>().MinSize = Canvas.DefaultReferenceResolution;
         // Opaque, over the start screen's title and the board's top edge, where nothing needs a tap.
         var panel = notice.panel = At("PuzzleNotice", notice.Transform, Top, new(0, -360), new(1000, 240));
         AddImage(panel, WindowPanel, ImageShape.Rounded);
         panel.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        notice.message = AddLabel(Fill("Text", panel.Transform), "", 38, Light);
+        notice.message = AddLabel(Fill("Text", panel.Transform), "", 38, Light).Fitted(wrap: true);
         var opener = gmObject.AddComponent<PuzzleOpener>();
         opener.game = gm;
         opener.notice = notice;
