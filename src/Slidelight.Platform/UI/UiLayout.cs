@@ -138,8 +138,9 @@ public sealed class UiLayout
             if (size.X > room.X) k = Math.Min(k, room.X / size.X);
             if (size.Y > room.Y) k = Math.Min(k, room.Y / size.Y);
             scale *= k;
-            var low = Min + new Vector2(margin) + pivot * size * k;
-            var high = Min + Size - new Vector2(margin) - (Vector2.One - pivot) * size * k;
+            // Moved in only as far as the parent's edges: a window placed close to one keeps its place.
+            var low = Min + pivot * size * k;
+            var high = Min + Size - (Vector2.One - pivot) * size * k;
             pivotInParent = Vector2.Clamp(pivotInParent, Vector2.Min(low, high), Vector2.Max(low, high));
         }
 

@@ -103,7 +103,7 @@ public class UiLayoutTests
     [Theory]
     [InlineData(1f, 20f, new[] { 90f, 85, 900, 1300 }, new[] { 20f, 35.56f, 1040, 1848.89f })] // the window fits; the page keeps the margins
     [InlineData(1f, 0f, new[] { 90f, 85, 900, 1300 }, new[] { 0f, 0, 1080, 1920 })]
-    [InlineData(2f, 20f, new[] { 40f, 40, 1000, 1444.44f }, new[] { 40f, 71.11f, 1000, 1777.78f })] // shrunk to 500 of 540 wide, moved up inside
+    [InlineData(2f, 20f, new[] { 40f, 0, 1000, 1444.44f }, new[] { 40f, 71.11f, 1000, 1777.78f })] // shrunk to 500 of 540 wide, moved up inside
     [InlineData(2f, 0f, new[] { 0f, 0, 1080, 1560 }, new[] { 0f, 0, 1080, 1920 })] // the page laid out at 1080 × 1920 and halved: as unzoomed
     [InlineData(0.5f, 0f, new[] { 315f, 522.5f, 450, 650 }, new[] { 0f, 0, 1080, 1920 })] // smaller is left alone
     public void A_fitted_object_is_scaled_down_and_moved_into_its_parent(float zoom, float margin, float[] window, float[] page)

@@ -45,6 +45,8 @@ public class TextSizeLayoutTests
         GameScreens.Open(g, "play");
         var normal = MovesSize(g);
         g.GM.SetSettingsWindow(true);
+        Slidelight.Tests.Game.UndoTests.Button(g, "PlaySettings").Click();
+        g.Step();
         var row = Slidelight.Tests.Game.UndoTests.Button(g, "TextSize");
         var caption = row.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
         Assert.Equal("Normal", caption.Text);
@@ -56,7 +58,6 @@ public class TextSizeLayoutTests
         Assert.Equal("Small", caption.Text);
         row.Click();
         row.Click();
-        g.GM.SetSettingsWindow(false);
 
         Assert.Equal(TextSize.Large, Scale(g).Size);
         Assert.Equal((int)TextSize.Large, Preferences.GetInt(InterfaceScale.TextSizeKey));

@@ -5,7 +5,7 @@ using static Slidelight.UiBuilder;
 
 namespace Slidelight;
 
-/// <summary>The settings page of pace, motion and volume (slide speed, reduce motion, master and effects), opened from the settings window.</summary>
+/// <summary>The settings page of pace, text size, motion and volume (slide speed, text size, reduce motion, master and effects), opened from the settings window.</summary>
 static class ComfortBuilder
 {
     /// <summary>The button in the settings list that opens the page.</summary>
@@ -30,11 +30,13 @@ static class ComfortBuilder
         var list = Fill("List", window.Transform);
         var stack = list.AddComponent<VerticalLayout>();
         stack.top = 190;
-        stack.spacing = 30;
+        // Close enough that the page stands whole beside the board at a handheld's large text.
+        stack.spacing = 20;
         var speedRow = At("SlideSpeedRow", list.Transform, Top, Vector2.Zero, new(760, 100));
         Label("SlideSpeedLabel", speedRow.Transform, new(0, 0.5f), new(230, 0), new(460, 100), Texts.ComfortSlideSpeed, 52, Light, TextAlignment.Left);
         var speed = Button("SlideSpeed", speedRow.Transform, new(1, 0.5f), new(-130, 0), new(260, 100), Light, Texts.SpeedNormal, 44, Ink, comfort.NextSpeed);
         comfort.slideSpeedCaption = speed.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>();
+        TextSizeBuilder.Row(list.Transform, canvas.SceneObject.GetComponent<InterfaceScale>()!);
         comfort.reduceMotionBtn = SettingsBuilder.SwitchRow("ReduceMotion", list.Transform, Texts.ComfortReduceMotion, comfort.ToggleReduceMotion);
         var volumes = gm.GetComponent<SoundVolumes>()!;
         volumes.masterSlider = Slider("Master", list.Transform, Texts.ComfortVolume, () => volumes.SetMaster(volumes.Master - SoundVolumes.Step), () => volumes.SetMaster(volumes.Master + SoundVolumes.Step));
