@@ -65,6 +65,17 @@ public sealed class UiLayout
         return null;
     }
 
+    /// <summary>
+    /// A window point (pixels from the bottom-left) in a root canvas's reference units from the canvas's bottom-left
+    /// corner, as a child anchored there is placed: for interface that follows something in the 3D view.
+    /// </summary>
+    public static Vector2 CanvasPoint(Canvas canvas, Vector2 windowPoint, int width, int height, float bottomInset = 0)
+    {
+        var frame = RootFrame(canvas, width, height, bottomInset);
+        var scale = new Vector2(frame.Scale.X == 0 ? 1 : frame.Scale.X, frame.Scale.Y == 0 ? 1 : frame.Scale.Y);
+        return (windowPoint - frame.Origin) / scale + frame.Size / 2;
+    }
+
     static bool IsNested(Canvas c) => c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() != null;
 
     static Frame RootFrame(Canvas canvas, int width, int height, float bottomInset)

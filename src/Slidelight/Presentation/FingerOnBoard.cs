@@ -16,6 +16,7 @@ public sealed class FingerOnBoard : Behaviour
     public RectTransform hint = null!;
     public SceneObject? startLine;
     Camera? camera;
+    Canvas? canvas;
 
     protected override void OnTick()
     {
@@ -32,15 +33,16 @@ public sealed class FingerOnBoard : Behaviour
         }
         if (minX > maxX) return;
         // Upright, over the middle of the board a row above its top row; in a wide window, where the words above come
-        // down to the board, beside its left edge at its middle row.
-        var wide = Screen.Width > Screen.Height;
+        // down to the board, beside its left edge at its middle row. Where the interface stands beside the board, the
+        // space over the board is free again.
+        canvas ??= hint.SceneObject.GetComponentInParent<Canvas>();
+        var wide = Screen.Width > Screen.Height && canvas?.Area.Width >= 1f;
         var screen = camera.WorldToScreenPoint(wide
             ? new Vector3(minX - 0.5f, 0.5f, (minZ + maxZ) / 2)
             : new Vector3((minX + maxX) / 2, 0.5f, maxZ + 0.8f));
         if (float.IsNaN(screen.X)) return;
-        var inset = Screen.BottomInset;
-        var scale = UiLayout.CanvasScale(Canvas.DefaultReferenceResolution, Screen.Width, (int)(Screen.Height - inset));
-        var at = new Vector2(screen.X / scale, (screen.Y - inset) / scale);
+        if (canvas == null) return;
+        var at = UiLayout.CanvasPoint(canvas, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, Screen.BottomInset);
         if (wide) at.X -= hint.SizeDelta.X * hint.Transform.LocalScale.X / 2 + SideGap;
         hint.AnchoredPosition = at;
     }

@@ -132,6 +132,29 @@ public class UiLayoutTests
         Assert.Equal(pr.Center.Y + 500 * layout.Find(p.SceneObject)!.Value.Scale.Y, lr.Center.Y, 2);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0f, 1f, 1f, 0f)]
+    [InlineData(1280, 800, 0.5f, 0.5f, 1.6f, 0f)]
+    [InlineData(1280, 800, 0.6f, 0.4f, 1.28f, 96f)]
+    public void A_window_point_in_canvas_units_places_a_child_anchored_at_the_corner_on_it(int w, int h, float x, float areaWidth, float zoom, float inset)
+    {
+        new HeadlessHost();
+        var canvas = Canvas();
+        canvas.Area = new UiRect(x, 0, areaWidth, 1);
+        canvas.Zoom = zoom;
+        var follower = Rect("follower", canvas, new Vector2(10, 10), anchor: Vector2.Zero);
+        var layout = new UiLayout();
+
+        foreach (var point in new[] { new Vector2(100, 200), new Vector2(w - 5, h - 5) })
+        {
+            follower.AnchoredPosition = UiLayout.CanvasPoint(canvas, point, w, h, inset);
+            layout.Build(Engine.Scene!, w, h, inset);
+            var centre = layout.Find(follower.SceneObject)!.Value.Rect.Center;
+            Assert.Equal(point.X, centre.X, 2);
+            Assert.Equal(point.Y, centre.Y, 2);
+        }
+    }
+
     sealed class Tolerance(float within) : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) <= within;

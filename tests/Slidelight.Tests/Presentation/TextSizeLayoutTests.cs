@@ -35,8 +35,16 @@ public class TextSizeLayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    static float MovesSize(GameHost g) =>
-        LabelAudit.Shown(g, 540, 960).Single(s => s.Label == g.GM.movesCounter).SmallestSize;
+    static float MovesSize(GameHost g)
+    {
+        // A first board's lesson cards cover the counters until they are put away.
+        for (var i = 0; i < 10 && g.GM.teacher!.card.IsOpen; i++)
+        {
+            g.GM.teacher.card.Hide();
+            g.Step(2);
+        }
+        return LabelAudit.Shown(g, 540, 960).Single(s => s.Label == g.GM.movesCounter).SmallestSize;
+    }
 
     [Fact]
     public void The_settings_row_steps_through_the_sizes_which_the_next_start_keeps_and_the_interface_follows()

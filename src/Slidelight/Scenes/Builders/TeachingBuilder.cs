@@ -14,11 +14,13 @@ static class TeachingBuilder
     public static void Build(GameManager gm, HintGiver hints, Transform canvas)
     {
         // Over the progress bar, stars and counters, under the level's title: the strip the camera keeps off the board.
-        var cardObject = At("TeachingCard", canvas, Top, new(0, -370), new(1040, 350));
+        // Part of the heads-up display and as wide as it, so it covers that strip at every size.
+        var hud = canvas.Find("HUD") ?? canvas;
+        var cardObject = Rect("TeachingCard", hud, new(0, 1), new(1, 1), new(0, -370), new(-20, 350));
         AddImage(cardObject, WindowPanel, ImageShape.Rounded, raycast: true);
         var card = cardObject.AddComponent<TeachingCard>();
-        card.title = Label("Title", cardObject.Transform, Top, new(0, -55), new(980, 80), "", 54, Gold);
-        card.body = Label("Text", cardObject.Transform, Top, new(0, -180), new(980, 170), "", 38, Light);
+        card.title = AddLabel(Rect("Title", cardObject.Transform, new(0, 1), new(1, 1), new(0, -55), new(-60, 80)), "", 54, Gold).Fitted();
+        card.body = AddLabel(Rect("Text", cardObject.Transform, new(0, 1), new(1, 1), new(0, -175), new(-60, 150)), "", 38, Light).Fitted(wrap: true);
         Button("GotIt", cardObject.Transform, Bottom, new(0, 55), new(240, 76), Light, Texts.LessonGotIt, 36, Ink, card.Hide);
         cardObject.SetActive(false);
 
