@@ -53,14 +53,6 @@ static class UiBuilder
         return label;
     }
 
-    /// <summary>The label drawn smaller where its text would not fit its rectangle; also broken at spaces when it wraps.</summary>
-    public static TextLabel Fitted(this TextLabel label, bool wrap = false)
-    {
-        label.ShrinkToFit = true;
-        label.Wrap = wrap;
-        return label;
-    }
-
     public static TextLabel Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center) =>
         AddLabel(At(name, parent, anchor, position, size), text, fontSize, color, alignment);
 
@@ -74,7 +66,7 @@ static class UiBuilder
         obj.AddComponent<Animator>().Controller = GameLooks.ButtonAnimations;
         obj.AddComponent<ButtonAnimator>();
         if (caption.Length > 0)
-            AddLabel(Fill("Caption", obj.Transform), caption, fontSize, captionColor).Fitted();
+            AddLabel(Fill("Caption", obj.Transform), caption, fontSize, captionColor);
         return button;
     }
 

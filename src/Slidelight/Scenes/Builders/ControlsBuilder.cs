@@ -25,7 +25,7 @@ static class ControlsBuilder
             {
                 ControlsPage.Slot? made = null;
                 var button = Button(action + "Key" + slot, screen.Transform, Top, new(40 + slot * 190, y), new(175, 95), Light, "", 38, Ink, () => page.Choose(made!.Value));
-                var caption = AddLabel(Fill("Caption", button.Transform), "", 36, Ink).Fitted();
+                var caption = AddLabel(Fill("Caption", button.Transform), "", 36, Ink);
                 made = new ControlsPage.Slot(action, slot, caption);
                 page.slots.Add(made.Value);
             }

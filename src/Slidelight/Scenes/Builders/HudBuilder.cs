@@ -19,7 +19,7 @@ static class HudBuilder
         gm.hudTop = top;
         // Between the corner buttons, however narrow the interface.
         var title = Rect("LevelTitle", top.Transform, new(0, 1), new(1, 1), new(0, -120), new(-500, 130));
-        gm.levelDisplayText = AddLabel(title, Texts.FormatLevelTitle(1), 84, Light).Fitted();
+        gm.levelDisplayText = AddLabel(title, Texts.FormatLevelTitle(1), 84, Light);
 
         var track = Rect("ProgressTrack", top.Transform, new(0, 1), new(1, 1), new(0, -240), new(-320, 56));
         AddImage(track, Track, ImageShape.Rounded);

@@ -22,7 +22,7 @@ static class PuzzleBuilder
         var panel = notice.panel = At("PuzzleNotice", notice.Transform, Top, new(0, -360), new(1000, 240));
         AddImage(panel, WindowPanel, ImageShape.Rounded);
         panel.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        notice.message = AddLabel(Fill("Text", panel.Transform), "", 38, Light).Fitted(wrap: true);
+        notice.message = AddLabel(Fill("Text", panel.Transform), "", 38, Light);
         var opener = gmObject.AddComponent<PuzzleOpener>();
         opener.game = gm;
         opener.notice = notice;

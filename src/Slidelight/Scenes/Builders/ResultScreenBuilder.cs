@@ -17,7 +17,7 @@ static class ResultScreenBuilder
         var start = FullScreen("StartScreen", canvas, Night.WithAlpha(0.78f), blocksPointer: false, height: ShortScreen);
         Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, Light);
         Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
-            Texts.StartHowTo, 46, Light).Fitted(wrap: true);
+            Texts.StartHowTo, 46, Light);
         // Between the text and the board, clear of the level-select button and the buttons along the bottom.
         Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), Texts.StartTap, 46, Gold);
         Button("Levels", start.Transform, Bottom, new(-345, 480), new(320, 120), Light, Texts.StartPickLevel, 40, Ink, () => gm.levelSelect?.Open());

@@ -24,7 +24,7 @@ static class StatisticsBuilder
         var x = -ColumnWidths.Sum() / 2f;
         for (var c = 0; c < ColumnWidths.Length; c++)
         {
-            page.columns[c] = Label("Column" + c, screen.Transform, Top, new(x + ColumnWidths[c] / 2f, -1110), new(ColumnWidths[c], 620), "", 36, Light).Fitted();
+            page.columns[c] = Label("Column" + c, screen.Transform, Top, new(x + ColumnWidths[c] / 2f, -1110), new(ColumnWidths[c], 620), "", 36, Light);
             x += ColumnWidths[c];
         }
         page.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 250), new(400, 70), "", 40, Light);

@@ -19,8 +19,8 @@ static class TeachingBuilder
         var cardObject = Rect("TeachingCard", hud, new(0, 1), new(1, 1), new(0, -370), new(-20, 350));
         AddImage(cardObject, WindowPanel, ImageShape.Rounded, raycast: true);
         var card = cardObject.AddComponent<TeachingCard>();
-        card.title = AddLabel(Rect("Title", cardObject.Transform, new(0, 1), new(1, 1), new(0, -55), new(-60, 80)), "", 54, Gold).Fitted();
-        card.body = AddLabel(Rect("Text", cardObject.Transform, new(0, 1), new(1, 1), new(0, -175), new(-60, 150)), "", 38, Light).Fitted(wrap: true);
+        card.title = AddLabel(Rect("Title", cardObject.Transform, new(0, 1), new(1, 1), new(0, -55), new(-60, 80)), "", 54, Gold);
+        card.body = AddLabel(Rect("Text", cardObject.Transform, new(0, 1), new(1, 1), new(0, -175), new(-60, 150)), "", 38, Light);
         Button("GotIt", cardObject.Transform, Bottom, new(0, 55), new(240, 76), Light, Texts.LessonGotIt, 36, Ink, card.Hide);
         cardObject.SetActive(false);
 
