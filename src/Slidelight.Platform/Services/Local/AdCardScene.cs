@@ -201,6 +201,8 @@ sealed class AdCardScene
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
+        // The program's words may be longer than the English ones the places were made for (a badge's "Реклама").
+        label.ShrinkToFit = true;
         return label;
     }
 }
