@@ -116,4 +116,23 @@ public class HelpPagesTests
         Assert.Contains(IdeaLessons.Text(TeachingIdea.FirstSlide, g.GM.keys), help.lessonsLabel.Text);
         Assert.DoesNotContain(IdeaLessons.Title(TeachingIdea.TurningTiles), help.lessonsLabel.Text);
     }
+
+    /// <summary>Every page's words stay inside their places and off each other and the buttons, at each window size.</summary>
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 800)]
+    public void Every_page_reads_cleanly_at_each_window_size(int width, int height)
+    {
+        using var g = new GameHost(levels: Levels);
+        var help = OpenHelp(g);
+        for (var page = 0; page < help.pages.Count; page++)
+        {
+            help.ShowPage(page);
+            g.RunSeconds(3f);
+            Assert.Empty(LabelAudit.Check(g, width, height));
+            Assert.Contains(LabelAudit.Shown(g, width, height), l => l.Name.Contains("HelpOverlay/Page" + page + "/"));
+        }
+    }
 }

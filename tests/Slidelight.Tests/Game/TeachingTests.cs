@@ -211,4 +211,24 @@ public class TeachingTests
     [MemberData(nameof(Boards))]
     public void The_ideas_of_a_board_are_read_from_its_content(string rows, LevelPieces pieces, TeachingIdea[] ideas) =>
         Assert.Equal(ideas, IdeaFinder.IdeasIn(TestLevels.Make(1, rows), pieces).Select(f => f.Idea));
+
+    /// <summary>Each lesson's card reads cleanly over the top strip, at each window size.</summary>
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 800)]
+    public void Every_lesson_card_reads_cleanly_at_each_window_size(int width, int height)
+    {
+        foreach (var idea in Enum.GetValues<TeachingIdea>())
+        {
+            using var g = new GameHost(levels: Levels(Pieces.TransformerTests.Board), placements: Placements(WideSquare));
+            foreach (var before in Enum.GetValues<TeachingIdea>().Where(i => i != idea)) TaughtIdeas.Mark(before);
+            Teacher(g).card.Show(IdeaLessons.Title(idea), IdeaLessons.Text(idea, g.GM.keys));
+            g.GM.ShowStartScreen(false);
+            g.Step();
+            Assert.Empty(LabelAudit.Check(g, width, height));
+            Assert.Contains(LabelAudit.Shown(g, width, height), l => l.Name.Contains("TeachingCard/Text"));
+        }
+    }
 }
