@@ -104,15 +104,15 @@ public sealed class HelpOverlay : Behaviour
             undoText.Text = gamepad
                 ? Texts.FormatHelpPageUndoText("B", "Right shoulder", "Y")
                 : Texts.FormatHelpPageUndoText(bindings.Named(GameAction.Undo), bindings.Named(GameAction.Redo), bindings.Named(GameAction.Hint));
-        if (lessonsLabel != null) lessonsLabel.Text = LessonsText(bindings);
+        if (lessonsLabel != null) lessonsLabel.Text = LessonsText(bindings, gamepad);
     }
 
     /// <summary>Every lesson shown so far, its title and its words, so a player can read it again.</summary>
-    public static string LessonsText(KeyBindings keys)
+    public static string LessonsText(KeyBindings keys, bool gamepad)
     {
         var met = TaughtIdeas.All().ToList();
         if (met.Count == 0) return Texts.HelpPageLessonsNone;
-        return string.Join("\n\n", met.Select(idea => "<size=120%>" + IdeaLessons.Title(idea) + "</size>\n" + IdeaLessons.Text(idea, keys)));
+        return string.Join("\n\n", met.Select(idea => "<size=120%>" + IdeaLessons.Title(idea) + "</size>\n" + IdeaLessons.Text(idea, keys, gamepad)));
     }
 
     /// <summary>Shows the gamepad's buttons in place of the keys, or the keys again.</summary>

@@ -193,6 +193,17 @@ public class TeachingTests
         Assert.Equal(slidFromTheStartScreen ? 0 : 1, g.LoggedCount("Teaching: FirstSlide"));
     }
 
+    [Fact]
+    public void A_player_on_a_gamepad_is_shown_the_first_slide_with_the_d_pad()
+    {
+        using var g = new GameHost(levels: Levels(Plain));
+        g.Host.PressGamepad(GamepadButton.A);
+        g.RunSeconds(1f);
+        Assert.Equal(TeachingIdea.FirstSlide, Teacher(g).Showing);
+        Assert.Equal(Texts.LessonSlideTextPad, Card(g).body.Text);
+        Assert.Contains("D-pad", Card(g).body.Text);
+    }
+
     public static TheoryData<string, LevelPieces, TeachingIdea[]> Boards => new()
     {
         { Plain, LevelPieces.None, [TeachingIdea.FirstSlide] },

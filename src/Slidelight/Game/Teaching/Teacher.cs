@@ -76,7 +76,8 @@ public sealed class Teacher : Behaviour
         showing = found;
         TaughtIdeas.Mark(found.Idea);
         Log.Info("Teaching: " + found.Idea);
-        card.Show(IdeaLessons.Title(found.Idea), IdeaLessons.Text(found.Idea, game.keys));
+        var gamepad = GetComponent<InputPrompts>()?.Gamepad == true;
+        card.Show(IdeaLessons.Title(found.Idea), IdeaLessons.Text(found.Idea, game.keys, gamepad));
         cells.Clear();
         if (found.Transformer >= 0 && found.Transformer < GameManager.currentTransformers.Count)
         {
