@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slidelight.Platform;
 
 namespace Slidelight.Tests.Game;
@@ -10,6 +11,21 @@ public class ScreenLookTests
         var t = window.Transform;
         foreach (var name in path.Split('/')) t = t.Find(name)!;
         return t.SceneObject.GetComponent<RectTransform>()!;
+    }
+
+    [Theory]
+    [InlineData("LevelSelectScreen")]
+    [InlineData("DailyScreen")]
+    [InlineData("StatisticsPage")]
+    [InlineData("ControlsPage")]
+    [InlineData("TextPage")]
+    public void A_page_that_covers_the_window_is_opaque_so_nothing_behind_it_shows_through(string page)
+    {
+        using var g = GameHost.With((1, "PTTTu"));
+        var screen = g.Host.Scene.Find(page)!;
+        var rect = screen.GetComponent<RectTransform>()!;
+        Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero), (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta));
+        Assert.Equal(1f, screen.GetComponent<Image>()!.Color.A);
     }
 
     [Fact]

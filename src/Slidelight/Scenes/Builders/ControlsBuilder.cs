@@ -12,7 +12,7 @@ static class ControlsBuilder
 
     public static ControlsPage Build(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("ControlsPage", canvas, Night.WithAlpha(0.97f));
+        var screen = FullScreen("ControlsPage", canvas, Night);
         var page = screen.AddComponent<ControlsPage>();
         page.keys = gm.keys;
         page.changed = () => gm.help?.Refresh();

@@ -13,7 +13,7 @@ static class StatisticsBuilder
 
     public static StatisticsPage Page(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("StatisticsPage", canvas, Night.WithAlpha(0.97f));
+        var screen = FullScreen("StatisticsPage", canvas, Night);
         var page = screen.AddComponent<StatisticsPage>();
         page.game = gm;
         Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.StatisticsTitle, 80, Light);
