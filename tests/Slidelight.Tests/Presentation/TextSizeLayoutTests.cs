@@ -93,7 +93,11 @@ public class TextSizeLayoutTests
         Assert.Equal(expected, Scale(again).Size);
     }
 
-    /// <summary>A handheld's screen, windowed or full: lower-case letters of the text in play at least this high.</summary>
+    /// <summary>
+    /// A handheld's screen, windowed or full: lower-case letters at least this high, on the screens of play and the
+    /// windows that fit beside the board. The full-window pages (level select, help, statistics, daily, controls) keep
+    /// their upright design scaled to the height, smaller than this.
+    /// </summary>
     [Theory]
     [InlineData("play", TextSize.Normal, 9f)]
     [InlineData("play", TextSize.Large, 12f)]
@@ -103,6 +107,11 @@ public class TextSizeLayoutTests
     [InlineData("play and sound", TextSize.Large, 12f)]
     [InlineData("quit popup", TextSize.Normal, 9f)]
     [InlineData("quit popup", TextSize.Large, 12f)]
+    [InlineData("start screen", TextSize.Normal, 9f)]
+    [InlineData("level complete", TextSize.Normal, 9f)]
+    [InlineData("coming soon", TextSize.Normal, 9f)]
+    [InlineData("settings", TextSize.Normal, 9f)]
+    [InlineData("rate", TextSize.Normal, 9f)]
     public void On_a_handheld_lower_case_text_is_large_enough_to_read(string screen, TextSize size, float xHeight)
     {
         using var g = new GameHost();

@@ -37,7 +37,7 @@ static class ResultScreenBuilder
         var keyCap = At("ArrowKey", hint.Transform, Middle, new(260, -10), new(110, 110));
         AddImage(keyCap, Hand, ImageShape.Rounded);
         AddLabel(Fill("Arrow", keyCap.Transform), "\u2192", 64, Ink);
-        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), Texts.HintOr, 36, Light);
+        Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), Texts.HintOr, 46, Light);
         gm.fingerGo = hint;
 
 
