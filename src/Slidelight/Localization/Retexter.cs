@@ -39,8 +39,11 @@ sealed partial class Retexter
             }
             foreach (var form in forms) _patterns.Add(PatternOf(form, name));
         }
-        // The most particular pattern first: a text is read as the one of which it has the most words.
-        _patterns.Sort((a, b) => b.Literal.CompareTo(a.Literal));
+        // The most particular pattern first: a text is read as the one of which it has the most words; of two alike,
+        // the one the table names first (a stable order, so a heading's "Level {number}" wins over a later one's).
+        var ordered = _patterns.OrderByDescending(p => p.Literal).ToList();
+        _patterns.Clear();
+        _patterns.AddRange(ordered);
     }
 
     /// <summary>The text in the other language; the same text when it is none of the table's.</summary>

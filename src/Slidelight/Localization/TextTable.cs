@@ -18,6 +18,9 @@ sealed class TextTable
             if (entry.Key is string name && manager.GetString(name, culture) is { } text) _texts[name] = text;
     }
 
+    /// <summary>The English texts, the table's own.</summary>
+    public static TextTable English() => new(null);
+
     /// <summary>The table in the language the texts are looked up in now.</summary>
     public static TextTable InForce() => new(Texts.Culture);
 

@@ -51,7 +51,7 @@ public sealed class SavingNotice : Behaviour
     /// <summary>Shows the message now, or after the one on show has faded.</summary>
     void Show(string text)
     {
-        _waiting.Enqueue(text);
+        _waiting.Enqueue(EngineWords.InLanguage(text));
         if (_showing) return;
         _showing = true;
         StartRoutine(ShowInTurn());

@@ -129,4 +129,22 @@ public class LanguageChoiceTests
         Assert.Equal("Anzeige", Services.HouseAdWords.Badge);
         Assert.Contains(Services.HouseCards, c => c.Line == "Weniger Züge, mehr Sterne.");
     }
+
+    [Theory]
+    [InlineData("Slidelight closed unexpectedly last time.\nA report is in /home/p/.local/state/Slidelight:\ncrash-1.txt",
+        "Slidelight wurde letztes Mal unerwartet beendet.\nEin Bericht liegt in /home/p/.local/state/Slidelight:\ncrash-1.txt")]
+    [InlineData("Your progress could not be saved:\nthe save file is read-only.",
+        "Dein Fortschritt konnte nicht gespeichert werden:\nDer Spielstand ist schreibgeschützt.")]
+    [InlineData("Something the table does not know.", "Something the table does not know.")]
+    public void What_the_engine_tells_the_player_is_said_in_the_language_in_force(string english, string german)
+    {
+        using var g = new GameHost(levels: Levels, systemLanguages: ["de"], startNotices: [english]);
+        g.RunSeconds(0.5f);
+        // The notice breaks its lines itself: the words are what is said.
+        static string Words(string text) => string.Join(' ', text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        var shown = g.Host.Scene.Find("SavingNotice")!.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!.Text;
+        Assert.Equal(Words(german), Words(shown));
+        // The log keeps the engine's English.
+        Assert.Equal(1, g.LoggedCount("Start notice shown: " + english.Replace('\n', ' ')));
+    }
 }

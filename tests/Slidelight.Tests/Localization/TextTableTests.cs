@@ -50,7 +50,7 @@ public partial class TextTableTests(ITestOutputHelper output)
         // must be alike in every language.
         var english = English;
         var own = Own(culture);
-        var plain = english.Keys.Where(n => own.ContainsKey(n) && !Placeholder().IsMatch(english[n]) && !english[n].Contains('|')).ToList();
+        var plain = english.Keys.Where(own.ContainsKey).ToList();
         var problems = new List<string>();
         foreach (var a in plain)
             foreach (var b in plain)
