@@ -85,6 +85,8 @@ public class WindowAndHelpTests
     [InlineData("Select: levels")]
     public void The_help_and_the_readme_name_every_key_and_button(string key)
     {
+        // The help speaks the language of the game on show: a game of its own, in English, whatever ran before.
+        using var g = new GameHost(levels: Levels);
         Assert.Matches(Named(key), HelpOverlay.Keys);
         Assert.Matches(Named(key), Readme());
     }
