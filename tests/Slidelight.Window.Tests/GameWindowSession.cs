@@ -79,12 +79,17 @@ public sealed class GameWindowSession : IDisposable
     /// <summary>The game's log folder in this session's state home.</summary>
     public string LogFolder => Path.Combine(DataHome, ".state", "Slidelight");
 
-    /// <summary>Points the game's data, config and state homes into this session, away from the player's own.</summary>
+    /// <summary>
+    /// Points the game's data, config and state homes into this session, away from the player's own, and names no
+    /// language, so the game speaks English whatever the machine's is (a test may name one).
+    /// </summary>
     public void AddFoldersTo(ProcessStartInfo start)
     {
         start.Environment["XDG_DATA_HOME"] = DataHome;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(DataHome, ".config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(DataHome, ".state");
+        foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES" }) start.Environment.Remove(name);
+        start.Environment["LANG"] = "C.UTF-8";
     }
 
     /// <summary>Writes the save file the game reads at its start, so that it starts on that level.</summary>
