@@ -41,7 +41,9 @@ public sealed class GameWindowComfortScreenshotTests(ITestOutputHelper output)
         {
             save.Register(new BestStarsSerializer());
             var best = new BestStars();
-            for (var level = 1; level <= 8; level++) best.Offer(level, level % 4);
+            // Level 6 passed by a skip: the picture shows its mark beside the gold tile of level 9, the one to play.
+            for (var level = 1; level <= 8; level++)
+                if (level != 6) best.Offer(level, level % 4);
             save.Save("BestStars", best);
         });
         // The first tile (level 1, open) is light, the tenth (locked) dark.
