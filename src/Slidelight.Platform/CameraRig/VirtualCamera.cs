@@ -67,8 +67,19 @@ public sealed class VirtualCamera : Behaviour
         if (!TryGetTarget(out var camera, out var position)) return;
         var t = camera.Transform;
         t.Rotation = ViewRotation;
-        t.Position = Smoothing.SmoothDamp(t.Position, position, ref _velocity, SmoothTime, Time.UnscaledDeltaTime);
+        var eased = Smoothing.SmoothDamp(t.Position, position, ref _velocity, SmoothTime, Time.UnscaledDeltaTime);
+        // The ease only nears its end: within a hair of it the camera stands on it, so a still board's picture
+        // stays the same from frame to frame instead of creeping by rounding.
+        if (Vector3.DistanceSquared(eased, position) < SettledDistance * SettledDistance && _velocity.LengthSquared() < SettledSpeed * SettledSpeed)
+        {
+            eased = position;
+            _velocity = Vector3.Zero;
+        }
+        t.Position = eased;
     }
+
+    /// <summary>World units from the framing, and units a second, below which the ease counts as ended.</summary>
+    const float SettledDistance = 1e-3f, SettledSpeed = 1e-2f;
 
     bool TryGetTarget(out Camera camera, out Vector3 position)
     {

@@ -114,6 +114,24 @@ public class VirtualCameraTests
     }
 
     [Fact]
+    public void Once_it_has_eased_onto_a_new_framing_the_camera_stands_exactly_still()
+    {
+        var rig = Make();
+        FrameBoard(rig.Group, 5, 7);
+        rig.Host.Step();
+        FrameBoard(rig.Group, 9, 11);
+        rig.Host.Step(240);
+        Assert.True(rig.Virtual.TryGetTargetPosition(out var target));
+
+        // A picture of the board kept between frames is drawn again whenever the camera moves, by any amount.
+        var before = rig.Camera.Transform.Position;
+        rig.Host.Step(30);
+        Assert.Equal(before, rig.Camera.Transform.Position);
+        Assert.Equal(target, rig.Camera.Transform.Position);
+        Assert.Equal(Vector3.Zero, rig.Virtual.Velocity);
+    }
+
+    [Fact]
     public void Snap_lands_on_the_framing_at_once_with_no_motion_left()
     {
         var rig = Make();
