@@ -294,7 +294,7 @@ public sealed class DesktopHost : IDisposable
         var seconds = clock.Elapsed.TotalSeconds;
         var allocated = FramesRun > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (FramesRun - 1) : 0;
         Log.Info($"Ran {FramesRun} frames in {seconds:F2} s: {seconds * 1000 / FramesRun:F2} ms a frame " +
-            $"({busy.TotalMilliseconds / FramesRun:F2} ms of work), {Renderer.FramesDrawn} drawn ({Renderer.RestingDrawn} with the still picture drawn anew), {Renderer.DrawCalls} draw calls in the last one drawn, " +
+            $"({busy.TotalMilliseconds / FramesRun:F2} ms of work), {Renderer.FramesDrawn} drawn ({Renderer.RestingDrawn} with the still picture drawn anew, {Renderer.FramesRepaired} only where something moved), {Renderer.DrawCalls} draw calls in the last one drawn, " +
             $"{allocated} bytes allocated a frame; after the first 60 the longest frame was {longest.TotalMilliseconds:F1} ms of work (frame {longestFrame}).");
         Log.Info(meter.Summary());
     }

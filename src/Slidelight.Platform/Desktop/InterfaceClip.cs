@@ -41,5 +41,12 @@ internal static class InterfaceClip
         else Raylib.EndScissorMode();
     }
 
+    /// <summary>
+    /// Whether what lies within those bounds (window pixels, y down) is wholly outside the clip, so drawing it
+    /// would change nothing; never while there is no clip.
+    /// </summary>
+    public static bool Misses(float left, float top, float right, float bottom) =>
+        _current is { } clip && (right < clip.X || left > clip.X + clip.Width || bottom < clip.Y || top > clip.Y + clip.Height);
+
     static void Apply(Rectangle area) => Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
 }

@@ -73,6 +73,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>Frames whose picture of what stands still was drawn anew.</summary>
     public int RestingDrawn { get; private set; }
 
+    /// <summary>Frames drawn only where something moved (see <see cref="BackBufferKept"/>).</summary>
+    public int FramesRepaired { get; private set; }
+
     /// <summary>Draws the next frame whatever it holds: the window's picture was lost, or is to be saved.</summary>
     public void Invalidate()
     {
@@ -247,6 +250,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>The repaired rectangles: the still picture copied back, the depth cleared (the colour mask holds the colour).</summary>
     void Repair(int height)
     {
+        FramesRepaired++;
         var areas = _repair.Repaired;
         for (var i = 0; i < areas.Count; i++)
         {

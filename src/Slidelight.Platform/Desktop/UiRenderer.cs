@@ -79,10 +79,15 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         foreach (var shape in _shapeDraws)
         {
             for (; texts < shape.TextsBefore; texts++) DrawText(_textDraws[texts]);
-            _shapes.Draw(shape.Shape, shape.Area, shape.Color, shape.Fill, shape.PixelsPerUnit);
+            var a = shape.Area;
+            if (!InterfaceClip.Misses(a.X - ShapeBleed, a.Y - ShapeBleed, a.X + a.Width + ShapeBleed, a.Y + a.Height + ShapeBleed))
+                _shapes.Draw(shape.Shape, a, shape.Color, shape.Fill, shape.PixelsPerUnit);
         }
         for (; texts < _textDraws.Count; texts++) DrawText(_textDraws[texts]);
     }
+
+    /// <summary>Pixels a shape may draw beyond its area (outlines, rounded edges' smoothing).</summary>
+    const float ShapeBleed = 8f;
 
     /// <summary>The frame a renderer last made its faces in: the window's and the ad cards' renderers take turns.</summary>
     static int s_fontsMadeInFrame = -1;
@@ -108,7 +113,12 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         Log.Info($"Interface font made with {_regular.GlyphCount} glyphs in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
-    static void DrawText(UiTextDraw text) => text.Font.Draw(text.Text, text.TopLeft, text.FontSize, text.Color);
+    /// <summary>A run's width is not kept, so a clip leaves out only the runs wholly above or below it.</summary>
+    static void DrawText(UiTextDraw text)
+    {
+        if (InterfaceClip.Misses(float.MinValue, text.TopLeft.Y - text.FontSize, float.MaxValue, text.TopLeft.Y + 2 * text.FontSize)) return;
+        text.Font.Draw(text.Text, text.TopLeft, text.FontSize, text.Color);
+    }
 
     void LayOutLabel(TextLabel label, UiElement e, int height)
     {
