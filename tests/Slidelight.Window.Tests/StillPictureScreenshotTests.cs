@@ -40,11 +40,13 @@ public sealed class StillPictureScreenshotTests(ITestOutputHelper output)
             var differs = kept.Image.ShareDiffering(whole.Image, part, tolerance: 24);
             Assert.True(differs < 0.03, $"{differs:P2} of the interface at {part} in {kept.Path} differs from {whole.Path}.");
         }
-        // Each piece, those in motion drawn over the kept picture among them, shows in its own colours.
+        // Each piece, those in motion drawn over the kept picture among them, shows in its own colours; a lit
+        // box turns, and the dark frame on its top crosses its middle at another angle in the other run.
         foreach (var (name, at) in pieces)
         {
             var middle = kept.Image.ShareDiffering(whole.Image, new Rectangle((int)at.X - 3, (int)at.Y - 3, 7, 7), tolerance: 24);
-            Assert.True(middle < 0.25, $"The {name} at ({at.X:0}, {at.Y:0}) of {kept.Path} is not as in {whole.Path} ({middle:P0} of its middle differs).");
+            var allowed = name == "lit box" ? 0.6 : 0.25;
+            Assert.True(middle < allowed, $"The {name} at ({at.X:0}, {at.Y:0}) of {kept.Path} is not as in {whole.Path} ({middle:P0} of its middle differs).");
         }
     }
 }

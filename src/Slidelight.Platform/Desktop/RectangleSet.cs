@@ -10,7 +10,8 @@ internal sealed class RectangleSet
 {
     const int Most = 24;
 
-    readonly List<Rectangle> _all = new();
+    // Never more than the limit, so the list never grows after it is made.
+    readonly List<Rectangle> _all = new(Most);
 
     public int Count => _all.Count;
     public Rectangle this[int index] => _all[index];

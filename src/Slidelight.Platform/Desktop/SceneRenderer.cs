@@ -45,6 +45,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly AreaCulling _culling = new();
     readonly WindowRepair _repair = new();
     readonly FrameFingerprint _overlayPrint = new();
+    readonly RectangleSet _smoothedMoving = new();
     LitShader? _shader;
 
     internal SceneRenderer() => _device = new DesktopGraphicsDevice(_meshes, DepthRangeToDevice);
@@ -223,10 +224,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _culling.Begin(camera, width, height);
         // The glow map first, for where its halo reaches; it is laid over the window once what moves is drawn.
         var halo = effects && _moving.Count > 0 ? GlowMapOfMoving(camera, width, height) : null;
-        var smoothed = Quality.Current.Antialiasing == Antialiasing.EdgeSmoothing ? MeshArea(_drawList.MovingSmoothedPlaces, camera, width, height) : null;
+        SmoothedMoving(camera, width, height);
         _repair.Begin(whole);
         _repair.Add(halo);
-        _repair.Add(smoothed);
+        for (var i = 0; i < _smoothedMoving.Count; i++) _repair.Add(_smoothedMoving[i]);
         for (var i = 0; i < _moving.Count; i++) _repair.Add(_moving[i]);
         _repair.Join();
         if (_repair.Repairs) Repair(height);
@@ -244,7 +245,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Rlgl.DisableScissorTest();
         }
         if (effects && _moving.Count > 0) LayGlowOfMoving(camera, halo);
-        if (smoothed is { } edges) _smoothing.Apply(edges, width, height);
+        for (var i = 0; i < _smoothedMoving.Count; i++) _smoothing.Apply(_smoothedMoving[i], width, height);
+    }
+
+    /// <summary>At the highest preset, one rectangle a smoothed copy in motion (the ball, a turning box), overlapping ones joined.</summary>
+    void SmoothedMoving(Camera camera, int width, int height)
+    {
+        _smoothedMoving.Clear();
+        if (Quality.Current.Antialiasing != Antialiasing.EdgeSmoothing) return;
+        foreach (var place in _drawList.MovingSmoothed)
+            if (MeshArea((place, place), camera, width, height) is { } area) _smoothedMoving.Add(area);
+        _smoothedMoving.JoinOverlapping();
     }
 
     /// <summary>The repaired rectangles: the still picture copied back, the depth cleared (the colour mask holds the colour).</summary>

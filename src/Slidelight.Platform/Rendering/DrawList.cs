@@ -21,8 +21,10 @@ public sealed class DrawList
     readonly List<Color> _backdrops = new();
     readonly List<DrawListVertex> _trailVertices = new();
     readonly List<DrawListVertex> _particleVertices = new();
+    // Room for more than a board sets moving at once, so a piece that starts moving does not grow it mid-play.
+    readonly List<Vector3> _movingSmoothed = new(64);
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
-    Vector3 _smoothedMin, _smoothedMax, _movingSmoothedMin, _movingSmoothedMax, _restingSmoothedMin, _restingSmoothedMax;
+    Vector3 _smoothedMin, _smoothedMax, _restingSmoothedMin, _restingSmoothedMax;
     float _now;
     // Squared screen pixels a world unit covers at distance 1: divided by the squared distance, at any distance.
     float _pixelsPerUnitAtOneSquared;
@@ -54,8 +56,8 @@ public sealed class DrawList
     /// </summary>
     public (Vector3 Min, Vector3 Max) SmoothedPlaces => (_smoothedMin, _smoothedMax);
 
-    /// <summary>As <see cref="SmoothedPlaces"/>, of the copies in motion only.</summary>
-    public (Vector3 Min, Vector3 Max) MovingSmoothedPlaces => (_movingSmoothedMin, _movingSmoothedMax);
+    /// <summary>The place of each copy in motion whose edges are smoothed.</summary>
+    public ReadOnlySpan<Vector3> MovingSmoothed => CollectionsMarshal.AsSpan(_movingSmoothed);
 
     /// <summary>As <see cref="SmoothedPlaces"/>, of the copies at rest only.</summary>
     public (Vector3 Min, Vector3 Max) RestingSmoothedPlaces => (_restingSmoothedMin, _restingSmoothedMax);
@@ -70,10 +72,11 @@ public sealed class DrawList
         _backdrops.Clear();
         _trailVertices.Clear();
         _particleVertices.Clear();
+        _movingSmoothed.Clear();
         OpaqueCount = 0;
         MovingCount = 0;
-        _smoothedMin = _movingSmoothedMin = _restingSmoothedMin = new Vector3(float.MaxValue);
-        _smoothedMax = _movingSmoothedMax = _restingSmoothedMax = new Vector3(float.MinValue);
+        _smoothedMin = _restingSmoothedMin = new Vector3(float.MaxValue);
+        _smoothedMax = _restingSmoothedMax = new Vector3(float.MinValue);
         var eye = camera.Transform;
         _cameraPosition = eye.Position;
         _cameraRight = eye.Right;
@@ -157,8 +160,7 @@ public sealed class DrawList
             _restingSmoothedMax = Vector3.Max(_restingSmoothedMax, world.Translation);
             return;
         }
-        _movingSmoothedMin = Vector3.Min(_movingSmoothedMin, world.Translation);
-        _movingSmoothedMax = Vector3.Max(_movingSmoothedMax, world.Translation);
+        _movingSmoothed.Add(world.Translation);
     }
 
     /// <summary>A stable insertion sort: a handful of batches, and meshes of equal counts keep the order they were met in.</summary>

@@ -267,13 +267,13 @@ public sealed class DrawListTests
         var decor = Solid("decor", Meshes.Sphere, new Vector3(-4, -8, -2));
         decor.SmoothedEdges = false;
         Build();
-        Assert.True(_list.MovingSmoothedPlaces.Min.X > _list.MovingSmoothedPlaces.Max.X);
+        Assert.True(_list.MovingSmoothed.IsEmpty);
 
         ball.Transform.Position += new Vector3(0.5f, 0, 0);
         decor.Transform.Position += new Vector3(0.5f, 0, 0);
         Build();
 
-        Assert.Equal((new Vector3(2.5f, 0.5f, 1), new Vector3(2.5f, 0.5f, 1)), _list.MovingSmoothedPlaces);
+        Assert.Equal([new Vector3(2.5f, 0.5f, 1)], _list.MovingSmoothed.ToArray());
         Assert.Equal((new Vector3(-1, 0, 0), new Vector3(-1, 0, 0)), _list.RestingSmoothedPlaces);
         Assert.Equal((new Vector3(-1, 0, 0), new Vector3(2.5f, 0.5f, 1)), _list.SmoothedPlaces);
     }
