@@ -84,13 +84,16 @@ public sealed class InterfaceScale : Behaviour
         _ => Texts.TextSizeNormal,
     };
 
+    /// <summary>Whether the window is wide enough for the interface to stand beside the board.</summary>
+    public static bool IsSideBySide() => Screen.Width >= Math.Max(1f, Screen.Height - Screen.BottomInset) * LandscapeAspect;
+
     void Apply()
     {
         var width = Math.Max(1, Screen.Width);
         var height = Math.Max(1f, Screen.Height - Screen.BottomInset);
         var zoom = ZoomOf(Size);
         var reference = canvas.ReferenceResolution;
-        SideBySide = width >= height * LandscapeAspect;
+        SideBySide = IsSideBySide();
         if (SideBySide) Beside(width, height, zoom, reference);
         else Upright(width, height, zoom, reference);
     }

@@ -82,11 +82,18 @@ static class UiBuilder
 
     /// <param name="height">The height its content needs, in reference units: a larger interface with less
     /// height lays the screen out this high and scales it down to fit.</param>
-    public static SceneObject FullScreen(string name, Transform canvas, Color dim, bool blocksPointer = true, float height = 1920)
+    /// <param name="landscapeHeight">The shorter height its content fits in a landscape window, if it has one.</param>
+    public static SceneObject FullScreen(string name, Transform canvas, Color dim, bool blocksPointer = true, float height = 1920, float landscapeHeight = 0)
     {
         var screen = Fill(name, canvas);
         AddImage(screen, dim, raycast: blocksPointer);
-        screen.AddComponent<FitInParent>().MinSize = new(Canvas.DefaultReferenceResolution.X, height);
+        var fit = screen.AddComponent<FitInParent>();
+        fit.MinSize = new(Canvas.DefaultReferenceResolution.X, height);
+        if (landscapeHeight > 0)
+        {
+            var shorter = screen.AddComponent<LandscapeHeight>();
+            (shorter.fit, shorter.upright, shorter.landscape) = (fit, height, landscapeHeight);
+        }
         return screen;
     }
 

@@ -95,8 +95,8 @@ public class TextSizeLayoutTests
 
     /// <summary>
     /// A handheld's screen, windowed or full: lower-case letters at least this high, on the screens of play and the
-    /// windows that fit beside the board. The full-window pages (level select, help, statistics, daily, controls) keep
-    /// their upright design scaled to the height, smaller than this.
+    /// windows that fit beside the board, and the full-window pages whose content fits a shorter height there. The level
+    /// select, statistics, controls, code screen and My levels keep their upright design scaled to the height, smaller than this.
     /// </summary>
     [Theory]
     [InlineData("play", TextSize.Normal, 9f)]
@@ -112,6 +112,10 @@ public class TextSizeLayoutTests
     [InlineData("coming soon", TextSize.Normal, 9f)]
     [InlineData("settings", TextSize.Normal, 9f)]
     [InlineData("rate", TextSize.Normal, 9f)]
+    [InlineData("privacy", TextSize.Normal, 9f)]
+    [InlineData("help", TextSize.Normal, 9f)]
+    [InlineData("daily", TextSize.Normal, 9f)]
+    [InlineData("daily", TextSize.Large, 12f)]
     public void On_a_handheld_lower_case_text_is_large_enough_to_read(string screen, TextSize size, float xHeight)
     {
         using var g = new GameHost();

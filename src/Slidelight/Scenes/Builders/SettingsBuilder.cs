@@ -39,7 +39,7 @@ static class SettingsBuilder
         stack.bottom = 50;
 
         // A page over the whole window, opaque: the settings under it do not show, and its text takes the width.
-        var page = FullScreen("TextPage", canvas, WindowPanel);
+        var page = FullScreen("TextPage", canvas, WindowPanel, landscapeHeight: 1500);
         page.AddComponent<CanvasGroup>();
         page.AddComponent<Animator>().Controller = GameLooks.WindowAnimations;
         var legal = page.AddComponent<TextPage>();
