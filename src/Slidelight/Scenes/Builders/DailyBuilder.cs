@@ -9,7 +9,7 @@ static class DailyBuilder
 {
     public static DailyScreen Screen(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("DailyScreen", canvas, Night, landscapeHeight: 1200);
+        var screen = FullScreen("DailyScreen", canvas, Night, landscapeHeight: 1550);
         var daily = screen.AddComponent<DailyScreen>();
         daily.game = gm;
         Label("Title", screen.Transform, Top, new(0, -150), new(900, 120), Texts.DailyTitle, 80, Light);
