@@ -157,4 +157,27 @@ public class TextSizeLayoutTests
         // the board takes a fair part of the window
         Assert.True(boardRight.Max(p => p.X) - boardRight.Min(p => p.X) > width * 0.25f);
     }
+
+    /// <summary>The label audit sees words and buttons, not shapes: the daily screen's stars stay under its date.</summary>
+    [Theory]
+    [InlineData(1280, 800, TextSize.Normal)]
+    [InlineData(1280, 800, TextSize.Large)]
+    [InlineData(1280, 800, TextSize.Largest)]
+    [InlineData(540, 960, TextSize.Large)]
+    public void The_daily_screens_stars_keep_below_its_date(int width, int height, TextSize size)
+    {
+        using var g = new GameHost();
+        Scale(g).SetSize(size);
+        GameScreens.Open(g, "daily");
+
+        var date = LabelAudit.Shown(g, width, height).Single(s => s.Label == g.GM.daily!.dateLabel).TextBox;
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, width, height, Screen.BottomInset);
+
+        foreach (var star in g.GM.daily!.stars)
+        {
+            var top = layout.Find(star.SceneObject)!.Value.Rect.Top;
+            Assert.True(top <= date.Y, $"{star.SceneObject.Name} reaches {top}, the date begins at {date.Y}");
+        }
+    }
 }
