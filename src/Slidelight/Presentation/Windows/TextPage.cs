@@ -53,9 +53,12 @@ public sealed class TextPage : Behaviour
         return string.Join("\n", lines);
     }
 
+    /// <summary>The text in the language in force (stored beside the English as, say, "Legal/Privacy.de"), else the English.</summary>
     static string Read(string resourcePath)
     {
-        var bytes = ResourceStore.LoadBytes(resourcePath);
+        var language = LanguageSetting.InForce;
+        var bytes = (language == GameLanguage.English ? null : ResourceStore.LoadBytes(resourcePath + "." + language.Culture))
+            ?? ResourceStore.LoadBytes(resourcePath);
         if (bytes != null) return System.Text.Encoding.UTF8.GetString(bytes).Replace("\r\n", "\n").Trim();
         Log.Warning("The text " + resourcePath + " is missing from the game's resources");
         return "This text could not be read. The game keeps your progress and settings on this computer only.";
