@@ -19,6 +19,9 @@ public class ScreenLookTests
     [InlineData("StatisticsPage")]
     [InlineData("ControlsPage")]
     [InlineData("TextPage")]
+    [InlineData("MyLevelsScreen")]
+    [InlineData("CodeScreen")]
+    [InlineData("HelpOverlay")]
     public void A_page_that_covers_the_window_is_opaque_so_nothing_behind_it_shows_through(string page)
     {
         using var g = GameHost.With((1, "PTTTu"));

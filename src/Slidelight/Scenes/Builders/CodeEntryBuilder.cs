@@ -9,7 +9,7 @@ static class CodeEntryBuilder
 {
     public static CodeEntryScreen Screen(Transform canvas)
     {
-        var screen = FullScreen("CodeScreen", canvas, Night.WithAlpha(0.97f));
+        var screen = FullScreen("CodeScreen", canvas, Night);
         var entry = screen.AddComponent<CodeEntryScreen>();
         Label("Title", screen.Transform, Top, new(0, -150), new(900, 120), Texts.PlayCode, 80, Light);
         Label("Hint", screen.Transform, Middle, new(0, 260), new(960, 140), Texts.CodeEntryHint, 42, Light);

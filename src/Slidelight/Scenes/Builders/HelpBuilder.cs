@@ -13,7 +13,7 @@ static class HelpBuilder
 {
     public static void Screen(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("HelpOverlay", canvas, Night.WithAlpha(0.97f), landscapeHeight: 1600);
+        var screen = FullScreen("HelpOverlay", canvas, Night, landscapeHeight: 1600);
         var help = screen.AddComponent<HelpOverlay>();
         help.bindings = gm.keys;
 

@@ -11,7 +11,7 @@ static class MyLevelsBuilder
 
     public static MyLevelsScreen Screen(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("MyLevelsScreen", canvas, Night.WithAlpha(0.97f));
+        var screen = FullScreen("MyLevelsScreen", canvas, Night);
         var page = screen.AddComponent<MyLevelsScreen>();
         page.game = gm;
         Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.MyLevelsTitle, 80, Light);
