@@ -47,9 +47,10 @@ public sealed class CodeClipboardTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("a shopping list")]
-    public void Play_a_code_with_no_code_on_the_clipboard_says_so_once_and_changes_nothing(string clipboard)
+    [InlineData("SL1-AAAA!")]
+    [InlineData("SL2-AAAA")]
+    [InlineData(" SL1-A")]
+    public void Play_a_code_with_a_bad_code_on_the_clipboard_says_so_once_and_changes_nothing(string clipboard)
     {
         using var g = new GameHost(levels: Shipped);
         Clipboard(g).Clipboard = clipboard;
@@ -60,6 +61,26 @@ public sealed class CodeClipboardTests
 
         Assert.Single(g.Log.Entries.Skip(lines), e => e.Level == LogLevel.Warning);
         Assert.True(g.GM.puzzles!.notice.Showing);
+        Assert.Equal(new ShippedLevel(1), g.GM.playing);
+        Assert.True(g.GM.gameStartScreen.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a shopping list")]
+    [InlineData("SLOW down")]
+    public void Play_a_code_with_nothing_like_a_code_on_the_clipboard_opens_the_code_screen_clean(string clipboard)
+    {
+        using var g = new GameHost(levels: Shipped);
+        Clipboard(g).Clipboard = clipboard;
+        var lines = g.Log.Entries.Count;
+
+        UndoTests.Button(g, "PlayCode").Click();
+        g.Step();
+
+        Assert.DoesNotContain(g.Log.Entries.Skip(lines), e => e.Level == LogLevel.Warning);
+        Assert.False(g.GM.puzzles!.notice.Showing);
+        Assert.True(g.Host.Scene.FindFirst<CodeEntryScreen>()!.IsOpen);
         Assert.Equal(new ShippedLevel(1), g.GM.playing);
         Assert.True(g.GM.gameStartScreen.ActiveSelf);
     }

@@ -32,8 +32,22 @@ public sealed class PuzzleOpener : Behaviour
         return true;
     }
 
-    /// <summary>Plays the puzzle of the code on the clipboard; false when there is none or it is refused.</summary>
-    public bool PasteCode() => OpenCode(AppInfo.OsWindow.GetClipboard());
+    /// <summary>
+    /// Plays the puzzle of the code on the clipboard; false when there is none or it is refused. A clipboard holding
+    /// nothing like a code is passed over without a word: the player is about to type one and has done nothing wrong.
+    /// </summary>
+    public bool PasteCode()
+    {
+        var text = AppInfo.OsWindow.GetClipboard();
+        return LooksLikeCode(text) && OpenCode(text);
+    }
+
+    /// <summary>Begins as a level code of some format does ("SL" and a digit), so a fault in it is worth telling.</summary>
+    static bool LooksLikeCode(string? text)
+    {
+        var t = text.AsSpan().TrimStart();
+        return t.Length > 2 && t.StartsWith("SL") && char.IsAsciiDigit(t[2]);
+    }
 
     /// <summary>Puts the code of the board on show on the clipboard, to be played elsewhere.</summary>
     public void CopyCode()
