@@ -43,6 +43,27 @@ public class ScreenLookTests
         Assert.True(g.GM.progressBarPercent.SceneObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("Next")]
+    [InlineData("Replay")]
+    public void The_result_card_hides_the_moves_and_boxes_left_that_would_peek_out_beside_it(string button)
+    {
+        using var g = GameHost.With((1, "PTTTu"), (2, "PTTu"));
+        g.Host.Click(GameHost.ScreenCentre);
+        var counters = new[] { g.GM.movesCounter.SceneObject, g.GM.hudTop!.Transform.Find("BoxesCaption")!.SceneObject, g.GM.remainingCubesText.SceneObject };
+        Assert.All(counters, c => Assert.True(c.ActiveInHierarchy));
+
+        g.GM.LevelComplete();
+        g.RunSeconds(1.5f);
+        Assert.True(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.All(counters, c => Assert.False(c.ActiveInHierarchy));
+
+        UndoTests.Button(g, button).Click();
+        g.Step();
+        Assert.False(g.GM.levelCompleteScreen.ActiveSelf);
+        Assert.All(counters, c => Assert.True(c.ActiveInHierarchy));
+    }
+
     [Fact]
     public void Removing_ads_closes_the_gap_in_the_settings_list_and_the_window_shrinks()
     {

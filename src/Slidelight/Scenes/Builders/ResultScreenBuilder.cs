@@ -43,6 +43,9 @@ static class ResultScreenBuilder
 
         // The board dims behind one card that holds the result: the banner, the stars, then the buttons.
         var complete = FullScreen("LevelCompleteScreen", canvas, Shade.WithAlpha(0.62f), height: ShortScreen);
+        var hides = gm.hudTop!.AddComponent<HidesWhileShown>();
+        hides.cover = complete;
+        hides.hidden = [gm.movesCounter.SceneObject, gm.hudTop.Transform.Find("BoxesCaption")!.SceneObject, gm.remainingCubesText.SceneObject];
         var card = Rect("Card", complete.Transform, Middle, Middle, new(0, 400), new(900, 0), pivot: Top);
         AddImage(card, WindowPanel, ImageShape.Rounded, raycast: true);
         var stroke = At("BrushStroke", card.Transform, Top, new(0, -40), new(1000, 380));
