@@ -16,11 +16,15 @@ public sealed class GameHeadlessView : IDisposable
     readonly List<RectangleF> _boxes = new();
     readonly List<RectangleF> _ball = new();
 
-    /// <summary>A first start of a player whose save says to continue from that level, started as <paramref name="launch"/> says.</summary>
-    public GameHeadlessView(int level, LaunchOptions? launch = null)
+    /// <summary>
+    /// A first start of a player whose save says to continue from that level, started as <paramref name="launch"/> says;
+    /// <paramref name="taught"/> when the player has been shown every lesson.
+    /// </summary>
+    public GameHeadlessView(int level, LaunchOptions? launch = null, bool taught = false)
     {
         var folder = Directory.CreateTempSubdirectory("slidelight-game-view-").FullName;
         GameWindowSession.WriteLastLevel(Path.Combine(folder, "Save"), level);
+        if (taught) GameWindowSession.TeachEveryIdea(folder);
         _game = new GameHost(folder, launch: launch);
     }
 

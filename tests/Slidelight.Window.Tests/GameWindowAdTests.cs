@@ -87,6 +87,7 @@ public sealed class GameWindowAdTests
     static GameWindowRun StartOnLevel(GameWindowSession session, int level, params string[] args)
     {
         session.SaveLastLevel(level);
+        session.TeachEveryIdea();
         var run = session.Start(args);
         run.WaitForLine("Loading Level : " + level);
         run.Click(270, 480);

@@ -166,10 +166,10 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         return sum / Math.Max(1, count);
     }
 
-    /// <summary>The scene as a player sees it right after tapping the start screen away, watched for two seconds.</summary>
+    /// <summary>The scene as a player who has met every idea sees it right after tapping the start screen away, watched for two seconds.</summary>
     static GameHeadlessView StartedView(int level, LaunchOptions? launch = null)
     {
-        var view = new GameHeadlessView(level, launch);
+        var view = new GameHeadlessView(level, launch, taught: true);
         view.Host.Click(new System.Numerics.Vector2(Middle.X, Middle.Y));
         view.Watch(120);
         return view;
@@ -189,12 +189,14 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         // The headless view these pictures are held against has no banner, so the window shows none either.
         session.GameEnvironment[GameWindow.AdBehaviourVariable] = "bannerfail";
         if (level != 1) session.SaveLastLevel(level);
+        session.TeachEveryIdea();
         save?.Invoke(new SaveFile(Path.Combine(session.GameFolder, "Save")));
         using var run = session.Start(["--frames", frames.ToString(), "--screenshot", path, .. options ?? []]);
         run.WaitForLine("Loading Level : " + level);
         if (tapStart) run.Click((int)Middle.X, (int)Middle.Y);
         play(run);
         Assert.True(run.WaitForExit() == 0, "The game did not end cleanly:\n" + run.Output);
+        Assert.DoesNotContain("Teaching: ", run.Output);
         run.WaitForLine("Screenshot saved: " + path);
         var image = PngImage.Load(path);
         Assert.Equal((540, 960), (image.Width, image.Height));

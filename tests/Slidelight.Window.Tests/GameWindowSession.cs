@@ -95,6 +95,16 @@ public sealed class GameWindowSession : IDisposable
     /// <summary>Writes the save file the game reads at its start, so that it starts on that level.</summary>
     public void SaveLastLevel(int level) => WriteLastLevel(Path.Combine(GameFolder, "Save"), level);
 
+    /// <summary>
+    /// Marks every lesson as taught in this session's preferences: a picture of play shows the board as a player who
+    /// has met every idea sees it, with no first-time card over it.
+    /// </summary>
+    public void TeachEveryIdea() => TeachEveryIdea(PreferencesFolder);
+
+    /// <summary>Marks every lesson as taught in the preferences in that folder.</summary>
+    public static void TeachEveryIdea(string preferencesFolder) =>
+        new PreferencesFile(preferencesFolder).SetInt(TaughtIdeas.Key, Enum.GetValues<TeachingIdea>().Aggregate(0, (bits, idea) => bits | 1 << (int)idea));
+
     /// <summary>A save file in that folder that says to continue from that level.</summary>
     public static void WriteLastLevel(string saveFolder, int level)
     {
