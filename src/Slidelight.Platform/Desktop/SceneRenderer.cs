@@ -176,17 +176,21 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// The glow: command buffers draw the glow map before the scene, image effects lay it over the scene before
     /// its edges are smoothed.
     /// </summary>
-    void DrawWhole(Camera camera, int width, int height, bool effects)
+    void DrawWhole(Camera camera, int width, int height, bool effects) =>
+        DrawLayer(camera, width, height, effects, Layer.Whole, _drawList.SmoothedPlaces, 0);
+
+    /// <summary>One layer of the scene with its glow, into the bound target, then its smoothed edges in that framebuffer.</summary>
+    void DrawLayer(Camera camera, int width, int height, bool effects, Layer layer, (Vector3 Min, Vector3 Max) smoothed, uint framebuffer)
     {
         Graphics.Device = _device;
         _device.BeginCamera(camera, width, height);
         if (effects) _rendering.BeforeLighting(camera, _device);
         Raylib.ClearBackground(RaylibColor.From(camera.Background));
-        Draw3D(camera, Layer.Whole);
+        Draw3D(camera, layer);
         if (effects) _rendering.AfterScene(camera, _device);
         _rendering.End(_device);
         _device.EndFrame();
-        Smooth(_drawList.SmoothedPlaces, camera, width, height, 0);
+        Smooth(smoothed, camera, width, height, framebuffer);
     }
 
     /// <summary>The picture of what stands still: the backdrop, the copies at rest, their glow and smoothed edges.</summary>
@@ -197,15 +201,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _resting.Begin();
         _device.CameraImage = _resting.Texture;
         _device.Renderers = RendererChoice.AtRest;
-        Graphics.Device = _device;
-        _device.BeginCamera(camera, width, height);
-        if (effects) _rendering.BeforeLighting(camera, _device);
-        Raylib.ClearBackground(RaylibColor.From(camera.Background));
-        Draw3D(camera, Layer.Resting);
-        if (effects) _rendering.AfterScene(camera, _device);
-        _rendering.End(_device);
-        _device.EndFrame();
-        Smooth(_drawList.RestingSmoothedPlaces, camera, width, height, _resting.Texture.Id);
+        DrawLayer(camera, width, height, effects, Layer.Resting, _drawList.RestingSmoothedPlaces, _resting.Texture.Id);
         _resting.End();
         _device.CameraImage = null;
         _device.Renderers = RendererChoice.All;

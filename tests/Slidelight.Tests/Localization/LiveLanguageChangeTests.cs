@@ -55,18 +55,21 @@ public class LiveLanguageChangeTests
     static List<string> Shown(GameHost g) =>
         LabelAudit.Shown(g, 540, 960).Select(l => LabelAudit.PathOf(l.Label.SceneObject) + ": " + l.Label.Text).ToList();
 
+    /// <summary>The texts on show on that screen in a game started in the language.</summary>
+    static List<string> StartedIn(int language, string screen)
+    {
+        using var fresh = new GameHost(levels: Levels);
+        Preferences.SetInt(LanguageSetting.PreferenceKey, language);
+        using var inLanguage = fresh.Restart(Levels);
+        Reach(inLanguage, screen);
+        return Shown(inLanguage);
+    }
+
     [Theory]
     [MemberData(nameof(Changes))]
     public void The_texts_on_show_after_a_change_are_those_of_a_game_started_in_the_language(int language, string screen)
     {
-        List<string> started;
-        using (var fresh = new GameHost(levels: Levels))
-        {
-            Preferences.SetInt(LanguageSetting.PreferenceKey, language);
-            using var inLanguage = fresh.Restart(Levels);
-            Reach(inLanguage, screen);
-            started = Shown(inLanguage);
-        }
+        var started = StartedIn(language, screen);
 
         using var g = new GameHost(levels: Levels);
         Reach(g, screen);
@@ -93,14 +96,7 @@ public class LiveLanguageChangeTests
     [MemberData(nameof(Openings))]
     public void A_screen_opened_after_a_change_reads_as_in_a_game_started_in_the_language(int language, string screen)
     {
-        List<string> started;
-        using (var fresh = new GameHost(levels: Levels))
-        {
-            Preferences.SetInt(LanguageSetting.PreferenceKey, language);
-            using var inLanguage = fresh.Restart(Levels);
-            Reach(inLanguage, screen);
-            started = Shown(inLanguage);
-        }
+        var started = StartedIn(language, screen);
 
         using var g = new GameHost(levels: Levels);
         Picker(g).Choose(language);
