@@ -83,18 +83,42 @@ static class UiBuilder
     /// <param name="height">The height its content needs, in reference units: a larger interface with less
     /// height lays the screen out this high and scales it down to fit.</param>
     /// <param name="landscapeHeight">The shorter height its content fits in a landscape window, if it has one.</param>
-    public static SceneObject FullScreen(string name, Transform canvas, Color dim, bool blocksPointer = true, float height = 1920, float landscapeHeight = 0)
+    /// <param name="wide">Laid over the whole of a side-by-side window rather than in the interface's column, at
+    /// least this size there (its content placed by <see cref="Landscape"/>; zero for a plain dim); null keeps it in
+    /// the column. Put such a page on the canvas itself or on an object that fills it.</param>
+    public static SceneObject FullScreen(string name, Transform canvas, Color dim, bool blocksPointer = true, float height = 1920, float landscapeHeight = 0, Vector2? wide = null)
     {
-        var screen = Fill(name, canvas);
+        var parent = canvas;
+        if (wide != null)
+        {
+            var cover = Fill(name + "Cover", canvas);
+            cover.AddComponent<LandscapeCover>();
+            parent = cover.Transform;
+        }
+        var screen = Fill(name, parent);
         AddImage(screen, dim, raycast: blocksPointer);
         var fit = screen.AddComponent<FitInParent>();
         fit.MinSize = new(Canvas.DefaultReferenceResolution.X, height);
-        if (landscapeHeight > 0)
-        {
-            var shorter = screen.AddComponent<LandscapeHeight>();
-            (shorter.fit, shorter.upright, shorter.landscape) = (fit, height, landscapeHeight);
-        }
+        if (wide != null) screen.AddComponent<LandscapePlacement>().besideMinSize = wide;
+        else if (landscapeHeight > 0) screen.AddComponent<LandscapePlacement>().besideMinSize = new(fit.MinSize.X, landscapeHeight);
         return screen;
+    }
+
+    /// <summary>Gives an object another place in a side-by-side window, its upright one back otherwise.</summary>
+    public static LandscapePlacement Landscape(SceneObject obj, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Landscape(obj, RectPlacement.At(anchor, position, size));
+
+    /// <summary>Gives a button's or a label's object another place in a side-by-side window.</summary>
+    public static LandscapePlacement Landscape(Component part, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Landscape(part.SceneObject, RectPlacement.At(anchor, position, size));
+
+    /// <summary>Gives an object another place, and where it fits itself another least size, in a side-by-side window.</summary>
+    public static LandscapePlacement Landscape(SceneObject obj, RectPlacement place, Vector2? minSize = null)
+    {
+        var landscape = obj.AddComponent<LandscapePlacement>();
+        landscape.beside = place;
+        landscape.besideMinSize = minSize;
+        return landscape;
     }
 
     /// <summary>Makes a window one that covers the board while it is open; the back key closes it.</summary>

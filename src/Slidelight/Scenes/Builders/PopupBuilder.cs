@@ -96,7 +96,8 @@ static class PopupBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         var raycaster = root.AddComponent<CanvasRaycaster>();
-        FullScreen("Dim", root.Transform, Shade.WithAlpha(0.7f));
+        // Over the whole window, the board beside the interface's column too, and a full-window page under it.
+        FullScreen("Dim", root.Transform, Shade.WithAlpha(0.7f), wide: Vector2.Zero);
         var panel = At("Panel", root.Transform, Middle, new(0, 80), size);
         AddImage(panel, Panel.WithAlpha(1f), ImageShape.Rounded, raycast: true);
         panel.AddComponent<FitInParent>().Margin = 20;
