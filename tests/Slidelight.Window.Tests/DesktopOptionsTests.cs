@@ -49,6 +49,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--pace", "fast", "Option --pace needs frames a second, 0 to 1000 (0 runs unpaced); ignored: fast")]
     [InlineData("--pace", "-1", "Option --pace needs frames a second, 0 to 1000 (0 runs unpaced); ignored: -1")]
     [InlineData("--quality", "Ultra", "Option --quality needs one of Low, Medium, High; ignored: Ultra")]
+    [InlineData("--script", "right,jump", "Option --script needs keys and wait:N with commas between (\"jump\" is neither a key nor wait:N); ignored: right,jump")]
     public void BadOptionsAreReportedAndLeaveTheDefaults(string name, string value, string problem)
     {
         var options = GameWindow.Options([name, value]);
@@ -60,9 +61,10 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void MeasuringOptionsAreReadAndTheGameKeepsItsOwn()
     {
-        var options = GameWindow.Options(["--pace", "0", "--quality", "medium", "--level", "40", "--level-file", "board.bytes"]);
+        var options = GameWindow.Options(["--pace", "0", "--quality", "medium", "--level", "40", "--level-file", "board.bytes", "--script", "right,wait:30"]);
 
         Assert.Equal((0, 1), (options.Pace, options.QualityLevel));
+        Assert.Equal("right,wait:30", options.Script?.Text);
         Assert.Equal("40", options.ProgramValues["--level"]);
         var launch = LaunchOptions.From(options);
         Assert.Equal((40, Path.GetFullPath("board.bytes")), (launch.Level, launch.LevelFile));

@@ -28,7 +28,7 @@ sealed class BenchSettings
                 case "--frames" when int.TryParse(value, out var n) && n > 60: settings = settings.With(frames: n); break;
                 case "--quality" when Platform.Quality.IndexOf(value) != null: settings = settings.With(quality: value); break;
                 case "--sizes": settings = settings.With(sizes: list); break;
-                case "--boards" when list.All(b => b is "largest" || Numbered(b, "level") || Numbered(b, "open")): settings = settings.With(boards: list); break;
+                case "--boards" when list.All(b => b is "largest" || Numbered(b, "level") || Numbered(b, "open") || BenchMotions.Names.Contains(b)): settings = settings.With(boards: list); break;
                 case "--paces" when list.All(p => p is "unpaced" or "60"): settings = settings.With(paces: list); break;
                 default:
                     Console.Error.WriteLine($"Unknown option or bad value: {own[i]} {value}");
@@ -70,6 +70,7 @@ sealed class BenchSettings
 
     static (string Name, string[] Args) BoardArgs(string board, string folder)
     {
+        if (BenchMotions.Names.Contains(board)) return BenchMotions.Of(board);
         if (board.StartsWith("level"))
         {
             var level = board["level".Length..];

@@ -21,8 +21,8 @@ sealed class BenchTable
     public string Render()
     {
         var text = new StringBuilder();
-        text.AppendLine("| case | pace | game CPU ms/frame | bare window | ratio | fps game / bare | start-up s game / bare | runs |");
-        text.AppendLine("|---|---|---|---|---|---|---|---|");
+        text.AppendLine("| case | pace | game CPU ms/frame | bare window | ratio | fps game / bare | longest frame ms median / worst | start-up s game / bare | runs |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var (c, pairs) in _rows)
         {
             var ratio = Median(pairs.Select(p => p.Game.CpuMs / p.Bare.CpuMs));
@@ -30,6 +30,7 @@ sealed class BenchTable
             text.AppendLine($"| {c.Board}, {c.Width} × {c.Height} | {(c.Paced ? "60" : "unpaced")} " +
                 $"| {Median(pairs.Select(p => p.Game.CpuMs)):F1} | {Median(pairs.Select(p => p.Bare.CpuMs)):F1} | {ratio:F2} " +
                 $"| {Median(pairs.Select(p => p.Game.Fps)):F0} / {Median(pairs.Select(p => p.Bare.Fps)):F0} " +
+                $"| {Median(pairs.Select(p => p.Game.LongestFrameMs ?? double.NaN)):F1} / {pairs.Max(p => p.Game.LongestFrameMs ?? double.NaN):F1} " +
                 $"| {Median(pairs.Select(p => p.Game.StartupSeconds)):F2} / {Median(pairs.Select(p => p.Bare.StartupSeconds)):F2} ({startRatio:F2}) " +
                 $"| {pairs.Count} |");
         }

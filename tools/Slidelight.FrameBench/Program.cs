@@ -28,7 +28,7 @@ public static class Program
             ProgramCommandLine.Valued("--repeats", "N", "pairs of runs a case (3)"),
             ProgramCommandLine.Valued("--frames", "N", "frames a run, above 60; the first 60 are not measured (600)"),
             ProgramCommandLine.Valued("--sizes", "WxH,...", "window sizes (540x960,1080x1920)"),
-            ProgramCommandLine.Valued("--boards", "NAME,...", "levelN for level N, largest, openN for an open N x N board (level1,largest,open32)"),
+            ProgramCommandLine.Valued("--boards", "NAME,...", "levelN for level N, largest, openN for an open N x N board, slide, turn, confetti for keys pressed by the game itself (level1,largest,open32)"),
             ProgramCommandLine.Valued("--paces", "PACE,...", "unpaced, 60 (unpaced,60)"),
             ProgramCommandLine.Valued("--quality", "NAME", "the rendering preset (the highest)"),
         ];

@@ -5,4 +5,5 @@ namespace Slidelight.FrameBench;
 /// <param name="Fps">Frames a second over the same frames.</param>
 /// <param name="StartupSeconds">From starting the process to its first frame shown.</param>
 /// <param name="CoveragePercent">Share of the last frame the passes left on drew, when the run logged it.</param>
-sealed record RunFigures(double CpuMs, double Fps, double StartupSeconds, double? CoveragePercent);
+/// <param name="LongestFrameMs">The main thread's longest frame of work after the warm-up, when the run logged it (the game does, the bare window not).</param>
+sealed record RunFigures(double CpuMs, double Fps, double StartupSeconds, double? CoveragePercent, double? LongestFrameMs);

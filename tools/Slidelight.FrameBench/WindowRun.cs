@@ -17,6 +17,9 @@ static partial class WindowRun
     [GeneratedRegex(@"Coverage: ([\d.]+) %")]
     private static partial Regex Coverage();
 
+    [GeneratedRegex(@"the longest frame was ([\d.]+) ms of work")]
+    private static partial Regex Longest();
+
     public static RunFigures Run(string dll, IEnumerable<string> args, TimeSpan timeout)
     {
         var data = Directory.CreateTempSubdirectory("slidelight-bench-");
@@ -28,7 +31,7 @@ static partial class WindowRun
             start.Environment["XDG_DATA_HOME"] = data.FullName;
             var clock = Stopwatch.StartNew();
             double? firstFrame = null;
-            Match? cost = null, coverage = null;
+            Match? cost = null, coverage = null, longest = null;
             var lines = new List<string>();
             using var process = new Process { StartInfo = start };
             process.OutputDataReceived += (_, e) =>
@@ -39,6 +42,7 @@ static partial class WindowRun
                     if (firstFrame == null && e.Data.Contains("First frame shown")) firstFrame = clock.Elapsed.TotalSeconds;
                     if (FrameCost().Match(e.Data) is { Success: true } m) cost = m;
                     if (Coverage().Match(e.Data) is { Success: true } c) coverage = c;
+                    if (Longest().Match(e.Data) is { Success: true } l) longest = l;
                     lines.Add(e.Data);
                 }
             };
@@ -61,7 +65,7 @@ static partial class WindowRun
                     throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} gave no figures (exit {process.ExitCode}):\n" +
                         string.Join('\n', lines.TakeLast(15)));
                 return new RunFigures(Number(cost.Groups[1].Value), Number(cost.Groups[2].Value), firstFrame.Value,
-                    coverage == null ? null : Number(coverage.Groups[1].Value));
+                    coverage == null ? null : Number(coverage.Groups[1].Value), longest == null ? null : Number(longest.Groups[1].Value));
             }
         }
         finally

@@ -17,6 +17,7 @@ public static class DesktopCommandLine
         ProgramCommandLine.Valued("--pace", "N", "for measuring: hold N frames a second (0 runs unpaced)"),
         ProgramCommandLine.Valued("--quality", "NAME", $"for measuring: start at and keep the rendering preset {string.Join(", ", Quality.Presets.Select(p => p.Name))}"),
         ProgramCommandLine.Valued("--without", "PASS,...", $"for measuring: leave passes out of every frame ({string.Join(", ", Enum.GetNames<RenderPasses>().Skip(1)).ToLowerInvariant()})"),
+        ProgramCommandLine.Valued("--script", "STEPS", "for measuring: press keys on their own, in a loop (right,wait:30,r: a key's name for one frame, wait:N for N frames)"),
         ProgramCommandLine.Valued("--seed", "N", "fix the random numbers, so two runs can be compared picture by picture"),
     ];
 }

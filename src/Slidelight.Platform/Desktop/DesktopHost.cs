@@ -84,8 +84,9 @@ public sealed class DesktopHost : IDisposable
         Context.Services.Ads = ads;
         _adOverlay = new UiRenderer(() => ads.Scene, keepsBannerSpace: false);
         Renderer = new SceneRenderer();
-        Loop = new FrameLoop(Context, _input, Renderer) { Cover = ads };
+        Loop = new FrameLoop(Context, options.Script is { } script ? new ScriptedPlay(_input, script) : _input, Renderer) { Cover = ads };
         foreach (var problem in options.Problems) Log.Warning(problem);
+        if (options.Script is { } played) Log.Info("Keys pressed by a script, in a loop: " + played.Text);
         Context.Log.Sink = sink;
     }
 

@@ -7,7 +7,8 @@ namespace Slidelight.Platform;
 /// <c>--pace N</c> holds N frames a second instead of the program's own rate (0 runs as fast as it can), and
 /// <c>--quality NAME</c> starts at that rendering preset and keeps it whatever the frame rate, and
 /// <c>--without PASS,...</c> leaves those passes out of every frame (see <see cref="RenderPasses"/>), and
-/// <c>--seed N</c> fixes the random numbers (colour themes and the like), so two runs can be compared picture by picture.
+/// <c>--seed N</c> fixes the random numbers (colour themes and the like), so two runs can be compared picture by picture, and
+/// <c>--script STEPS</c> presses keys on its own, over the window's (see <see cref="InputScript"/>), to measure frames in motion.
 /// A program may read options of its own through the same parser (<see cref="ProgramValues"/>).
 /// </summary>
 public sealed class DesktopOptions
@@ -79,6 +80,9 @@ public sealed class DesktopOptions
     /// <summary>Seed of the random numbers; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Keys pressed on their own over the window's, to measure frames in motion; null for players.</summary>
+    public InputScript? Script { get; init; }
+
     /// <summary>Passes left out of every frame, to measure what each costs; none by default.</summary>
     public RenderPasses Without { get; init; }
 
@@ -96,13 +100,14 @@ public sealed class DesktopOptions
         int? frames = null, pace = null, quality = null, seed = null;
         var sizeGiven = false;
         string? screenshot = null;
+        InputScript? script = null;
         var without = RenderPasses.None;
         var problems = new List<string>();
         var programValues = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            var known = name is "--frames" or "--screenshot" or "--size" or "--pace" or "--quality" or "--without" or "--seed";
+            var known = name is "--frames" or "--screenshot" or "--size" or "--pace" or "--quality" or "--without" or "--seed" or "--script";
             if (!known && Array.IndexOf(programOptions, name) < 0)
             {
                 problems.Add("Unknown option ignored: " + name);
@@ -161,6 +166,10 @@ public sealed class DesktopOptions
                 case "--without":
                     problems.Add($"Option --without needs passes from {string.Join(", ", Enum.GetNames<RenderPasses>().Skip(1)).ToLowerInvariant()}, with commas between; ignored: {value}");
                     break;
+                case "--script":
+                    if (InputScript.Parse(value, out var problem) is { } parsed) script = parsed;
+                    else problems.Add($"Option --script needs keys and wait:N with commas between ({problem}); ignored: {value}");
+                    break;
                 case "--quality":
                     problems.Add($"Option --quality needs one of {string.Join(", ", Quality.Presets.Select(p => p.Name))}; ignored: {value}");
                     break;
@@ -185,6 +194,7 @@ public sealed class DesktopOptions
             QualityLevel = quality,
             Seed = seed,
             Without = without,
+            Script = script,
             ProgramValues = programValues,
             SizeGiven = sizeGiven,
         };
