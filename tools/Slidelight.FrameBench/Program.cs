@@ -37,7 +37,7 @@ public static class Program
         root.Arguments.Add(gameArgs);
         root.SetAction(r => RunTable(Settings(r, table, gameArgs), breakdown: false));
 
-        var breakdown = new Command("breakdown", $"for each unpaced case, what each pass of the frame costs and covers (at least {PassBreakdown.LeastRepeats} repeats); the same options");
+        var breakdown = new Command("breakdown", $"for each unpaced case (paced at 60 with --paces 60 alone), what each pass of the frame costs and covers (at least {PassBreakdown.LeastRepeats} repeats); the same options");
         foreach (var option in table) breakdown.Options.Add(option);
         breakdown.Arguments.Add(gameArgs);
         breakdown.SetAction(r => RunTable(Settings(r, table, gameArgs), breakdown: true));
@@ -85,7 +85,9 @@ public static class Program
             var timeout = TimeSpan.FromSeconds(60 + settings.Frames / 5.0);
             if (breakdown)
             {
-                foreach (var c in cases.Where(c => !c.Paced)) Console.WriteLine(PassBreakdown.Run(game, c, settings, timeout));
+                // Unpaced, unless only the pace of 60 is asked (frames in motion, whose keys come frame by frame).
+                var paced = settings.Paces is ["60"];
+                foreach (var c in cases.Where(c => c.Paced == paced)) Console.WriteLine(PassBreakdown.Run(game, c, settings, timeout));
                 return 0;
             }
             var conditions = MachineConditions.Describe();
