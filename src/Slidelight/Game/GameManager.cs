@@ -239,10 +239,12 @@ public sealed partial class GameManager : Behaviour, ILevelInPlay
     /// <summary>What shows in play only: the heads-up labels along the top, which make way for the start screen's title.</summary>
     public SceneObject? hudTop;
 
+    /// <summary>The start screen has buttons of its own in place of the heads-up display's, which it hides.</summary>
     public void ShowStartScreen(bool state)
     {
         gameStartScreen.SetActive(state);
         hudTop?.SetActive(!state);
+        hudTop?.Transform.Parent?.SceneObject.SetActive(!state);
     }
 
     void SetTrail(bool on)

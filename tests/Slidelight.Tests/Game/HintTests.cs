@@ -56,6 +56,7 @@ public class HintTests
     public void A_hint_counts_no_move_and_the_hint_button_shows_one_too()
     {
         using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "T....\nPTTTu" });
+        g.GM.ShowStartScreen(false);
         UndoTests.Button(g, "Hint").Click();
         Assert.Equal(SlideDirection.Right, g.Hints.HintedMove);
         Assert.True(g.Hints.hintArrow!.Showing);

@@ -108,6 +108,8 @@ public class LevelSelectTests
         Assert.True(g.GM.levelSelect!.IsOpen);
         g.Host.PressKey(Key.Back);
         Assert.False(g.GM.levelSelect.IsOpen);
+        // The heads-up display's button is there in play.
+        g.GM.ShowStartScreen(false);
         UndoTests.Button(g, "LevelsButton").Click();
         Assert.True(g.GM.levelSelect.IsOpen);
         // The board is out of reach meanwhile.

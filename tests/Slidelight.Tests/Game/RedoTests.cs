@@ -109,6 +109,7 @@ public class RedoTests
     public void The_undo_and_redo_buttons_dim_while_they_have_nothing_to_do()
     {
         using var g = Host();
+        g.GM.ShowStartScreen(false);
         g.Step(90);
         var undo = UndoTests.Button(g, "Undo");
         var redo = UndoTests.Button(g, "Redo");

@@ -9,8 +9,8 @@ public class ScreenInputTests
     // Row 0: start, three free tiles, then a box that stops the slide.
     const string Corridor = "PTTTu";
 
-    /// <summary>A drag to the right across the lower part of the screen, clear of the settings window and the buttons.</summary>
-    static void SwipeRightLow(GameHost g) => g.Host.Swipe(new Vector2(220, 150), new Vector2(400, 150));
+    /// <summary>A drag to the right across the lower part of the screen, above the start screen's buttons.</summary>
+    static void SwipeRightLow(GameHost g) => g.Host.Swipe(new Vector2(220, 200), new Vector2(400, 200));
 
     static SceneObject Child(SceneObject parent, string name) => parent.Transform.Find(name)!.SceneObject;
 
@@ -31,6 +31,8 @@ public class ScreenInputTests
     [Theory]
     [InlineData("Levels", "Level select open")]
     [InlineData("Daily", "Daily screen open")]
+    [InlineData("Statistics", "Statistics page open")]
+    [InlineData("MakeLevel", "Level editor open")]
     public void A_click_on_a_start_screen_button_presses_it(string button, string opened)
     {
         using var g = GameHost.With((1, Corridor));
@@ -43,6 +45,27 @@ public class ScreenInputTests
 
         Assert.Equal(1, g.LoggedCount(opened));
         Assert.Equal(0, g.GM.movesTaken);
+    }
+
+    /// <summary>The start screen hides the buttons of play, the settings among them, and has a settings button of its own.</summary>
+    [Fact]
+    public void The_start_screen_hides_the_buttons_of_play_and_opens_the_settings_itself()
+    {
+        using var g = GameHost.With((1, Corridor));
+        g.Step();
+        Assert.False(g.Host.Scene.Find("SettingsButton")!.ActiveInHierarchy);
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, Screen.Width, Screen.Height);
+
+        g.Host.Click(layout.Find(Child(g.GM.gameStartScreen, "StartSettings"))!.Value.Rect.Center);
+        g.RunSeconds(0.5f);
+
+        Assert.True(g.GM.settingsAnim.GetBool("State"));
+        Assert.Equal(0, g.GM.movesTaken);
+        g.GM.SetSettingsWindow(false);
+        g.Move(Key.Right);
+        Assert.False(g.GM.gameStartScreen.ActiveSelf);
+        Assert.True(g.Host.Scene.Find("SettingsButton")!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -216,6 +239,51 @@ public class ScreenInputTests
                 Assert.False(part.Contains(new Vector2(s.X, s.Y)), $"the hint at {part} covers {what} at ({s.X:0}, {s.Y:0})");
             }
         }
+    }
+
+    public static TheoryData<int, int, TextSize> StartWindows()
+    {
+        var data = new TheoryData<int, int, TextSize>();
+        foreach (var (width, height) in new[] { (360, 640), (540, 960), (1280, 800), (1080, 1920) })
+            foreach (var size in Enum.GetValues<TextSize>())
+                data.Add(width, height, size);
+        return data;
+    }
+
+    /// <summary>
+    /// The first screen a player sees shows the first board whole: no word and no button of the start screen lies on
+    /// any of its tiles (their top faces and their feet, corners and middles, as the window shows them).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StartWindows))]
+    public void No_word_or_button_of_the_start_screen_lies_on_the_first_board(int width, int height, TextSize size)
+    {
+        using var g = new GameHost();
+        g.Host.Scene.FindFirst<InterfaceScale>()!.SetSize(size);
+        g.Host.Input.Width = width;
+        g.Host.Input.Height = height;
+        g.RunSeconds(2);
+        Assert.True(g.GM.gameStartScreen.ActiveSelf);
+        Assert.Equal(1, g.GM.currentLevelNum);
+
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, width, height, Screen.BottomInset);
+        var cam = Camera.Main!;
+        var points = new List<(Vector2 At, string Tile)>();
+        foreach (var tile in GameManager.currentLevelBlocks.Where(t => t.IsLive()))
+            foreach (var y in new[] { 0f, 0.5f })
+                foreach (var (dx, dz) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f), (0f, 0f) })
+                {
+                    var s = cam.WorldToScreenPoint(tile.Transform.Position + new Vector3(dx, y, dz));
+                    points.Add((new Vector2(s.X, s.Y), tile.myPos.ToString()));
+                }
+        Assert.NotEmpty(points);
+        var shown = layout.Elements.Where(e => e.Alpha > 0 && Under(e.Object, g.GM.gameStartScreen)
+            && (e.Object.GetComponent<Button>() != null || e.Object.GetComponent<TextLabel>() is { Text.Length: > 0 })).ToList();
+        Assert.Contains(shown, e => e.Object.Name == "Statistics");
+        foreach (var e in shown)
+            foreach (var (at, tile) in points)
+                Assert.False(e.Rect.Contains(at), $"{e.Object.Transform.Parent?.SceneObject.Name}/{e.Object.Name} at {e.Rect} lies on the tile at {tile} ({at.X:0}, {at.Y:0})");
     }
 
     static bool Under(SceneObject o, SceneObject root)

@@ -15,6 +15,7 @@ public class SkipTests
     {
         var g = new GameHost(levels: Levels);
         g.GM.LoadLevel(6);
+        g.GM.ShowStartScreen(false);
         g.RunSeconds(3.3f);
         Assert.True(g.GM.skipAnim.GetBool("Show"));
         return g;

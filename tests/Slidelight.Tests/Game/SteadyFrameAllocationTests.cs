@@ -128,6 +128,7 @@ public class SteadyFrameAllocationTests
     {
         using var g = new GameHost();
         g.GM.LoadLevel(LargestTransformerLevel);
+        g.GM.ShowStartScreen(false);
         var work = new FrameDrawing();
         Settle(g, work);
         var transformer = GameManager.currentTransformers[0];

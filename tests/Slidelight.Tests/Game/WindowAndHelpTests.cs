@@ -57,6 +57,8 @@ public class WindowAndHelpTests
         Assert.Equal(0, g.GM.movesTaken);
         g.Host.PressKey(Key.Question);
         Assert.False(g.GM.help.IsOpen);
+        // The question-mark button is the heads-up display's, in play.
+        g.GM.ShowStartScreen(false);
         UndoTests.Button(g, "Help").Click();
         Assert.True(g.GM.help.IsOpen);
         g.Host.PressKey(Key.Back);

@@ -9,6 +9,8 @@ public class ButtonAnimatorTests
     static (GameHost Game, Animator Anim, Vector2 Centre) Undo()
     {
         var g = new GameHost(levels: new Dictionary<int, string> { [1] = "PTTTu" });
+        g.GM.ShowStartScreen(false);
+        g.Step();
         var button = g.Host.Scene.Find("Undo")!;
         Assert.NotNull(button.GetComponent<ButtonAnimator>());
         var layout = new UiLayout();

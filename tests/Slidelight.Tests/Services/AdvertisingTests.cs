@@ -107,6 +107,7 @@ public sealed class AdvertisingTests
     {
         using var g = Ready(7, 8);
         g.GM.LoadLevel(7);
+        g.GM.ShowStartScreen(false);
         g.RunSeconds(1.5f); // past the first second of a level, in which a restart is not taken
         var moment = AdManager.Instance!.moment!;
         AdManager.Instance.ShowRewardedAd(2);
@@ -205,6 +206,7 @@ public sealed class AdvertisingTests
     {
         using var g = Ready(7, 8);
         g.GM.LoadLevel(7);
+        g.GM.ShowStartScreen(false);
         g.RunSeconds(3.1f);
         g.Host.Ads.RewardedAvailable = false;
         var button = control == "Skip" ? g.GM.skipAnim.SceneObject.GetComponent<Button>()! : g.GM.noMoreMovesPopup.GetComponentInChildren<Button>()!;

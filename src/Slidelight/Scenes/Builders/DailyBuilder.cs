@@ -30,7 +30,7 @@ static class DailyBuilder
         gm.daily = daily;
         // Between the start screen's level and code buttons; in the level select beside the page number, after the tiles in
         // reading order, so the focus still starts on the first level.
-        Button("Daily", gm.gameStartScreen.Transform, Bottom, new(0, 480), new(320, 120), Gold, Texts.DailyTitle, 40, Ink, daily.Open);
+        Button("Daily", gm.gameStartScreen.Transform, Bottom, new(0, ResultScreenBuilder.StartMainRow), new(320, 120), Gold, Texts.DailyTitle, 40, Ink, daily.Open);
         Button("SelectDaily", gm.levelSelect!.actions, Middle, default, new(240, 90), Gold, Texts.DailyShort, 40, Ink, daily.Open);
         return daily;
     }

@@ -66,7 +66,7 @@ static class EditorBuilder
         editor.confirmLeave = ConfirmLeave(editor, t);
         Covers(screen, () => editor.IsOpen, editor.Back);
 
-        Button("MakeLevel", gm.gameStartScreen.Transform, Bottom, new(170, 630), new(320, 100), Light, Texts.EditorTitle, 44, Ink, editor.Open);
+        Button("MakeLevel", gm.gameStartScreen.Transform, Bottom, new(0, ResultScreenBuilder.StartSecondRow), new(320, 100), Light, Texts.EditorTitle, 40, Ink, editor.Open);
         var back = Button("BackToEditor", gm.hudTop!.Transform, Top, new(0, -500), new(440, 90), Gold, Texts.EditorBackToEditor, 36, Ink, editor.ReturnFromTest);
         back.SceneObject.SetActive(false);
         var returns = canvas.SceneObject.AddComponent<EditorReturn>();

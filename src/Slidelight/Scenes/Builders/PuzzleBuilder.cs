@@ -34,7 +34,7 @@ static class PuzzleBuilder
             Texts.PlayGenerated, 48, Ink, () => opener.OpenEndless(gm.puzzleResults.EndlessPlace));
         // A code to play from the clipboard on the start screen, or typed when the clipboard holds none; the board's
         // code to the clipboard on the result and in the level select.
-        Button("PlayCode", gm.gameStartScreen.Transform, Bottom, new(345, 480), new(320, 120), Light, Texts.PlayCode, 40, Ink, () =>
+        Button("PlayCode", gm.gameStartScreen.Transform, Bottom, new(ResultScreenBuilder.StartColumn, ResultScreenBuilder.StartMainRow), new(320, 120), Light, Texts.PlayCode, 40, Ink, () =>
         {
             if (!opener.PasteCode()) entry.Open();
         });

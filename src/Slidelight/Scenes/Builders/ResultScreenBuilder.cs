@@ -18,10 +18,14 @@ static class ResultScreenBuilder
         Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, Light);
         Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
             Texts.StartHowTo, 46, Light);
-        // Between the text and the board, clear of the level-select button and the buttons along the bottom.
+        // Between the text and the board.
         Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), Texts.StartTap, 46, Gold);
-        Button("Levels", start.Transform, Bottom, new(-345, 480), new(320, 120), Light, Texts.StartPickLevel, 40, Ink, () => gm.levelSelect?.Open());
+        // The buttons of play would only peek dimmed through it (ShowStartScreen hides them): the start screen takes their
+        // band under the board for its own two rows, which the camera keeps the board clear of, settings among them.
+        Button("Levels", start.Transform, Bottom, new(-StartColumn, StartMainRow), new(320, 120), Light, Texts.StartPickLevel, 40, Ink, () => gm.levelSelect?.Open());
+        Button("StartSettings", start.Transform, Bottom, new(StartColumn, StartSecondRow), new(320, 100), Light, Texts.HudSettings, 40, Ink, () => gm.SetSettingsWindow(true));
         gm.gameStartScreen = start;
+        gm.ShowStartScreen(true);
 
         // Over the start screen and on the board, so it is seen before the first slide. The first level is solved by
         // one drag to the right, or the right arrow key shown beside it.
@@ -104,6 +108,12 @@ static class ResultScreenBuilder
 
     /// <summary>The height the start screen and the result card need about the middle, in reference units.</summary>
     const float ShortScreen = 1500;
+
+    /// <summary>
+    /// The start screen's two rows of three buttons, in reference units up from its bottom and out from its middle: within
+    /// the strip the buttons of play keep under the board, so the camera already frames the board above them.
+    /// </summary>
+    public const float StartMainRow = 270, StartSecondRow = 125, StartColumn = 345;
 
     /// <summary>
     /// The result card's buttons: a stack under the stars, each button below the last, the card growing to hold

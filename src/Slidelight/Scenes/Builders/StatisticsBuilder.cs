@@ -34,9 +34,9 @@ static class StatisticsBuilder
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Close);
         gm.statistics.page = page;
-        // Above the start screen's row of buttons, beside Make a level, clear of the swipes made low on the board; in the level select
-        // under the page number, below the tiles, so the focus still starts on the first level.
-        Button("Statistics", gm.gameStartScreen.Transform, Bottom, new(-170, 630), new(320, 100), Light, Texts.StatisticsTitle, 44, Ink, page.Open);
+        // Under the start screen's level button, beside Make a level; in the level select under the page number, below
+        // the tiles, so the focus still starts on the first level.
+        Button("Statistics", gm.gameStartScreen.Transform, Bottom, new(-ResultScreenBuilder.StartColumn, ResultScreenBuilder.StartSecondRow), new(320, 100), Light, Texts.StatisticsTitle, 40, Ink, page.Open);
         Button("SelectStatistics", gm.levelSelect!.actions, Middle, Vector2.Zero, new(300, 90), Light, Texts.StatisticsTitle, 36, Ink, page.Open);
         return page;
     }
