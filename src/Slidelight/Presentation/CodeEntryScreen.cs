@@ -5,7 +5,7 @@ namespace Slidelight;
 /// <summary>
 /// Where a level code is typed or pasted when the clipboard held none: a field that takes the code's characters
 /// only, Enter or Play to play it, Escape or Close to go back. A refused code leaves the screen open with what was
-/// typed, for it to be put right; the notice over the top says why.
+/// typed, for it to be put right; the notice says why in the page's own panel.
 /// </summary>
 public sealed class CodeEntryScreen : Behaviour
 {
@@ -13,6 +13,8 @@ public sealed class CodeEntryScreen : Behaviour
 
     public PuzzleOpener opener = null!;
     public TextField field = null!;
+    public SceneObject noticePanel = null!;
+    public TextLabel noticeText = null!;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -21,12 +23,17 @@ public sealed class CodeEntryScreen : Behaviour
 
     public void Open()
     {
+        opener.notice.TellOn(noticePanel, noticeText);
         SceneObject.SetActive(true);
         field.Focus();
         Log.Info("Code screen open");
     }
 
-    public void Close() => SceneObject.SetActive(false);
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        opener.notice.TellOn(null, null);
+    }
 
     public void Play()
     {

@@ -6,10 +6,12 @@ namespace Slidelight;
 /// <summary>
 /// A line for the player about a puzzle being opened: that it is being made, or why a code cannot be played. A small
 /// panel near the top that never takes a tap from the game; a message fades after a few seconds, the making notice
-/// stays until the puzzle is there.
+/// stays until the puzzle is there. A page with a place of its own for it (the code screen) has it told there while open,
+/// laid out and sized with the page.
 /// </summary>
 public sealed class PuzzleNotice : Behaviour
 {
+    /// <summary>The panel over the top of the screen and its text.</summary>
     public SceneObject panel = null!;
     public TextLabel message = null!;
     public float showSeconds = 6f;
@@ -17,14 +19,34 @@ public sealed class PuzzleNotice : Behaviour
     public int lineLength = 40;
 
     Routine? _fading;
+    SceneObject? _pagePanel;
+    TextLabel? _pageMessage;
 
-    public bool Showing => panel.ActiveSelf;
+    SceneObject Panel => _pagePanel ?? panel;
+    TextLabel Message => _pageMessage ?? message;
 
-    public string Text => message.Text;
+    public bool Showing => Panel.ActiveSelf;
+
+    public string Text => Message.Text;
 
     protected override void OnStart()
     {
         if (_fading == null && message.Text.Length == 0) panel.SetActive(false);
+    }
+
+    /// <summary>
+    /// Tells from now on in a page's own panel (null: over the top again); a message on show moves there, its time
+    /// running on.
+    /// </summary>
+    public void TellOn(SceneObject? pagePanel, TextLabel? pageMessage)
+    {
+        var text = Message.Text;
+        var showing = Showing;
+        Panel.SetActive(false);
+        Message.Text = "";
+        (_pagePanel, _pageMessage) = (pagePanel, pageMessage);
+        Message.Text = text;
+        Panel.SetActive(showing);
     }
 
     /// <summary>Shows the text until <see cref="Hide"/>.</summary>
@@ -32,8 +54,8 @@ public sealed class PuzzleNotice : Behaviour
     {
         StopRoutine(_fading);
         _fading = null;
-        message.Text = Wrap(text, lineLength);
-        panel.SetActive(true);
+        Message.Text = Wrap(text, lineLength);
+        Panel.SetActive(true);
     }
 
     /// <summary>Shows the text for a few seconds.</summary>
@@ -47,8 +69,8 @@ public sealed class PuzzleNotice : Behaviour
     {
         StopRoutine(_fading);
         _fading = null;
-        message.Text = "";
-        panel.SetActive(false);
+        Message.Text = "";
+        Panel.SetActive(false);
     }
 
     /// <summary>The text with each line broken at the last space that keeps it within the length (a longer word stays whole).</summary>
@@ -76,7 +98,7 @@ public sealed class PuzzleNotice : Behaviour
     {
         yield return Wait.RealSeconds(showSeconds);
         _fading = null;
-        message.Text = "";
-        panel.SetActive(false);
+        Message.Text = "";
+        Panel.SetActive(false);
     }
 }

@@ -57,6 +57,29 @@ public sealed class CodeEntryTests
         Assert.False(screen.IsOpen);
     }
 
+    /// <summary>The reason stands on the code screen's own page, laid out and sized with it, and goes back over the top with it closed.</summary>
+    [Fact]
+    public void A_refused_code_is_told_on_the_code_screen_itself()
+    {
+        using var g = new GameHost(levels: Shipped);
+        var screen = OpenScreen(g);
+        var notice = g.GM.puzzles!.notice;
+
+        g.Host.Type("SL1-AAAA");
+        g.Host.PressKey(Key.Enter);
+        g.Step();
+
+        Assert.True(notice.Showing);
+        var told = LabelAudit.Shown(g, 1280, 800).Single(s => s.Label.Text == notice.Text);
+        Assert.True(told.Label.Transform.IsChildOf(screen.Transform), LabelAudit.PathOf(told.Label.SceneObject));
+        g.Host.PressKey(Key.Back);
+        g.Step();
+        Assert.False(screen.IsOpen);
+        Assert.True(notice.Showing);
+        told = LabelAudit.Shown(g, 1280, 800).Single(s => s.Label.Text == notice.Text);
+        Assert.False(told.Label.Transform.IsChildOf(screen.Transform), LabelAudit.PathOf(told.Label.SceneObject));
+    }
+
     [Fact]
     public void Keys_typed_into_the_code_open_no_help_and_Escape_only_closes_the_screen()
     {

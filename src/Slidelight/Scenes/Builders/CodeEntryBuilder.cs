@@ -25,6 +25,11 @@ static class CodeEntryBuilder
         Button("Play", screen.Transform, Middle, new(150, -110), new(420, 140), Gold, Texts.Play, 56, Ink, entry.Play);
         Button("Paste", screen.Transform, Middle, new(-240, -110), new(300, 140), Light, Texts.CodeEntryPaste, 48, Ink, entry.Paste);
         Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, entry.Close);
+        // Why a code was refused, on the page and sized with it; where the notice over the top stands upright.
+        var notice = entry.noticePanel = At("Notice", screen.Transform, Top, new(0, -360), new(1000, 240));
+        AddImage(notice, WindowPanel, ImageShape.Rounded);
+        entry.noticeText = AddLabel(Fill("Text", notice.Transform), "", 38, Light);
+        notice.SetActive(false);
         screen.SetActive(false);
         Covers(screen, () => entry.IsOpen, entry.Close);
         return entry;
