@@ -34,8 +34,11 @@ public static class LabelAudit
     {
         game.Host.Input.Width = width;
         game.Host.Input.Height = height;
-        // One frame takes the new size, one more lets what follows the window's shape settle.
+        // One frame takes the new size, one more lets what follows the window's shape settle; the camera, which glides to
+        // its new framing, is put on it, and a last frame lets what stands by the board follow.
         game.Step(2);
+        game.Host.Scene.FindFirst<VirtualCamera>()?.SnapToTarget();
+        game.Step();
     }
 
     public static IReadOnlyList<string> Check(Scene scene, int width, int height, float bottomInset)

@@ -108,6 +108,7 @@ public class TextSizeLayoutTests
     [InlineData("quit popup", TextSize.Normal, 9f)]
     [InlineData("quit popup", TextSize.Large, 12f)]
     [InlineData("start screen", TextSize.Normal, 9f)]
+    [InlineData("start screen", TextSize.Large, 12f)]
     [InlineData("level complete", TextSize.Normal, 9f)]
     [InlineData("coming soon", TextSize.Normal, 9f)]
     [InlineData("settings", TextSize.Normal, 9f)]

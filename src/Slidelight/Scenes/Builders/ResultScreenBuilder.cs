@@ -15,11 +15,16 @@ static class ResultScreenBuilder
     {
         // The first press on the start screen is also the start of the first swipe.
         var start = FullScreen("StartScreen", canvas, Night.WithAlpha(0.78f), blocksPointer: false, height: ShortScreen);
-        Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, Light);
-        Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300),
-            Texts.StartHowTo, 46, Light);
-        // Between the text and the board.
-        Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), Texts.StartTap, 46, Gold);
+        // Beside the board the column is shorter than a phone's screen (1111 units high at Large on a handheld): the
+        // words close up over the buttons so that it holds them all without scaling them down.
+        start.AddComponent<LandscapePlacement>().besideMinSize = new(StartBesideWidth, StartBesideHeight);
+        var title = Label("Title", start.Transform, Middle, new(0, 600), new(1000, 220), "<size=160%>Slidelight</size>", 90, Light);
+        Landscape(title, Middle, new(0, 400), new(1000, 200));
+        var howTo = Label("HowTo", start.Transform, Middle, new(0, 330), new(980, 300), Texts.StartHowTo, 46, Light);
+        Landscape(howTo, Middle, new(0, 150), new(980, 300));
+        // Between the text and the board; beside the board, between the text and the buttons.
+        var tap = Label("Tap", start.Transform, Middle, new(0, 130), new(900, 90), Texts.StartTap, 46, Gold);
+        Landscape(tap, Middle, new(0, -60), new(900, 90));
         // The buttons of play would only peek dimmed through it (ShowStartScreen hides them): the start screen takes their
         // band under the board for its own two rows, which the camera keeps the board clear of, settings among them.
         Button("Levels", start.Transform, Bottom, new(-StartColumn, StartMainRow), new(320, 120), Light, Texts.StartPickLevel, 40, Ink, () => gm.levelSelect?.Open());
@@ -114,6 +119,9 @@ static class ResultScreenBuilder
     /// the strip the buttons of play keep under the board, so the camera already frames the board above them.
     /// </summary>
     public const float StartMainRow = 270, StartSecondRow = 125, StartColumn = 345;
+
+    /// <summary>The least the start screen needs beside the board: its rows of buttons across, its words over them.</summary>
+    const float StartBesideWidth = 1040, StartBesideHeight = 1100;
 
     /// <summary>
     /// The result card's buttons: a stack under the stars, each button below the last, the card growing to hold
