@@ -91,10 +91,15 @@ public class FocusAndGamepadTests
         Assert.False(g.GM.settingsAnim.GetBool("State"));
     }
 
-    [Fact]
-    public void In_the_level_select_the_d_pad_moves_the_focus_over_the_tiles_and_a_picks_one()
+    /// <summary>Upright five tiles a row; on a handheld's landscape window six, the page over the whole window.</summary>
+    [Theory]
+    [InlineData(540, 960, 7)]
+    [InlineData(1280, 800, 8)]
+    public void In_the_level_select_the_d_pad_moves_the_focus_over_the_tiles_and_a_picks_one(int width, int height, int belowTheSecond)
     {
         using var g = new GameHost(levels: Levels);
+        g.Host.Input.Width = width;
+        g.Host.Input.Height = height;
         g.GM.playerData.lastLevel = 8;
         g.Host.PressGamepad(GamepadButton.Select);
         Assert.True(g.GM.levelSelect!.IsOpen);
@@ -102,12 +107,12 @@ public class FocusAndGamepadTests
         Assert.Equal(1, Focus(g).Focused!.GetComponent<LevelTile>()!.Level);
         g.Host.PressGamepad(GamepadButton.DPadRight);
         g.Host.PressGamepad(GamepadButton.DPadDown);
-        Assert.Equal(7, Focus(g).Focused!.GetComponent<LevelTile>()!.Level);
+        Assert.Equal(belowTheSecond, Focus(g).Focused!.GetComponent<LevelTile>()!.Level);
         Assert.True(g.GM.GetComponent<FocusControls>()!.ring.ActiveInHierarchy);
         Assert.Equal(Focus(g).Focused!.Transform, Focus(g).ring.Transform.Parent);
         g.Host.PressGamepad(GamepadButton.A);
         Assert.False(g.GM.levelSelect.IsOpen);
-        Assert.Equal(7, g.GM.currentLevelNum);
+        Assert.Equal(belowTheSecond, g.GM.currentLevelNum);
         Assert.Equal(0, g.GM.movesTaken);
     }
 

@@ -229,6 +229,25 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>A handheld's window: the level select laid over the whole of it, its tiles and buttons placed for the shape.</summary>
+    [Fact]
+    public void An_idle_frame_with_the_level_select_over_a_landscape_window_allocates_nothing()
+    {
+        using var g = LargestBoard();
+        g.Host.Input.Width = 1280;
+        g.Host.Input.Height = 800;
+        g.GM.levelSelect!.Open();
+        var work = new FrameDrawing();
+        g.Host.Input.PointerMove(new Vector2(200, 400));
+        Settle(g, work);
+
+        var allocated = AllocatedOverIdleFrames(g, work);
+
+        Assert.True(g.Host.Scene.FindFirst<InterfaceScale>()!.SideBySide);
+        Assert.True(g.GM.levelSelect.tiles[0].GetComponent<LandscapePlacement>()!.IsBeside);
+        Assert.Equal(0, allocated);
+    }
+
     static Vector2 PointerOver(GameHost g, string? name)
     {
         if (name == null) return GameHost.ScreenCentre;

@@ -8,27 +8,46 @@ namespace Slidelight;
 /// <summary>The windows that cover the board: the level select (a page of level tiles); the help has a builder of its own.</summary>
 static class WindowBuilder
 {
+    /// <summary>
+    /// Beside the board the page takes the whole window: the tiles in six columns of five rows on the left, the
+    /// title, page turns and buttons in a column on the right, all at full size (a block this large, centred).
+    /// </summary>
+    static readonly Vector2 Wide = new(1760, 1100);
+
+    const int WideColumns = 6;
+
+    /// <summary>The middle of the right-hand column and its width, in the wide block's units from its centre.</summary>
+    const float SideX = 605, SideWidth = 540;
+
     public static void LevelSelectScreen(GameManager gm, Transform canvas)
     {
         // Opaque: the heads-up display's level title would show through the screen's own.
-        var screen = FullScreen("LevelSelectScreen", canvas, Night);
+        var screen = FullScreen("LevelSelectScreen", canvas, Night, wide: Wide);
         var select = screen.AddComponent<LevelSelect>();
         select.game = gm;
-        Label("Title", screen.Transform, Top, new(0, -90), new(900, 110), Texts.LevelsTitle, 80, Light);
+        Landscape(Label("Title", screen.Transform, Top, new(0, -90), new(900, 110), Texts.LevelsTitle, 80, Light), Middle, new(SideX, 475), new(SideWidth, 110));
         select.starTotal = Label("StarTotal", screen.Transform, Top, new(0, -185), new(900, 56), "", 40, Gold);
+        Landscape(select.starTotal, Middle, new(SideX, 385), new(SideWidth, 56));
         for (var slot = 0; slot < LevelSelect.PerPage; slot++)
         {
             int column = slot % LevelSelect.Columns, row = slot / LevelSelect.Columns;
-            select.tiles.Add(LevelTile(screen.Transform, new((column - 2) * 200, -325 - row * 205), select));
+            var tile = LevelTile(screen.Transform, new((column - 2) * 200, -325 - row * 205), select);
+            select.tiles.Add(tile);
+            int wideColumn = slot % WideColumns, wideRow = slot / WideColumns;
+            Landscape(tile, Middle, new(-780 + wideColumn * 200, 410 - wideRow * 205), new(180, 190));
         }
         select.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 445), new(400, 56), "", 40, Light);
-        // Two rows between the page number and Close hold the buttons other screens add here.
+        Landscape(select.pageLabel, Middle, new(SideX, 280), new(200, 56));
+        // Two rows between the page number and Close hold the buttons other screens add here; beside the board, more rows in the column.
         var actions = At("Actions", screen.Transform, Bottom, new(0, 300), new(1040, 200));
         actions.AddComponent<RowLayout>();
+        Landscape(actions, Middle, new(SideX, -50), new(SideWidth, 420));
         select.actions = actions.Transform;
         select.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => select.TurnPage(-1));
+        Landscape(select.previousPage, Middle, new(SideX - 185, 280), new(150, 110));
         select.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => select.TurnPage(1));
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, select.Close);
+        Landscape(select.nextPage, Middle, new(SideX + 185, 280), new(150, 110));
+        Landscape(Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, select.Close), Middle, new(SideX, -470), new(360, 110));
         var replay = Button("ReplayBest", actions.Transform, Middle, Vector2.Zero, new(280, 90), Light, Texts.ReplayBest, 36, Ink, select.ToggleReplay);
         select.replayFace = replay.SceneObject.GetComponent<Image>()!;
         screen.SetActive(false);
