@@ -118,6 +118,8 @@ public class TextSizeLayoutTests
     [InlineData("daily", TextSize.Normal, 9f)]
     [InlineData("level select", TextSize.Normal, 9f)]
     [InlineData("level select", TextSize.Large, 12f)]
+    [InlineData("controls", TextSize.Normal, 9f)]
+    [InlineData("controls", TextSize.Large, 12f)]
     public void On_a_handheld_lower_case_text_is_large_enough_to_read(string screen, TextSize size, float xHeight)
     {
         using var g = new GameHost();

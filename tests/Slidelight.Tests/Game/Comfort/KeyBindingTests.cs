@@ -113,6 +113,34 @@ public class KeyBindingTests
         Assert.Contains("G: restart", g.GM.help.keysLabel!.Text);
     }
 
+    /// <summary>On a handheld's landscape window the page stands in two columns over the whole window; the pad walks across them.</summary>
+    [Fact]
+    public void Beside_the_board_the_pad_walks_from_the_slides_column_to_the_other_actions_and_a_chooses_a_key()
+    {
+        using var g = new GameHost(levels: Levels);
+        g.Host.Input.Width = 1280;
+        g.Host.Input.Height = 800;
+        g.Step(2);
+        var page = Page(g);
+        page.Open();
+        g.Step();
+        var focus = g.GM.GetComponent<FocusControls>()!;
+
+        g.Host.PressGamepad(GamepadButton.DPadDown);
+        var walk = new List<string?> { focus.Focused?.SceneObject.Name };
+        foreach (var button in new[] { GamepadButton.DPadRight, GamepadButton.DPadRight, GamepadButton.DPadRight, GamepadButton.DPadDown })
+        {
+            g.Host.PressGamepad(button);
+            walk.Add(focus.Focused?.SceneObject.Name);
+        }
+        g.Host.PressGamepad(GamepadButton.A);
+
+        Assert.Equal(["SlideRightKey0", "SlideRightKey1", "SlideRightKey2", "HintKey0", "RestartKey0"], walk);
+        Assert.Equal(focus.Focused!.Transform, focus.ring.Transform.Parent);
+        Assert.True(page.Waiting);
+        Assert.Equal(Texts.FormatControlsWaiting(KeyNames.Of(GameAction.Restart)), page.message.Text);
+    }
+
     [Fact]
     public void Escape_while_waiting_keeps_the_key_and_the_page_open()
     {
