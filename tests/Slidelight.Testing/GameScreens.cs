@@ -30,6 +30,7 @@ public static class GameScreens
         ["quit popup"] = g => { Play(g); g.Host.PressKey(Key.Back); },
         ["code screen"] = g => Press(g, "PlayCode"),
         ["my levels"] = g => { g.GM.levelSelect!.Open(); g.Step(); Press(g, "SelectMyLevels"); },
+        ["code refused"] = g => { Press(g, "PlayCode"); g.Host.Type("SL1-AAAA"); g.Host.PressKey(Key.Enter); },
     };
 
     public static IEnumerable<string> Names => Openers.Keys;

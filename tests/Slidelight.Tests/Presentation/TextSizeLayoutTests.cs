@@ -120,6 +120,10 @@ public class TextSizeLayoutTests
     [InlineData("level select", TextSize.Large, 12f)]
     [InlineData("controls", TextSize.Normal, 9f)]
     [InlineData("controls", TextSize.Large, 12f)]
+    [InlineData("code screen", TextSize.Normal, 9f)]
+    [InlineData("code screen", TextSize.Large, 12f)]
+    [InlineData("code refused", TextSize.Normal, 9f)]
+    [InlineData("code refused", TextSize.Large, 12f)]
     public void On_a_handheld_lower_case_text_is_large_enough_to_read(string screen, TextSize size, float xHeight)
     {
         using var g = new GameHost();
