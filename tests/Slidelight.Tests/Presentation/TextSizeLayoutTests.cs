@@ -120,6 +120,7 @@ public class TextSizeLayoutTests
     [InlineData("level select", TextSize.Large, 12f)]
     [InlineData("controls", TextSize.Normal, 9f)]
     [InlineData("controls", TextSize.Large, 12f)]
+    [InlineData("privacy", TextSize.Large, 12f)]
     [InlineData("daily", TextSize.Large, 12f)]
     [InlineData("code screen", TextSize.Normal, 9f)]
     [InlineData("code screen", TextSize.Large, 12f)]

@@ -12,6 +12,9 @@ public sealed class TextPage : Behaviour
     /// <summary>The text column's width in reference units: some fifty characters a line at its size, whatever the window.</summary>
     public const float ColumnWidth = 940f;
 
+    /// <summary>Its width across a landscape window, where the height is short: some eighty characters a line.</summary>
+    public const float WideColumnWidth = 1640f;
+
     public Animator anim = null!;
     public TextLabel heading = null!;
     public TextLabel body = null!;

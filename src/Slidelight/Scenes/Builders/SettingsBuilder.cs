@@ -38,15 +38,18 @@ static class SettingsBuilder
         stack.fit = window.GetComponent<RectTransform>();
         stack.bottom = 50;
 
-        // A page over the whole window, opaque: the settings under it do not show, and its text takes the width.
-        var page = FullScreen("TextPage", canvas, WindowPanel, landscapeHeight: 1500);
+        // A page over the whole window, opaque: the settings under it do not show, and its text takes the width; beside
+        // the board the whole window's, the column wider and less tall.
+        var page = FullScreen("TextPage", canvas, WindowPanel, wide: new(1700, 1100));
         page.AddComponent<CanvasGroup>();
         page.AddComponent<Animator>().Controller = GameLooks.WindowAnimations;
         var legal = page.AddComponent<TextPage>();
         legal.anim = page.GetComponent<Animator>()!;
         legal.heading = Label("Title", page.Transform, Top, new(0, -110), new(900, 120), "", 72, Light);
+        Landscape(legal.heading, Top, new(0, -90), new(900, 120));
         // Between the title and Close, as tall as the window allows.
         var column = Rect("Column", page.Transform, new(0.5f, 0), new(0.5f, 1), new(0, 40), new(TextPage.ColumnWidth, -480));
+        Landscape(column, new RectPlacement(new(0.5f, 0), new(0.5f, 1), new(0.5f), new(0, 30), new(TextPage.WideColumnWidth, -420)));
         legal.body = AddLabel(Fill("Body", column.Transform), "", 40, Light, TextAlignment.Left);
         legal.body.Wrap = true;
         legal.body.AlignTop = true;
