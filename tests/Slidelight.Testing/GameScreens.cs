@@ -25,6 +25,8 @@ public static class GameScreens
         ["rate"] = g => { Play(g); g.GM.SetSettingsWindow(true); g.GM.ShowRateUs(); },
         ["level select"] = g => g.GM.levelSelect!.Open(),
         ["help"] = g => { Play(g); g.GM.help!.Toggle(); },
+        ["help keys"] = g => { Play(g); g.GM.help!.Toggle(); g.GM.help.ShowPage(4); },
+        ["help lessons"] = g => { TeachEveryIdea(); Play(g); g.GM.help!.Toggle(); g.GM.help.ShowPage(5); },
         ["daily"] = g => g.GM.daily!.Open(),
         ["statistics"] = g => g.GM.statistics.page!.Open(),
         ["quit popup"] = g => { Play(g); g.Host.PressKey(Key.Back); },
@@ -55,6 +57,11 @@ public static class GameScreens
         var n = 1;
         while (LoadSaveManager.LoadLevel(n + 1) != null) n++;
         return n;
+    }
+
+    static void TeachEveryIdea()
+    {
+        foreach (var idea in Enum.GetValues<TeachingIdea>()) TaughtIdeas.Mark(idea);
     }
 
     static void Press(GameHost g, string button)

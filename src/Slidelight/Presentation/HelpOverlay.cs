@@ -54,11 +54,14 @@ public sealed class HelpOverlay : Behaviour
     public TextLabel? turnText;
     public TextLabel? undoText;
     public TextLabel? lessonsLabel;
+    /// <summary>Beside the board, where the page is wide and short, the later half of the lessons in a second column.</summary>
+    public TextLabel? moreLessonsLabel;
     public TextLabel? pageLabel;
     public readonly List<SceneObject> pages = new();
 
     int page;
     bool gamepad;
+    bool lessonsSplit;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -90,6 +93,7 @@ public sealed class HelpOverlay : Behaviour
     {
         if (Input.KeyDown(Key.Right) || Input.GamepadDown(GamepadButton.DPadRight)) TurnPage(1);
         else if (Input.KeyDown(Key.Left) || Input.GamepadDown(GamepadButton.DPadLeft)) TurnPage(-1);
+        if (moreLessonsLabel != null && bindings != null && InterfaceScale.IsSideBySide() != lessonsSplit) ShowLessons(bindings);
     }
 
     /// <summary>Shows the keys in force, or the gamepad's buttons, on every page that names them, and the lessons met so far.</summary>
@@ -104,15 +108,24 @@ public sealed class HelpOverlay : Behaviour
             undoText.Text = gamepad
                 ? Texts.FormatHelpPageUndoText("B", "Right shoulder", "Y")
                 : Texts.FormatHelpPageUndoText(bindings.Named(GameAction.Undo), bindings.Named(GameAction.Redo), bindings.Named(GameAction.Hint));
-        if (lessonsLabel != null) lessonsLabel.Text = LessonsText(bindings, gamepad);
+        ShowLessons(bindings);
     }
 
-    /// <summary>Every lesson shown so far, its title and its words, so a player can read it again.</summary>
-    public static string LessonsText(KeyBindings keys, bool gamepad)
+    void ShowLessons(KeyBindings keys)
     {
+        if (lessonsLabel == null) return;
+        lessonsSplit = moreLessonsLabel != null && InterfaceScale.IsSideBySide();
         var met = TaughtIdeas.All().ToList();
-        if (met.Count == 0) return Texts.HelpPageLessonsNone;
-        return string.Join("\n\n", met.Select(idea => "<size=120%>" + IdeaLessons.Title(idea) + "</size>\n" + IdeaLessons.Text(idea, keys, gamepad)));
+        var first = lessonsSplit ? (met.Count + 1) / 2 : met.Count;
+        lessonsLabel.Text = LessonsText(met.Take(first), keys, gamepad);
+        if (moreLessonsLabel != null) moreLessonsLabel.Text = first < met.Count ? LessonsText(met.Skip(first), keys, gamepad) : "";
+    }
+
+    /// <summary>Those of the lessons shown so far, each its title and its words, so a player can read them again.</summary>
+    static string LessonsText(IEnumerable<TeachingIdea> met, KeyBindings keys, bool gamepad)
+    {
+        var text = string.Join("\n\n", met.Select(idea => "<size=120%>" + IdeaLessons.Title(idea) + "</size>\n" + IdeaLessons.Text(idea, keys, gamepad)));
+        return text.Length == 0 ? Texts.HelpPageLessonsNone : text;
     }
 
     /// <summary>Shows the gamepad's buttons in place of the keys, or the keys again.</summary>

@@ -117,6 +117,29 @@ public class HelpPagesTests
         Assert.DoesNotContain(IdeaLessons.Title(TeachingIdea.TurningTiles), help.lessonsLabel.Text);
     }
 
+    /// <summary>Beside the board the page is short and wide: the lessons stand in two columns there, in one upright.</summary>
+    [Fact]
+    public void Beside_the_board_the_lessons_met_share_two_columns_and_upright_one()
+    {
+        using var g = new GameHost(levels: Levels);
+        foreach (var idea in Enum.GetValues<TeachingIdea>()) TaughtIdeas.Mark(idea);
+        var help = OpenHelp(g);
+        string[] titles = [.. Enum.GetValues<TeachingIdea>().Select(IdeaLessons.Title)];
+        int In(TextLabel label) => titles.Count(label.Text.Contains);
+
+        g.Host.Input.Width = 1280;
+        g.Host.Input.Height = 800;
+        g.Step(2);
+        Assert.Equal((3, 2), (In(help.lessonsLabel!), In(help.moreLessonsLabel!)));
+        Assert.Contains(titles[^1], help.moreLessonsLabel!.Text);
+
+        g.Host.Input.Width = 540;
+        g.Host.Input.Height = 960;
+        g.Step(2);
+        Assert.Equal((5, 0), (In(help.lessonsLabel), In(help.moreLessonsLabel)));
+        Assert.Equal("", help.moreLessonsLabel.Text);
+    }
+
     /// <summary>Every page's words stay inside their places and off each other and the buttons, at each window size.</summary>
     [Theory]
     [InlineData(360, 640)]

@@ -7,13 +7,15 @@ namespace Slidelight;
 
 /// <summary>
 /// The help: pages with a small board each that plays what the page says (a slide, a switch, a turn, undo and hint),
-/// the keys in force, and the lessons met so far; previous and next below, with the close button between them.
+/// the keys in force, and the lessons met so far; previous and next below, with the close button between them. Beside
+/// the board the help covers the whole window: each small board on the left of its words, the keys in one wide
+/// column, the lessons in two.
 /// </summary>
 static class HelpBuilder
 {
     public static void Screen(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("HelpOverlay", canvas, Night, landscapeHeight: 1600);
+        var screen = FullScreen("HelpOverlay", canvas, Night, wide: new(1700, 1100));
         var help = screen.AddComponent<HelpOverlay>();
         help.bindings = gm.keys;
 
@@ -35,11 +37,16 @@ static class HelpBuilder
 
         var keys = Page(help, screen, "");
         help.keysLabel = Fitted(Label("Keys", keys.Transform, Top, new(0, -790), new(960, 1100), "", 42, Light, TextAlignment.Left));
+        Landscape(help.keysLabel, Middle, new(0, 70), new(1240, 740));
 
-        var lessons = Page(help, screen, Texts.HelpPageLessonsTitle);
+        var lessons = Page(help, screen, Texts.HelpPageLessonsTitle, centred: true);
         help.lessonsLabel = Fitted(Label("Lessons", lessons.Transform, Top, new(0, -840), new(960, 1100), "", 42, Light, TextAlignment.Left));
+        Landscape(help.lessonsLabel, Middle, new(-440, 55), new(860, 710));
+        help.moreLessonsLabel = Fitted(Label("MoreLessons", lessons.Transform, Top, new(0, -840), new(960, 1100), "", 42, Light, TextAlignment.Left));
+        Landscape(help.moreLessonsLabel, Middle, new(440, 55), new(860, 710));
 
         help.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 235), new(400, 60), "", 40, Light);
+        Landscape(help.pageLabel, Bottom, new(0, 215), new(400, 60));
         Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => help.TurnPage(-1));
         Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, help.Close);
         Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => help.TurnPage(1));
@@ -50,16 +57,22 @@ static class HelpBuilder
         gm.help = help;
     }
 
-    static SceneObject Page(HelpOverlay help, SceneObject screen, string title)
+    /// <summary>A page with its title: beside the board over the words on the right, or across the middle.</summary>
+    static SceneObject Page(HelpOverlay help, SceneObject screen, string title, bool centred = false)
     {
         var page = Fill("Page" + help.pages.Count, screen.Transform);
-        if (title.Length > 0) Label("Title", page.Transform, Top, new(0, -170), new(960, 110), title, 70, Light);
+        if (title.Length > 0)
+            Landscape(Label("Title", page.Transform, Top, new(0, -170), new(960, 110), title, 70, Light), Middle, centred ? new(0, 470) : new(420, 330), new(900, 110));
         help.pages.Add(page);
         return page;
     }
 
-    static TextLabel PageText(SceneObject page) =>
-        Fitted(Label("Text", page.Transform, Top, new(0, -1130), new(980, 440), "", 44, Light));
+    static TextLabel PageText(SceneObject page)
+    {
+        var text = Fitted(Label("Text", page.Transform, Top, new(0, -1130), new(980, 440), "", 44, Light));
+        Landscape(text, Middle, new(420, 40), new(900, 440));
+        return text;
+    }
 
     /// <summary>Wraps at its width and shrinks to its rectangle: the keys a player chose and other languages run longer.</summary>
     static TextLabel Fitted(TextLabel label)
@@ -75,6 +88,7 @@ static class HelpBuilder
         var lines = rows.Split('\n');
         int h = lines.Length, w = lines[0].Length;
         var panel = At("Demo", page.Transform, Top, new(0, -600), new(w * HelpDemo.Cell, h * HelpDemo.Cell));
+        Landscape(panel, Middle, new(-440, 40), new(w * HelpDemo.Cell, h * HelpDemo.Cell));
         var demo = panel.AddComponent<T>();
         (demo.width, demo.height, demo.litColor, demo.unlitColor) = (w, h, BoxLit, BoxUnlit);
         // Tiles first, so the boxes and the ball are drawn over them.
