@@ -32,6 +32,8 @@ public static class GameScreens
         ["quit popup"] = g => { Play(g); g.Host.PressKey(Key.Back); },
         ["code screen"] = g => Press(g, "PlayCode"),
         ["my levels"] = g => { g.GM.levelSelect!.Open(); g.Step(); Press(g, "SelectMyLevels"); },
+        ["my levels listed"] = g => { SaveMyLevels(g); g.GM.levelSelect!.Open(); g.Step(); Press(g, "SelectMyLevels"); },
+        ["remove level"] = g => { SaveMyLevels(g); g.GM.levelSelect!.Open(); g.Step(); Press(g, "SelectMyLevels"); AskRemove(g); },
         ["code refused"] = g => { Press(g, "PlayCode"); g.Host.Type("SL1-AAAA"); g.Host.PressKey(Key.Enter); },
     };
 
@@ -59,9 +61,23 @@ public static class GameScreens
         return n;
     }
 
+    /// <summary>More of the player's own levels than a page holds, one with a name as long as a name may be.</summary>
+    static void SaveMyLevels(GameHost g)
+    {
+        var store = UserLevelStore.Current();
+        store.Save(new string('W', UserLevelName.MaxLength), TestLevels.Make(0, "PTTu"), null);
+        for (var i = 1; i < 10; i++) store.Save("Level of mine " + i, TestLevels.Make(0, "PTTu"), null);
+    }
+
     static void TeachEveryIdea()
     {
         foreach (var idea in Enum.GetValues<TeachingIdea>()) TaughtIdeas.Mark(idea);
+    }
+
+    static void AskRemove(GameHost g)
+    {
+        var screen = g.Host.Scene.FindFirst<MyLevelsScreen>()!;
+        screen.AskRemove(screen.rows[0]);
     }
 
     static void Press(GameHost g, string button)

@@ -95,8 +95,8 @@ public class TextSizeLayoutTests
 
     /// <summary>
     /// A handheld's screen, windowed or full: lower-case letters at least this high, on the screens of play and the
-    /// windows that fit beside the board, and the full-window pages whose content fits a shorter height there. The level
-    /// select, statistics, controls, code screen and My levels keep their upright design scaled to the height, smaller than this.
+    /// windows that fit beside the board, and the full-window pages whose content fits a shorter height there or lay
+    /// themselves out across the whole window. A page not listed keeps its upright design scaled to the height, smaller than this.
     /// </summary>
     [Theory]
     [InlineData("play", TextSize.Normal, 9f)]
@@ -127,6 +127,12 @@ public class TextSizeLayoutTests
     [InlineData("help lessons", TextSize.Normal, 9f)]
     [InlineData("help lessons", TextSize.Large, 12f)]
     [InlineData("daily", TextSize.Large, 12f)]
+    [InlineData("my levels", TextSize.Normal, 9f)]
+    [InlineData("my levels", TextSize.Large, 12f)]
+    [InlineData("my levels listed", TextSize.Normal, 9f)]
+    [InlineData("my levels listed", TextSize.Large, 12f)]
+    [InlineData("remove level", TextSize.Normal, 9f)]
+    [InlineData("remove level", TextSize.Large, 12f)]
     [InlineData("code screen", TextSize.Normal, 9f)]
     [InlineData("code screen", TextSize.Large, 12f)]
     [InlineData("code refused", TextSize.Normal, 9f)]

@@ -4,23 +4,33 @@ using static Slidelight.UiBuilder;
 
 namespace Slidelight;
 
-/// <summary>The My levels screen, over the level select, and the level select's button into it.</summary>
+/// <summary>
+/// The My levels screen, over the level select, and the level select's button into it. Beside the board it covers
+/// the whole window: the title, the page turning and Close on the left, the list on the right, its rows closer.
+/// </summary>
 static class MyLevelsBuilder
 {
     const int Rows = 8;
 
+    /// <summary>Where the column of the title and the page buttons stands beside the list, and the list's middle.</summary>
+    const float SideColumn = -520, ListColumn = 280;
+
     public static MyLevelsScreen Screen(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("MyLevelsScreen", canvas, Night);
+        var screen = FullScreen("MyLevelsScreen", canvas, Night, wide: new(1700, 1100));
         var page = screen.AddComponent<MyLevelsScreen>();
         page.game = gm;
-        Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.MyLevelsTitle, 80, Light);
-        for (var i = 0; i < Rows; i++) page.rows.Add(Row(screen.Transform, new(0, -300 - i * 165), page));
+        Landscape(Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.MyLevelsTitle, 80, Light), Middle, new(SideColumn, 380), new(600, 120));
+        for (var i = 0; i < Rows; i++) page.rows.Add(Row(screen.Transform, new(0, -300 - i * 165), new(ListColumn, 448 - i * 128), page));
         page.emptyLabel = Label("Empty", screen.Transform, Middle, new(0, 100), new(960, 300), Texts.MyLevelsEmpty, 46, Light);
+        Landscape(page.emptyLabel, Middle, new(ListColumn, 0), new(960, 300));
         page.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 250), new(400, 60), "", 40, Light);
+        Landscape(page.pageLabel, Middle, new(SideColumn, -100), new(200, 60));
         page.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => page.TurnPage(-1));
+        Landscape(page.previousPage, Middle, new(SideColumn - 200, -100), new(170, 110));
         page.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => page.TurnPage(1));
-        Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close);
+        Landscape(page.nextPage, Middle, new(SideColumn + 200, -100), new(170, 110));
+        Landscape(Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close), Middle, new(SideColumn, -280), new(360, 110));
         Confirm(page, screen.Transform);
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Back);
@@ -29,10 +39,13 @@ static class MyLevelsBuilder
         return page;
     }
 
-    static MyLevelRow Row(Transform parent, System.Numerics.Vector2 position, MyLevelsScreen page)
+    /// <summary>A row of the list: its place upright and its middle beside the board, where the rows are less tall.</summary>
+    static MyLevelRow Row(Transform parent, System.Numerics.Vector2 position, System.Numerics.Vector2 beside, MyLevelsScreen page)
     {
         MyLevelRow? row = null;
-        var button = Button("MyLevel", parent, Top, position + new System.Numerics.Vector2(-90, 0), new(780, 145), Light, "", 0, Ink, () => page.Play(row!));
+        var shift = new System.Numerics.Vector2(-90, 0);
+        var button = Button("MyLevel", parent, Top, position + shift, new(780, 145), Light, "", 0, Ink, () => page.Play(row!));
+        Landscape(button, Middle, beside + shift, new(780, 116));
         var obj = button.SceneObject;
         row = obj.AddComponent<MyLevelRow>();
         row.nameLabel = Label("Name", obj.Transform, Middle, new(-105, 0), new(510, 120), "", 42, Ink, TextAlignment.Left);
@@ -41,7 +54,8 @@ static class MyLevelsBuilder
             row.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Middle, new(200 + i * 75, 0), new(66, 66)), StarGrey, GameShapes.Star);
         row.earnedColor = Gold;
         row.missingColor = StarMissing;
-        Button("Remove", obj.Transform, Middle, new(500, 0), new(160, 120), Coral, Texts.MyLevelsRemove, 38, Ink, () => page.AskRemove(row));
+        // Wider beside the board, where there is room, so a longer word for it keeps its size.
+        Landscape(Button("Remove", obj.Transform, Middle, new(500, 0), new(160, 120), Coral, Texts.MyLevelsRemove, 38, Ink, () => page.AskRemove(row)), Middle, new(535, 0), new(230, 112));
         obj.SetActive(false);
         return row;
     }
@@ -49,7 +63,7 @@ static class MyLevelsBuilder
     /// <summary>The question before a level is removed, over the list; Keep is the gold default.</summary>
     static void Confirm(MyLevelsScreen page, Transform parent)
     {
-        var confirm = page.confirm = FullScreen("RemoveQuestion", parent, Backdrop);
+        var confirm = page.confirm = FullScreen("RemoveQuestion", parent, Backdrop, landscapeHeight: 700);
         var panel = At("Panel", confirm.Transform, Middle, new(0, 0), new(900, 520));
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
         page.confirmLabel = Label("RemoveText", panel.Transform, Middle, new(0, 110), new(840, 220), "", 46, Light);
