@@ -195,4 +195,32 @@ public class StatisticsTests
         g.GM.gameStartScreen.Transform.Find("Statistics")!.SceneObject.GetComponent<Button>()!.Click();
         Assert.True(page.IsOpen);
     }
+
+    /// <summary>
+    /// A handheld's landscape window, a full page of the table with long figures (an hour on a level, a best over
+    /// the optimum): lower-case text keeps its size, nothing runs over anything, upright too.
+    /// </summary>
+    [Theory]
+    [InlineData(TextSize.Normal, 9f)]
+    [InlineData(TextSize.Large, 12f)]
+    public void On_a_handheld_a_full_page_of_long_figures_keeps_its_size(TextSize size, float xHeight)
+    {
+        using var g = new GameHost();
+        g.Host.Scene.FindFirst<InterfaceScale>()!.SetSize(size);
+        for (var level = 60; level <= 70; level++)
+        {
+            var s = g.GM.statistics.Stats.For(level)!;
+            (s.Attempts, s.Completions, s.Restarts, s.Undos, s.BestMoves, s.Optimum) = (999, 99, 999, 9999, 123, 99);
+            (s.BestTime, s.TotalTime, s.FirstCompleted) = (3725, 35999, "2026-12-25");
+        }
+        g.GM.statistics.page!.Open();
+        g.RunSeconds(1f);
+
+        var shown = LabelAudit.Shown(g, 1280, 800);
+        var problems = new[] { (1280, 800), (540, 960) }.SelectMany(w => LabelAudit.Check(g, w.Item1, w.Item2)).ToList();
+
+        Assert.Contains(shown, s => s.Label.Text.Contains("9:59:59", StringComparison.Ordinal));
+        Assert.All(shown, s => Assert.True(s.XHeight >= xHeight - 0.01f, $"{s.Name}: {s.XHeight:0.0} px"));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }
