@@ -32,6 +32,8 @@ public sealed class InterfaceScale : Behaviour
     public Canvas canvas = null!;
     readonly List<Canvas> _canvases = new();
     public VirtualCamera? cameraRig;
+    /// <summary>Widens the strips while the start screen or the first level's hint is up.</summary>
+    public StartScreenFraming? startFraming;
     public TextLabel? caption;
 
     public TextSize Size { get; private set; } = TextSize.Normal;
@@ -129,6 +131,7 @@ public sealed class InterfaceScale : Behaviour
 
     void SetInsets(ScreenInsets insets)
     {
+        if (startFraming != null) insets = startFraming.Widen(insets);
         if (cameraRig != null) cameraRig.Insets = insets;
     }
 }

@@ -199,16 +199,14 @@ public class ScreenInputTests
     /// <summary>
     /// A first-time player sees the hint on the start screen, before the first slide: just above the board, clear of
     /// every word and button of the start screen and of the board (its tiles' middles, the box and the ball), at each window
-    /// size.
+    /// size and text size.
     /// </summary>
     [Theory]
-    [InlineData(360, 640)]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 800)]
-    public void The_first_levels_finger_hint_shows_on_the_start_screen_clear_of_its_words_and_of_the_board(int width, int height)
+    [MemberData(nameof(StartWindows))]
+    public void The_first_levels_finger_hint_shows_on_the_start_screen_clear_of_its_words_and_of_the_board(int width, int height, TextSize size)
     {
         using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "TTTTT\nPTTTu\nTTTTT" });
+        g.Host.Scene.FindFirst<InterfaceScale>()!.SetSize(size);
         g.Host.Input.Width = width;
         g.Host.Input.Height = height;
         g.Step(120);
@@ -284,6 +282,37 @@ public class ScreenInputTests
         foreach (var e in shown)
             foreach (var (at, tile) in points)
                 Assert.False(e.Rect.Contains(at), $"{e.Object.Transform.Parent?.SceneObject.Name}/{e.Object.Name} at {e.Rect} lies on the tile at {tile} ({at.X:0}, {at.Y:0})");
+    }
+
+    /// <summary>
+    /// Over a returning player's board too the start screen's words and buttons keep off it; once play starts the
+    /// camera glides to the playing interface's framing, where the board is larger.
+    /// </summary>
+    [Fact]
+    public void Once_play_starts_the_camera_leaves_the_start_screens_framing_for_the_larger_one_of_play()
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = Corridor, [2] = "TTTTTT\nTTTTTT\nPTTTTu\nTTTTTT\nTTTTTT" });
+        g.GM.LoadLevel(2);
+        g.RunSeconds(2);
+        Assert.True(g.GM.gameStartScreen.ActiveSelf);
+        var rig = Camera.Main!.GetComponent<VirtualCamera>()!;
+        var starting = (rig.Insets, Width: BoardWidth());
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, Screen.Width, Screen.Height, Screen.BottomInset);
+        var tap = layout.Find(Child(g.GM.gameStartScreen, "Tap"))!.Value.Rect;
+        Assert.True(Screen.Height - tap.Y <= starting.Insets.Top * Screen.Height + 0.5f, "the board may come up to the start screen's words");
+
+        g.GM.ShowStartScreen(false);
+        g.RunSeconds(2);
+
+        Assert.True(rig.Insets.Top < starting.Insets.Top);
+        Assert.True(BoardWidth() > starting.Width * 1.05f, $"the board {BoardWidth():0} px wide in play, {starting.Width:0} px on the start screen");
+    }
+
+    static float BoardWidth()
+    {
+        var xs = GameManager.currentLevelBlocks.Select(t => Camera.Main!.WorldToScreenPoint(t.Transform.Position).X).ToList();
+        return xs.Max() - xs.Min();
     }
 
     static bool Under(SceneObject o, SceneObject root)

@@ -27,7 +27,7 @@ static class ResultScreenBuilder
         Landscape(tap, Middle, new(0, -60), new(900, 90));
         // The buttons of play would only peek dimmed through it (ShowStartScreen hides them): the start screen takes their
         // band under the board for its own two rows, which the camera keeps the board clear of, settings among them.
-        Button("Levels", start.Transform, Bottom, new(-StartColumn, StartMainRow), new(320, 120), Light, Texts.StartPickLevel, 40, Ink, () => gm.levelSelect?.Open());
+        var levels = Button("Levels", start.Transform, Bottom, new(-StartColumn, StartMainRow), new(320, 120), Light, Texts.StartPickLevel, 40, Ink, () => gm.levelSelect?.Open());
         Button("StartSettings", start.Transform, Bottom, new(StartColumn, StartSecondRow), new(320, 100), Light, Texts.HudSettings, 40, Ink, () => gm.SetSettingsWindow(true));
         gm.gameStartScreen = start;
         gm.ShowStartScreen(true);
@@ -39,7 +39,10 @@ static class ResultScreenBuilder
         hint.Transform.LocalScale = new Vector3(0.8f);
         var onBoard = hint.AddComponent<FingerOnBoard>();
         onBoard.hint = hint.GetComponent<RectTransform>()!;
-        onBoard.startLine = start.Transform.Find("Tap")!.SceneObject;
+        // It takes the place of the line that says how to start, which it shows by doing; gone with level 1, it gives
+        // the line back to a start screen shown again over another level.
+        var tapMakesWay = start.AddComponent<HidesWhileShown>();
+        (tapMakesWay.cover, tapMakesWay.hidden) = (hint, [tap.SceneObject]);
         var finger = At("Finger", hint.Transform, Middle, new(-90 - GameLooks.FingerTravel / 2, 0), new(160, 200));
         AddImage(finger, Hand, GameShapes.Finger);
         finger.AddComponent<Animator>().Controller = GameLooks.FingerAnimations;
@@ -48,6 +51,12 @@ static class ResultScreenBuilder
         AddLabel(Fill("Arrow", keyCap.Transform), "\u2192", 64, Ink);
         Label("Or", hint.Transform, Middle, new(175, -10), new(80, 60), Texts.HintOr, 46, Light);
         gm.fingerGo = hint;
+        var framing = canvas.SceneObject.AddComponent<StartScreenFraming>();
+        (framing.startScreen, framing.hint) = (start, onBoard);
+        framing.words = [howTo.SceneObject, tap.SceneObject];
+        // The top row of buttons: the highest the board must keep above.
+        framing.buttons = [levels.SceneObject];
+        canvas.SceneObject.GetComponent<InterfaceScale>()!.startFraming = framing;
 
 
         // The board dims behind one card that holds the result: the banner, the stars, then the buttons.
