@@ -114,6 +114,27 @@ public class TeachingTests
         Assert.Empty(TaughtIdeas.All());
     }
 
+    /// <summary>
+    /// The designer of a board knows what they put on it, and a lesson marked taught in a test would be missed on the
+    /// level that brings the idea: a test of the editor's board teaches nothing.
+    /// </summary>
+    [Fact]
+    public void A_test_of_the_editors_board_teaches_nothing_and_leaves_the_lessons_to_come()
+    {
+        using var g = new GameHost(levels: Levels(Plain));
+        TaughtIdeas.Mark(TeachingIdea.FirstSlide);
+        var editor = LevelEditing.EditorScreen.Open(g);
+        editor.Open(LevelText.ParseSource("level 1 stars 9 9 9 size 5 5 layout 5 x 5\nTTTTu\nTTTTT\nuTTTT\nTTTTT\nPTTTu\npieces\ntransformer 2,2 reach 1\n"), "a test board");
+
+        editor.PlayTest();
+        g.RunSeconds(2f);
+
+        Assert.IsType<EditorTestLevel>(g.GM.playing);
+        Assert.Null(Teacher(g).Showing);
+        Assert.False(Card(g).IsOpen);
+        Assert.Equal([TeachingIdea.FirstSlide], TaughtIdeas.All());
+    }
+
     [Fact]
     public void A_board_with_two_new_ideas_teaches_them_one_after_the_other()
     {

@@ -32,8 +32,9 @@ public sealed class Teacher : Behaviour
     {
         EndLesson();
         waiting.Clear();
-        // A run on a chosen level measures or tries a board out: the player's lessons stay as they were, as their progress does.
-        if (!game.savesProgress) return;
+        // A run on a chosen level measures or tries a board out: the player's lessons stay as they were, as their progress
+        // does. So does a test of the editor's board, whose designer knows what is on it.
+        if (!game.savesProgress || game.playing is EditorTestLevel) return;
         foreach (var found in IdeaFinder.IdeasIn(record, pieces))
             if (!TaughtIdeas.Taught(found.Idea)) waiting.Add(found);
     }
