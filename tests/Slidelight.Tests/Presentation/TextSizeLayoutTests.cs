@@ -9,7 +9,8 @@ namespace Slidelight.Tests.Presentation;
 /// </summary>
 public class TextSizeLayoutTests
 {
-    static readonly (int Width, int Height)[] Windows = [(360, 640), (540, 960), (1280, 800), (1080, 1920)];
+    /// <summary>Phones, a handheld, a window barely wide enough to be laid out beside the board, a large upright screen.</summary>
+    static readonly (int Width, int Height)[] Windows = [(360, 640), (540, 960), (1280, 800), (1000, 800), (1080, 1920)];
 
     public static TheoryData<string, TextSize> ScreensAndSizes()
     {

@@ -41,9 +41,9 @@ static class HelpBuilder
 
         var lessons = Page(help, screen, Texts.HelpPageLessonsTitle, centred: true);
         help.lessonsLabel = Fitted(Label("Lessons", lessons.Transform, Top, new(0, -840), new(960, 1100), "", 42, Light, TextAlignment.Left));
-        Landscape(help.lessonsLabel, Middle, new(-440, 55), new(860, 710));
+        Landscape(help.lessonsLabel, Middle, new(-425, 55), new(830, 710));
         help.moreLessonsLabel = Fitted(Label("MoreLessons", lessons.Transform, Top, new(0, -840), new(960, 1100), "", 42, Light, TextAlignment.Left));
-        Landscape(help.moreLessonsLabel, Middle, new(440, 55), new(860, 710));
+        Landscape(help.moreLessonsLabel, Middle, new(425, 55), new(830, 710));
 
         help.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 235), new(400, 60), "", 40, Light);
         Landscape(help.pageLabel, Bottom, new(0, 215), new(400, 60));
@@ -62,7 +62,7 @@ static class HelpBuilder
     {
         var page = Fill("Page" + help.pages.Count, screen.Transform);
         if (title.Length > 0)
-            Landscape(Label("Title", page.Transform, Top, new(0, -170), new(960, 110), title, 70, Light), Middle, centred ? new(0, 470) : new(420, 330), new(900, 110));
+            Landscape(Label("Title", page.Transform, Top, new(0, -170), new(960, 110), title, 70, Light), Middle, centred ? new(0, 470) : new(400, 330), new(880, 110));
         help.pages.Add(page);
         return page;
     }
@@ -70,7 +70,7 @@ static class HelpBuilder
     static TextLabel PageText(SceneObject page)
     {
         var text = Fitted(Label("Text", page.Transform, Top, new(0, -1130), new(980, 440), "", 44, Light));
-        Landscape(text, Middle, new(420, 40), new(900, 440));
+        Landscape(text, Middle, new(400, 40), new(880, 440));
         return text;
     }
 
@@ -88,7 +88,7 @@ static class HelpBuilder
         var lines = rows.Split('\n');
         int h = lines.Length, w = lines[0].Length;
         var panel = At("Demo", page.Transform, Top, new(0, -600), new(w * HelpDemo.Cell, h * HelpDemo.Cell));
-        Landscape(panel, Middle, new(-440, 40), new(w * HelpDemo.Cell, h * HelpDemo.Cell));
+        Landscape(panel, Middle, new(-430, 40), new(w * HelpDemo.Cell, h * HelpDemo.Cell));
         var demo = panel.AddComponent<T>();
         (demo.width, demo.height, demo.litColor, demo.unlitColor) = (w, h, BoxLit, BoxUnlit);
         // Tiles first, so the boxes and the ball are drawn over them.
