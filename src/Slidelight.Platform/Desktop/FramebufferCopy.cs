@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Slidelight.Platform;
 
-/// <summary>The device's framebuffer copy of colour (window rows, from the bottom): a copy of memory, no pass drawn.</summary>
+/// <summary>The device's framebuffer copy of colour (window rows, from the bottom); a software rasteriser draws it as a pass of its own.</summary>
 internal static class FramebufferCopy
 {
     const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Slidelight.Platform;
@@ -42,19 +43,26 @@ internal sealed class RestingPicture : IDisposable
         Current = true;
     }
 
-    /// <summary>Lays the picture over the whole window, by the device's framebuffer copy.</summary>
-    public void CopyToWindow(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        FramebufferCopy.Colour(_texture.Id, 0, 0, 0, width, height, bound: 0);
-    }
+    /// <summary>Lays the picture over the whole window.</summary>
+    public void CopyToWindow(int width, int height) => CopyToWindow(new Rectangle(0, 0, width, height), height);
 
-    /// <summary>Lays the rectangle (window pixels, y down) of the picture over the same place of the window.</summary>
+    /// <summary>
+    /// Lays the rectangle (window pixels, y down, cut to whole pixels as the scissor cuts it) of the picture over
+    /// the same place of the window, by a quad drawn without blending, one texel a pixel. Not by the device's
+    /// framebuffer copy: a software rasteriser draws that as a pass of its own and flushes what was drawn before
+    /// and after it, which cost more than the quad on each repaired rectangle.
+    /// </summary>
     public void CopyToWindow(Rectangle area, int height)
     {
+        int left = (int)area.X, right = (int)(area.X + area.Width), top = (int)area.Y, bottom = (int)(area.Y + area.Height);
+        if (right <= left || bottom <= top) return;
         Rlgl.DrawRenderBatchActive();
-        int x0 = (int)area.X, x1 = (int)(area.X + area.Width), y0 = height - (int)(area.Y + area.Height), y1 = height - (int)area.Y;
-        FramebufferCopy.Colour(_texture.Id, 0, x0, y0, x1, y1, bound: 0);
+        Rlgl.DisableColorBlend();
+        // Texture rows run from the bottom: the source is taken from there, a negative height turns it upright.
+        var source = new Rectangle(left, height - bottom, right - left, -(bottom - top));
+        Raylib.DrawTexturePro(_texture.Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
