@@ -34,6 +34,9 @@ internal sealed class RestingPicture : IDisposable
         return false;
     }
 
+    /// <summary>The picture no longer holds what stands still: the next frame that uses it draws it first.</summary>
+    public void Forget() => Current = false;
+
     /// <summary>Draws into the picture until <see cref="End"/>.</summary>
     public void Begin() => Raylib.BeginTextureMode(_texture);
 

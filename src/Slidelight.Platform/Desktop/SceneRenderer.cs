@@ -47,6 +47,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly FrameFingerprint _overlayPrint = new();
     readonly RectangleSet _smoothedMoving = new();
     LitShader? _shader;
+    bool _restingChangedLast;
 
     internal SceneRenderer() => _device = new DesktopGraphicsDevice(_meshes, DepthRangeToDevice);
 
@@ -130,8 +131,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (!Drew) return;
         FramesDrawn++;
         DrawCalls = 0;
-        if (camera == null || !PassSwitches.Draws(RenderPasses.StillPicture) || !_resting.Prepare(width, height))
+        // A still picture that changes frame after frame (the camera gliding onto a new framing) is drawn with
+        // the whole frame straight into the window: drawing it aside and copying it in costs more every frame.
+        var changing = restingChanged && _restingChangedLast;
+        _restingChangedLast = restingChanged;
+        if (camera == null || !PassSwitches.Draws(RenderPasses.StillPicture) || changing || !_resting.Prepare(width, height))
         {
+            if (changing) _resting.Forget();
             _repair.Forget();
             if (camera == null) Raylib.ClearBackground(RaylibColor.From(Color.Black));
             else DrawWhole(camera, width, height, effects);
