@@ -96,7 +96,7 @@ internal sealed unsafe class DesktopGraphicsDevice : IGraphicsDevice, IDisposabl
         if (!Renderers.Takes(renderer) || renderer is not MeshRenderer { Mesh: { } mesh } || material.Shader is not { } shader) return;
         var gpu = _meshes.Get(mesh);
         if (gpu == null) return;
-        var world = renderer.Transform.LocalToWorld;
+        var world = renderer.DrawnWorld;
         _single[0] = new DrawListInstance(world, material.Color, Color.Clear);
         var (low, high) = mesh.Bounds;
         for (var k = 0; k < 8; k++)

@@ -28,6 +28,9 @@ public sealed class DrawList
     float _now;
     // Squared screen pixels a world unit covers at distance 1: divided by the squared distance, at any distance.
     float _pixelsPerUnitAtOneSquared;
+    ScreenShift _shift;
+    // Every other build: decorative pieces keep the copy drawn last (see Renderer.DrawnCopy).
+    bool _offBeat;
 
     /// <summary>
     /// Opaque copies, one batch per mesh, each nearest first; the batches with the fewest copies first (the ball
@@ -62,6 +65,9 @@ public sealed class DrawList
     /// <summary>As <see cref="SmoothedPlaces"/>, of the copies at rest only.</summary>
     public (Vector3 Min, Vector3 Max) RestingSmoothedPlaces => (_restingSmoothedMin, _restingSmoothedMax);
 
+    /// <summary>Whether the last build was one of those on which decorative pieces keep the copy drawn last (every other one).</summary>
+    internal bool OffBeat => _offBeat;
+
     /// <summary>Opaque copies whose renderers moved lately (<see cref="Renderer.IsAtRest"/> false).</summary>
     public int MovingCount { get; private set; }
 
@@ -84,6 +90,8 @@ public sealed class DrawList
         _now = Time.TimeSinceStart;
         var pixelsAtOne = camera.PixelHeight / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f));
         _pixelsPerUnitAtOneSquared = pixelsAtOne * pixelsAtOne;
+        _shift = new ScreenShift(camera.View * camera.Projection, camera.PixelWidth, camera.PixelHeight);
+        _offBeat = !_offBeat;
 
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity);
@@ -148,19 +156,21 @@ public sealed class DrawList
             _batches.Add(batch);
         }
         var atRest = renderer.Track(mesh, instance);
-        batch.Add(instance, distanceSquared, atRest);
+        instance = renderer.DrawnCopy(mesh, instance, _offBeat, _shift);
+        var place = instance.World.Translation;
+        batch.Add(instance, Vector3.DistanceSquared(place, _cameraPosition), atRest);
         OpaqueCount++;
         if (!atRest) MovingCount++;
         if (!renderer.SmoothedEdges) return;
-        _smoothedMin = Vector3.Min(_smoothedMin, world.Translation);
-        _smoothedMax = Vector3.Max(_smoothedMax, world.Translation);
+        _smoothedMin = Vector3.Min(_smoothedMin, place);
+        _smoothedMax = Vector3.Max(_smoothedMax, place);
         if (atRest)
         {
-            _restingSmoothedMin = Vector3.Min(_restingSmoothedMin, world.Translation);
-            _restingSmoothedMax = Vector3.Max(_restingSmoothedMax, world.Translation);
+            _restingSmoothedMin = Vector3.Min(_restingSmoothedMin, place);
+            _restingSmoothedMax = Vector3.Max(_restingSmoothedMax, place);
             return;
         }
-        _movingSmoothed.Add(world.Translation);
+        _movingSmoothed.Add(place);
     }
 
     /// <summary>A stable insertion sort: a handful of batches, and meshes of equal counts keep the order they were met in.</summary>

@@ -66,7 +66,7 @@ internal sealed class FingerprintDevice : IGraphicsDevice
         Print.Add(4);
         Print.AddObject(renderer);
         Print.AddObject((renderer as MeshRenderer)?.Mesh);
-        Print.Add(renderer.Transform.LocalToWorld);
+        Print.Add(renderer.DrawnWorld);
         Add(material);
         Print.Add(submesh);
         Print.Add(pass);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Slidelight.Platform;
 
 /// <summary>
@@ -47,12 +49,53 @@ public abstract class Renderer : Component
     /// <summary>Notes this build's copy of the renderer; whether it is at rest.</summary>
     internal bool Track(Mesh mesh, in DrawListInstance copy)
     {
+        _movingBefore = !IsAtRest;
         if (_lastMesh != null && (mesh != _lastMesh || !copy.SameAs(_lastCopy))) _framesUnchanged = 0;
         else if (_framesUnchanged < RestAfterFrames) _framesUnchanged++;
         _lastMesh = mesh;
         _lastCopy = copy;
         return IsAtRest;
     }
+
+    /// <summary>
+    /// A piece of decoration: while it moves, its motion is drawn on every other frame only (see
+    /// <see cref="DrawnCopy"/>), so a screen where nothing but such pieces and motion too small to see goes on
+    /// is drawn at half the rate.
+    /// </summary>
+    public bool Decorative { get; set; }
+
+    // The copy the draw list last drew of this renderer, which a change too small to see leaves in place, and
+    // the frame it was drawn in.
+    Mesh? _drawnMesh;
+    DrawListInstance _drawnCopy;
+    int _drawnFrame = -1;
+    // Whether it was in motion before the copy it has now: a piece that starts moving is drawn moved at once.
+    bool _movingBefore;
+
+    /// <summary>
+    /// The copy to draw this build, given the one the renderer has now: while it goes on moving, the one drawn last
+    /// stays as long as the mesh and colours are the same and the change since would shift it on screen by less
+    /// than a pixel; on every other build (<paramref name="offBeat"/>) by less than a pixel and a half, and a
+    /// <see cref="Decorative"/> piece's whatever its shift. So slow motion is drawn when it shows, on the same
+    /// frames as the decoration's, and the frames between can go undrawn. Whether it is at rest still follows the
+    /// copy it has now.
+    /// </summary>
+    internal DrawListInstance DrawnCopy(Mesh mesh, in DrawListInstance copy, bool offBeat, in ScreenShift shift)
+    {
+        _drawnFrame = Engine.Clock.FrameCount;
+        if (_movingBefore && !IsAtRest && _drawnMesh == mesh && _drawnCopy.Color == copy.Color && _drawnCopy.Emission == copy.Emission
+            && (offBeat && Decorative || shift.Pixels(mesh, _drawnCopy.World, copy.World) is var pixels && (pixels < 1f || offBeat && pixels < 1.5f)))
+            return _drawnCopy;
+        _drawnMesh = mesh;
+        _drawnCopy = copy;
+        return copy;
+    }
+
+    /// <summary>
+    /// Where the draw list draws this renderer this frame (see <see cref="DrawnCopy"/>), so that what a command
+    /// buffer draws of it (its glow) stands where its copy does; its transform's when the list has not drawn it.
+    /// </summary>
+    public Matrix4x4 DrawnWorld => _drawnFrame == Engine.Clock.FrameCount && _drawnMesh != null ? _drawnCopy.World : Transform.LocalToWorld;
 
     public bool HasPropertyOverrides => _block is { IsEmpty: false };
 

@@ -242,6 +242,81 @@ public sealed class DrawListTests
         Assert.False(piece.IsAtRest);
     }
 
+    /// <summary>Sets the piece moving with a move of a whole unit, then moves it by that many pixels on a build that is off the beat or on it.</summary>
+    (Matrix4x4 Before, Matrix4x4 After) MoveByPixels(MeshRenderer piece, float pixels, bool offBeat)
+    {
+        Build();
+        piece.Transform.Position = new Vector3(0, 1, 0);
+        Build();
+        // The next build is off the beat when this one is not.
+        if (_list.OffBeat == offBeat) Build();
+        var before = Only(Meshes.Cube).World;
+        var pixelsPerUnit = _camera.WorldToScreenPoint(new Vector3(1, 1, 0)).X - _camera.WorldToScreenPoint(new Vector3(0, 1, 0)).X;
+        piece.Transform.Position = new Vector3(pixels / pixelsPerUnit, 1, 0);
+        Build();
+        Assert.Equal(offBeat, _list.OffBeat);
+        return (before, Only(Meshes.Cube).World);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false, false, true)]
+    [InlineData(1.2f, false, false, false)]
+    [InlineData(1.2f, true, false, true)]
+    [InlineData(2f, true, false, false)]
+    [InlineData(20f, true, true, true)]
+    [InlineData(20f, false, true, false)]
+    [InlineData(0.5f, false, true, true)]
+    public void A_moving_copy_keeps_the_place_drawn_last_until_its_change_shows(float pixels, bool offBeat, bool decorative, bool kept)
+    {
+        var piece = Solid("piece", Meshes.Cube, Vector3.Zero);
+        piece.Decorative = decorative;
+
+        var (before, after) = MoveByPixels(piece, pixels, offBeat);
+
+        Assert.Equal(kept, before == after);
+        Assert.Equal(kept ? before : piece.Transform.LocalToWorld, piece.DrawnWorld);
+        Assert.False(piece.IsAtRest);
+    }
+
+    [Fact]
+    public void A_recoloured_copy_is_drawn_in_its_new_colour_however_little_it_moved()
+    {
+        var piece = Solid("piece", Meshes.Cube, Vector3.Zero);
+        piece.Decorative = true;
+        Build();
+        piece.Transform.Position = new Vector3(0, 1, 0);
+        Build();
+        piece.Material.Color = new Color(0.5f, 0.5f, 0.51f);
+        Build();
+
+        Assert.Equal(new Color(0.5f, 0.5f, 0.51f), Only(Meshes.Cube).Color);
+    }
+
+    [Fact]
+    public void A_kept_copy_counts_as_moving_while_the_piece_moves_and_comes_to_rest_where_it_stands()
+    {
+        var piece = Solid("piece", Meshes.Cube, Vector3.Zero);
+        MoveByPixels(piece, 0.5f, offBeat: false);
+        var stoodAt = piece.Transform.LocalToWorld;
+        for (var i = 0; i < Renderer.RestAfterFrames - 1; i++) Build();
+        Assert.False(piece.IsAtRest);
+
+        Build();
+
+        Assert.True(piece.IsAtRest);
+        Assert.Equal(stoodAt, Assert.Single(Assert.Single(_list.OpaqueBatches).Resting.ToArray()).World);
+    }
+
+    [Fact]
+    public void A_renderer_the_list_has_not_drawn_this_frame_is_where_its_transform_is()
+    {
+        var piece = Solid("piece", Meshes.Cube, Vector3.Zero);
+        MoveByPixels(piece, 0.5f, offBeat: false);
+        _host.Step();
+
+        Assert.Equal(piece.Transform.LocalToWorld, piece.DrawnWorld);
+    }
+
     [Fact]
     public void Copies_at_rest_as_near_as_each_other_keep_their_order_whatever_moves_beside_them()
     {

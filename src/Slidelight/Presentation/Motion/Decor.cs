@@ -25,6 +25,8 @@ public static class Decor
             renderer.SceneObject.AddComponent<ThemeTint>().body = renderer;
             // Small, slow and in the margins: smoothing them would stretch the smoothed rectangle over the margins.
             renderer.SmoothedEdges = false;
+            // Their drift drawn every other frame looks the same and lets a still board's frames in between go undrawn.
+            renderer.Decorative = true;
         }
     }
 
