@@ -46,7 +46,9 @@ public sealed class UiFocus
 
     /// <summary>
     /// Focuses the nearest reachable button towards the direction (x right, y up), weighing sideways distance
-    /// double; with nothing focused yet, the first in reading order. Nothing that way: the focus stays.
+    /// double, and one within 45° of the direction before any further aside (in a grid of buttons, right goes
+    /// along the row rather than to a near one on the row above); with nothing focused yet, the first in reading
+    /// order. Nothing that way: the focus stays.
     /// </summary>
     public void Move(Scene scene, Vector2 direction)
     {
@@ -67,13 +69,16 @@ public sealed class UiFocus
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             var sideways = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            var score = along + 2f * sideways;
+            var score = along + 2f * sideways + (sideways > along ? Aside : 0f);
             if (score >= bestScore) continue;
             bestScore = score;
             best = i;
         }
         if (best >= 0) Focus(best);
     }
+
+    /// <summary>What a button further aside than along the way counts beyond its distance: more than any distance on a screen.</summary>
+    const float Aside = 1e6f;
 
     /// <summary>Clicks the focused button; false when there is none.</summary>
     public bool Press()
