@@ -38,7 +38,8 @@ static class PuzzleBuilder
         {
             if (!opener.PasteCode()) entry.Open();
         });
-        Button("CopyCode", gm.resultButtons!, Top, Vector2.Zero, new(600, 100), Light, Texts.CopyCode, 40, Ink, opener.CopyCode);
+        var copy = Button("CopyCode", gm.resultButtons!, Top, Vector2.Zero, new(600, 100), Light, Texts.CopyCode, 40, Ink, opener.CopyCode);
+        Landscape(copy, Top, Vector2.Zero, new(ResultScreenBuilder.ThirdRow, 110));
         Button("SelectCopyCode", gm.levelSelect!.actions, Middle, Vector2.Zero, new(240, 90), Light, Texts.CopyCode, 36, Ink, opener.CopyCode);
         return opener;
     }

@@ -61,10 +61,14 @@ static class ResultScreenBuilder
 
         // The board dims behind one card that holds the result: the banner, the stars, then the buttons.
         var complete = FullScreen("LevelCompleteScreen", canvas, Shade.WithAlpha(0.62f), height: ShortScreen);
+        // Beside the board the card's buttons stand in two rows, which makes it short enough for the column unscaled.
+        complete.AddComponent<LandscapePlacement>().besideMinSize = new(CardWidth, LandscapeCard);
         var hides = gm.hudTop!.AddComponent<HidesWhileShown>();
         hides.cover = complete;
         hides.hidden = [gm.movesCounter.SceneObject, gm.hudTop.Transform.Find("BoxesCaption")!.SceneObject, gm.remainingCubesText.SceneObject];
-        var card = Rect("Card", complete.Transform, Middle, Middle, new(0, 400), new(900, 0), pivot: Top);
+        var card = Rect("Card", complete.Transform, Middle, Middle, new(0, 400), new(CardWidth, 0), pivot: Top);
+        // Its banner reaching above it, the card with its two rows of buttons centred in the column.
+        Landscape(card, new RectPlacement(Middle, Middle, Top, new(0, LandscapeCard / 2 - BannerAbove), new(CardWidth, 0)));
         AddImage(card, WindowPanel, ImageShape.Rounded, raycast: true);
         var stroke = At("BrushStroke", card.Transform, Top, new(0, -40), new(1000, 380));
         gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, GameShapes.BrushStroke);
@@ -72,20 +76,27 @@ static class ResultScreenBuilder
         gm.levelCompletedScreenText = Label("Result", stroke.Transform, Middle, Vector2.Zero, new(900, 360), "", 50, Ink);
         // Under the target the banner names, the player's own fewest moves.
         gm.ownBestText = Label("OwnBest", card.Transform, Top, new(0, -262), new(800, 60), "", 44, Light);
+        // Beside the board, where the interface is larger, a little higher: clear of the tip of the middle star.
+        Landscape(gm.ownBestText, Top, new(0, -240), new(800, 60));
         // A star not earned is an empty outline; an earned one is filled gold over it.
         gm.levelCompleteStar1 = Star("Star1", card.Transform, Top, new(-210, -395), StarOutline, Gold, 140, GameShapes.StarOutline);
         gm.levelCompleteStar2 = Star("Star2", card.Transform, Top, new(0, -370), StarOutline, Gold, 175, GameShapes.StarOutline);
         gm.levelCompleteStar3 = Star("Star3", card.Transform, Top, new(210, -395), StarOutline, Gold, 140, GameShapes.StarOutline);
         var buttons = ResultButtons(card);
         var next = Button("Next", buttons.Transform, Top, Vector2.Zero, new(600, 140), Gold, Texts.ResultNextLevel, 56, Ink, gm.StartNextLevel);
+        Landscape(next, Top, Vector2.Zero, new(HalfRow, 140));
         gm.nextLevelCaption = next.Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!;
-        Button("Replay", buttons.Transform, Top, Vector2.Zero, new(600, 110), Light, Texts.PlayAgain, 44, Ink, gm.ResetLastLevel);
+        var replay = Button("Replay", buttons.Transform, Top, Vector2.Zero, new(600, 110), Light, Texts.PlayAgain, 44, Ink, gm.ResetLastLevel);
+        Landscape(replay, Top, Vector2.Zero, new(HalfRow, 140));
         // The best line of play and the solver's, side by side on one row of the stack.
         var lines = At("Lines", buttons.Transform, Top, Vector2.Zero, new(900, 110));
-        Button("ReplayBest", lines.Transform, Middle, new(-215, 0), new(410, 110), Light, Texts.ReplayBest, 40, Ink,
+        Landscape(lines, Top, Vector2.Zero, new(2 * ThirdRow + RowGap, 110));
+        var best = Button("ReplayBest", lines.Transform, Middle, new(-215, 0), new(410, 110), Light, Texts.ReplayBest, 40, Ink,
             () => gm.solutions.ReplayBestOfCompleted());
-        Button("ShowSolution", lines.Transform, Middle, new(215, 0), new(410, 110), Light, Texts.ShowSolution, 40, Ink,
+        Landscape(best, Middle, new(-(ThirdRow + RowGap) / 2, 0), new(ThirdRow, 110));
+        var solution = Button("ShowSolution", lines.Transform, Middle, new(215, 0), new(410, 110), Light, Texts.ShowSolution, 40, Ink,
             () => gm.solutions.ShowSolutionOfCompleted());
+        Landscape(solution, Middle, new((ThirdRow + RowGap) / 2, 0), new(ThirdRow, 110));
         gm.resultButtons = buttons.Transform;
         complete.SetActive(false);
         gm.levelCompleteScreen = complete;
@@ -133,15 +144,28 @@ static class ResultScreenBuilder
     const float StartBesideWidth = 1040, StartBesideHeight = 1100;
 
     /// <summary>
+    /// The result card's width; beside the board its button rows: two buttons a row, or three (the lines of play and
+    /// a mode's own button) a row, a gap between.
+    /// </summary>
+    const float CardWidth = 900, RowGap = 30, RowWidth = CardWidth - 2 * RowGap, HalfRow = (RowWidth - RowGap) / 2;
+
+    /// <summary>A mode's own button on the result card takes this width beside the board, a third of a row.</summary>
+    public const float ThirdRow = (RowWidth - 2 * RowGap) / 3;
+
+    /// <summary>How far the banner reaches above the card, and the height the card and it take beside the board.</summary>
+    const float BannerAbove = 150, LandscapeCard = 1000;
+
+    /// <summary>
     /// The result card's buttons: a stack under the stars, each button below the last, the card growing to hold
     /// them. A button added here takes its row, in the order added, and the card makes room.
     /// </summary>
     static SceneObject ResultButtons(SceneObject card)
     {
         const float stackTop = 515, margin = 50;
-        var buttons = At("Buttons", card.Transform, Top, new(0, -stackTop), new(900, 0));
+        var buttons = At("Buttons", card.Transform, Top, new(0, -stackTop), new(CardWidth, 0));
         var stack = buttons.AddComponent<VerticalLayout>();
-        stack.spacing = 30;
+        stack.spacing = stack.landscapeSpacing = RowGap;
+        stack.landscapeRowWidth = RowWidth;
         stack.fit = card.GetComponent<RectTransform>();
         stack.bottom = stackTop + margin;
         return buttons;
