@@ -19,6 +19,9 @@ static class SettingsBuilder
         var stack = list.AddComponent<VerticalLayout>();
         stack.top = 140;
         stack.spacing = 30;
+        // Beside the board its buttons stand two to a row where they fit: short enough there to stand unscaled.
+        stack.landscapeRowWidth = LandscapeRow;
+        stack.landscapeSpacing = LandscapeGap;
         contrast.toggleBtn = SwitchRow("HighContrast", list.Transform, Texts.SettingsHighContrast, gm.ToggleHighContrast);
         ComfortBuilder.PageButton(gm, list.Transform);
         LanguageBuilder.Build(gm, list.Transform, canvas);
@@ -26,14 +29,27 @@ static class SettingsBuilder
         // Nothing on a desktop without a vibrating device can vibrate: the setting has nothing to control there.
         gm.vibrateToggleBtn = SwitchRow("Vibrate", list.Transform, Texts.SettingsVibration, gm.ToggleVibrate);
         gm.vibrateToggleBtn.Transform.Parent!.SceneObject.SetActive(Haptics.Available);
+        // Beside the board the two share a row, where both are there.
+        if (Haptics.Available)
+        {
+            HalfInLandscape(gm.soundToggleBtn);
+            HalfInLandscape(gm.vibrateToggleBtn);
+        }
         gm.noAdsBtn = Button("RemoveAds", list.Transform, Top, Vector2.Zero, new(660, 120), Gold, Texts.SettingsRemoveAds, 46, Ink, gm.RemoveAds).SceneObject;
-        Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), Light, Texts.SettingsRate, 46, Ink, gm.ShowRateUs);
+        Landscape(gm.noAdsBtn, Top, Vector2.Zero, new(HalfRow, 120));
+        Landscape(Button("RateUs", list.Transform, Top, Vector2.Zero, new(660, 120), Light, Texts.SettingsRate, 46, Ink, gm.ShowRateUs), Top, Vector2.Zero, new(HalfRow, 120));
         // The two legal pages side by side, which leaves the window room for the language row.
         var legalRow = At("LegalRow", list.Transform, Top, Vector2.Zero, new(660, 110));
-        Button("Privacy", legalRow.Transform, Middle, new(-167, 0), new(326, 110), Light, Texts.SettingsPrivacy, 40, Ink, gm.ShowPrivacyPolicy);
-        Button("Terms", legalRow.Transform, Middle, new(167, 0), new(326, 110), Light, Texts.SettingsTerms, 40, Ink, gm.ShowTerms);
+        var privacy = Button("Privacy", legalRow.Transform, Middle, new(-167, 0), new(326, 110), Light, Texts.SettingsPrivacy, 40, Ink, gm.ShowPrivacyPolicy);
+        var terms = Button("Terms", legalRow.Transform, Middle, new(167, 0), new(326, 110), Light, Texts.SettingsTerms, 40, Ink, gm.ShowTerms);
+        // Beside the board each under a button of the row above, so the D-pad goes straight down and across.
+        Landscape(legalRow, Top, Vector2.Zero, new(2 * HalfRow + LandscapeGap, 110));
+        Landscape(privacy, Middle, new(-(HalfRow + LandscapeGap) / 2, 0), new(HalfRow, 110));
+        Landscape(terms, Middle, new((HalfRow + LandscapeGap) / 2, 0), new(HalfRow, 110));
         // The version in small print, also the gap before Close.
-        Label("Version", list.Transform, Top, Vector2.Zero, new(800, 44), Texts.FormatSettingsVersion(GameSettings.Version), 36, Light);
+        var version = Label("Version", list.Transform, Top, Vector2.Zero, new(800, 44), Texts.FormatSettingsVersion(GameSettings.Version), 36, Light);
+        // Beside the board, on the row of Close.
+        Landscape(version, Top, Vector2.Zero, new(HalfRow, 44));
         Button("Close", list.Transform, Top, Vector2.Zero, new(360, 110), Light, Texts.Close, 44, Ink, () => gm.SetSettingsWindow(false));
         stack.fit = window.GetComponent<RectTransform>();
         stack.bottom = 50;
@@ -62,6 +78,7 @@ static class SettingsBuilder
         gm.rateUsBackground = rateBackground.GetComponent<Image>()!;
         // Opened from the settings, it stands where the settings window does and takes its size when it opens.
         var rate = Window("RateUsWindow", canvas, new(900, 1260), new(0, -225));
+        rate.AddComponent<CoverSize>().window = window.GetComponent<RectTransform>()!;
         gm.rateUsAnim = rate.GetComponent<Animator>()!;
         Label("Text", rate.Transform, Middle, new(0, 170), new(780, 340),
             Texts.RatePrompt, 48, Light);
@@ -75,6 +92,15 @@ static class SettingsBuilder
         Covers(rate, () => gm.rateUsAnim.GetBool("State"), CloseRate);
     }
 
+    /// <summary>Beside the board: the width the settings list's rows may take, and the gap between them.</summary>
+    const float LandscapeRow = 860, LandscapeGap = 16;
+
+    /// <summary>Two buttons share a row of the settings list beside the board, each this wide, the row as wide as a switch row.</summary>
+    const float HalfRow = (800 - LandscapeGap) / 2;
+
+    /// <summary>Two switch rows share a row of the settings list beside the board, each this wide.</summary>
+    const float HalfSwitchRow = (LandscapeRow - LandscapeGap) / 2;
+
     /// <summary>A row of the settings list: a label on the left, a switch on the right.</summary>
     public static ToggleController SwitchRow(string name, Transform list, string caption, Action flip)
     {
@@ -83,10 +109,22 @@ static class SettingsBuilder
         return Switch(name + "Switch", row.Transform, new(280, -50), flip);
     }
 
+    /// <summary>A switch row half as wide beside the board, its label shorter, its switch at its right end.</summary>
+    static void HalfInLandscape(ToggleController toggle)
+    {
+        var row = toggle.Transform.Parent!;
+        const float height = 100, label = HalfSwitchRow - SwitchWidth - 10;
+        Landscape(row.SceneObject, Top, Vector2.Zero, new(HalfSwitchRow, height));
+        Landscape(row.GetChild(0).SceneObject, new(0, 0.5f), new(label / 2, 0), new(label, height));
+        Landscape(toggle, Top, new(HalfSwitchRow / 2 - SwitchWidth / 2, -height / 2), new(SwitchWidth, 90));
+    }
+
+    const float SwitchWidth = 200;
+
     /// <summary>An on/off switch whose click flips the setting and animates the knob.</summary>
     static ToggleController Switch(string name, Transform parent, Vector2 position, Action flip)
     {
-        var trackObj = At(name, parent, Top, position, new(200, 90));
+        var trackObj = At(name, parent, Top, position, new(SwitchWidth, 90));
         var track = AddImage(trackObj, Color.White, GameShapes.Pill, raycast: true);
         var handle = At("Handle", trackObj.Transform, Middle, Vector2.Zero, new(64, 64));
         AddImage(handle, Color.White, ImageShape.Circle);
