@@ -141,8 +141,13 @@ public class TextSizeLayoutTests
     [InlineData("statistics", TextSize.Normal, 9f)]
     [InlineData("statistics", TextSize.Large, 12f)]
     [InlineData("level complete", TextSize.Large, 12f)]
+    [InlineData("coming soon", TextSize.Large, 12f)]
     [InlineData("settings", TextSize.Large, 12f)]
     [InlineData("rate", TextSize.Large, 12f)]
+    [InlineData("level failed", TextSize.Normal, 9f)]
+    [InlineData("level failed", TextSize.Large, 12f)]
+    [InlineData("reward moment", TextSize.Normal, 9f)]
+    [InlineData("reward moment", TextSize.Large, 12f)]
     public void On_a_handheld_lower_case_text_is_large_enough_to_read(string screen, TextSize size, float xHeight)
     {
         using var g = new GameHost();

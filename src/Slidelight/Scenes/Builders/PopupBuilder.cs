@@ -42,6 +42,8 @@ static class PopupBuilder
         var moment = Fill("RewardWatch", canvas).AddComponent<RewardMoment>();
         moment.game = gm;
         var card = FullScreen("RewardMoment", moment.Transform, Shade.WithAlpha(0.6f));
+        // Beside the board the panel needs no more than its own size and a margin: it stands unscaled in the column.
+        card.AddComponent<LandscapePlacement>().besideMinSize = new(960, 900);
         moment.group = card.AddComponent<CanvasGroup>();
         var panel = At("Panel", card.Transform, Middle, new(0, 80), new(860, 520));
         AddImage(panel, WindowPanel, ImageShape.Rounded);

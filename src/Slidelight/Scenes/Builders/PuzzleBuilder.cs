@@ -30,8 +30,9 @@ static class PuzzleBuilder
         entry.opener = opener;
         // The end of the shipped levels offers the endless run, from where the player left it: under the words,
         // clear of where a board would stand.
-        Button("PlayGenerated", gm.moreLevelsComingSoonScreen.Transform, Bottom, new(0, 840), new(640, 140), Gold,
+        var endless = Button("PlayGenerated", gm.moreLevelsComingSoonScreen.Transform, Bottom, new(0, 840), new(640, 140), Gold,
             Texts.PlayGenerated, 48, Ink, () => opener.OpenEndless(gm.puzzleResults.EndlessPlace));
+        Landscape(endless, Middle, new(0, -170), new(640, 140));
         // A code to play from the clipboard on the start screen, or typed when the clipboard holds none; the board's
         // code to the clipboard on the result and in the level select.
         Button("PlayCode", gm.gameStartScreen.Transform, Bottom, new(ResultScreenBuilder.StartColumn, ResultScreenBuilder.StartMainRow), new(320, 120), Light, Texts.PlayCode, 40, Ink, () =>

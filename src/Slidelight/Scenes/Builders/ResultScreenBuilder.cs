@@ -102,18 +102,23 @@ static class ResultScreenBuilder
         gm.levelCompleteScreen = complete;
         gm.levelCompleteParticles = new List<ParticleEffect> { Confetti("ConfettiLeft", -3f), Confetti("ConfettiRight", 3f) };
 
-        // Opaque: the board behind it is empty, and a lone ball over nothing is no backdrop.
-        var soon = FullScreen("ComingSoonScreen", canvas, Night);
-        Star("Star1", soon.Transform, Middle, new(-170, 420), Gold, Gold, 130);
-        Star("Star2", soon.Transform, Middle, new(0, 460), Gold, Gold, 170);
-        Star("Star3", soon.Transform, Middle, new(170, 420), Gold, Gold, 130);
+        // Opaque: the board behind it is empty, and a lone ball over nothing is no backdrop. Beside the board it takes
+        // the whole window, its stars, words, button and prompt closer together about the middle.
+        var soon = FullScreen("ComingSoonScreen", canvas, Night, wide: new(1000, ComingSoonBeside));
+        Landscape(Star("Star1", soon.Transform, Middle, new(-170, 420), Gold, Gold, 130), Middle, new(-170, 345), new(130, 130));
+        Landscape(Star("Star2", soon.Transform, Middle, new(0, 460), Gold, Gold, 170), Middle, new(0, 380), new(170, 170));
+        Landscape(Star("Star3", soon.Transform, Middle, new(170, 420), Gold, Gold, 130), Middle, new(170, 345), new(130, 130));
         var words = gm.comingSoonScreen = soon.AddComponent<ComingSoonScreen>();
         words.text = Label("Text", soon.Transform, Middle, new(0, 120), new(980, 500), "", 56, Light);
+        Landscape(words.text, Middle, new(0, 110), new(980, 340));
         words.prompt = Label("Tap", soon.Transform, Bottom, new(0, 330), new(980, 90), "", 46, Gold);
+        Landscape(words.prompt, Middle, new(0, -340), new(980, 90));
         soon.SetActive(false);
         gm.moreLevelsComingSoonScreen = soon;
 
         var failed = FullScreen("LevelFailedScreen", canvas, Night.WithAlpha(0.8f));
+        // Beside the board, shorter and unscaled in the column: its button stays clear under the words.
+        failed.AddComponent<LandscapePlacement>().besideMinSize = new(1000, 1000);
         var failedStroke = At("BrushStroke", failed.Transform, Middle, new(0, 160), new(1080, 420));
         AddImage(failedStroke, Color.White, GameShapes.BrushStroke);
         Label("Text", failed.Transform, Middle, new(0, 160), new(900, 300), Texts.OutOfMoves, 60, Light);
@@ -151,6 +156,9 @@ static class ResultScreenBuilder
 
     /// <summary>A mode's own button on the result card takes this width beside the board, a third of a row.</summary>
     public const float ThirdRow = (RowWidth - 2 * RowGap) / 3;
+
+    /// <summary>The height the coming-soon screen's content needs about the middle beside the board.</summary>
+    const float ComingSoonBeside = 1000;
 
     /// <summary>How far the banner reaches above the card, and the height the card and it take beside the board.</summary>
     const float BannerAbove = 150, LandscapeCard = 1000;
