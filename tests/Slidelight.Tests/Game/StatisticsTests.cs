@@ -198,14 +198,19 @@ public class StatisticsTests
 
     /// <summary>
     /// A handheld's landscape window, a full page of the table with long figures (an hour on a level, a best over
-    /// the optimum): lower-case text keeps its size, nothing runs over anything, upright too.
+    /// the optimum), in each language: lower-case text keeps its size, nothing runs over anything, upright too.
     /// </summary>
     [Theory]
-    [InlineData(TextSize.Normal, 9f)]
-    [InlineData(TextSize.Large, 12f)]
-    public void On_a_handheld_a_full_page_of_long_figures_keeps_its_size(TextSize size, float xHeight)
+    [InlineData(TextSize.Normal, 9f, "en")]
+    [InlineData(TextSize.Large, 12f, "en")]
+    [InlineData(TextSize.Large, 12f, "de-DE")]
+    [InlineData(TextSize.Large, 12f, "fr-FR")]
+    [InlineData(TextSize.Large, 12f, "es-ES")]
+    [InlineData(TextSize.Large, 12f, "pt-BR")]
+    [InlineData(TextSize.Large, 12f, "ru-RU")]
+    public void On_a_handheld_a_full_page_of_long_figures_keeps_its_size(TextSize size, float xHeight, string language)
     {
-        using var g = new GameHost();
+        using var g = new GameHost(systemLanguages: [language]);
         g.Host.Scene.FindFirst<InterfaceScale>()!.SetSize(size);
         for (var level = 60; level <= 70; level++)
         {
@@ -220,6 +225,7 @@ public class StatisticsTests
         var problems = new[] { (1280, 800), (540, 960) }.SelectMany(w => LabelAudit.Check(g, w.Item1, w.Item2)).ToList();
 
         Assert.Contains(shown, s => s.Label.Text.Contains("9:59:59", StringComparison.Ordinal));
+        Assert.Contains(shown, s => s.Label.Text.StartsWith(Texts.StatsDone, StringComparison.Ordinal));
         Assert.All(shown, s => Assert.True(s.XHeight >= xHeight - 0.01f, $"{s.Name}: {s.XHeight:0.0} px"));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

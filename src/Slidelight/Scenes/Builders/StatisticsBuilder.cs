@@ -14,14 +14,14 @@ static class StatisticsBuilder
     /// <summary>Each column's width in reference pixels, in the order of the table's columns but the stars.</summary>
     static readonly int[] ColumnWidths = [60, 100, 95, 115, 110, 110, 135, 95, 190];
 
-    /// <summary>Beside the board the columns are wider, so a header or a long time keeps its size.</summary>
-    static readonly int[] WideColumnWidths = [55, 115, 95, 140, 115, 135, 165, 165, 225];
+    /// <summary>Beside the board the columns are wider, so a header in any of the languages, a date or an hour keeps its size.</summary>
+    static readonly int[] WideColumnWidths = [55, 135, 135, 155, 135, 135, 155, 155, 220];
 
     /// <summary>The block the page's content needs over a landscape window, centred in it.</summary>
     static readonly Vector2 Wide = new(1760, 1100);
 
     /// <summary>The middle of the chart's column beside the board and its width; the table's middle on the right.</summary>
-    const float SideX = -610, SideWidth = 500, TableX = 265;
+    const float SideX = -650, SideWidth = 420, TableX = 230;
 
     public static StatisticsPage Page(GameManager gm, Transform canvas)
     {
