@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace Slidelight.Window.Tests;
@@ -48,5 +49,24 @@ public sealed class StillPictureScreenshotTests(ITestOutputHelper output)
             var allowed = name == "lit box" ? 0.6 : 0.25;
             Assert.True(middle < allowed, $"The {name} at ({at.X:0}, {at.Y:0}) of {kept.Path} is not as in {whole.Path} ({middle:P0} of its middle differs).");
         }
+    }
+
+    /// <summary>
+    /// When the banner comes the camera glides onto a new framing for a second or so, and the still picture changes
+    /// in every frame of it: those frames are drawn whole, not into the still picture and then copied.
+    /// </summary>
+    [SkippableFact]
+    public void While_the_camera_glides_the_still_picture_is_drawn_only_once_it_holds_still()
+    {
+        GameWindowSession.SkipWithoutTools();
+        using var session = new GameWindowSession();
+
+        var (code, log, errors) = session.RunToEnd(["--level", "50", "--frames", "300", "--quality", "High"]);
+
+        Assert.True(code == 0, $"Exit code {code}:\n{errors}");
+        Assert.Contains("Banner Loaded", log);
+        var drawnAnew = int.Parse(Regex.Match(log, @"\((\d+) with the still picture drawn anew").Groups[1].Value);
+        output.WriteLine($"The still picture was drawn anew in {drawnAnew} of 300 frames.");
+        Assert.True(drawnAnew <= 15, $"The still picture was drawn anew in {drawnAnew} of 300 frames:\n{log}");
     }
 }
