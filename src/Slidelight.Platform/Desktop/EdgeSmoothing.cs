@@ -30,13 +30,36 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
     public void Apply(Rectangle area, int windowWidth, int windowHeight, uint framebuffer = 0)
     {
         if (Shader() is not { } shader) return;
+        Copy(area, windowWidth, windowHeight, framebuffer);
+        Draw(shader, area, windowHeight);
+    }
+
+    /// <summary>
+    /// Smooths each rectangle of the window: one copy of the rectangle around them all, then one draw each. A
+    /// software rasteriser finishes everything drawn so far before each copy, so one copy costs far less than
+    /// one a rectangle, even where it takes in pixels between them.
+    /// </summary>
+    public void Apply(RectangleSet areas, int windowWidth, int windowHeight)
+    {
+        if (areas.Count == 0 || Shader() is not { } shader) return;
+        var around = areas[0];
+        for (var i = 1; i < areas.Count; i++) around = RectangleSet.Union(around, areas[i]);
+        Copy(around, windowWidth, windowHeight, 0);
+        for (var i = 0; i < areas.Count; i++) Draw(shader, areas[i], windowHeight);
+    }
+
+    void Copy(Rectangle area, int windowWidth, int windowHeight, uint framebuffer)
+    {
         Prepare(windowWidth, windowHeight);
         Rlgl.DrawRenderBatchActive();
         // The window counts rows from the bottom; the copy keeps them so, at the same place in the texture.
         int x0 = Math.Max(0, (int)area.X - Border), x1 = Math.Min(windowWidth, (int)(area.X + area.Width) + Border);
         int y0 = Math.Max(0, windowHeight - (int)(area.Y + area.Height) - Border), y1 = Math.Min(windowHeight, windowHeight - (int)area.Y + Border);
         FramebufferCopy.Colour(framebuffer, _texture.Id, x0, y0, x1, y1, bound: framebuffer);
+    }
 
+    void Draw(Raylib_cs.Shader shader, Rectangle area, int windowHeight)
+    {
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
         var texel = new Vector2(1f / _width, 1f / _height);

@@ -56,7 +56,7 @@ internal sealed class RectangleSet
     static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    static Rectangle Union(Rectangle a, Rectangle b)
+    public static Rectangle Union(Rectangle a, Rectangle b)
     {
         float left = Math.Min(a.X, b.X), top = Math.Min(a.Y, b.Y);
         return new Rectangle(left, top, Math.Max(a.X + a.Width, b.X + b.Width) - left, Math.Max(a.Y + a.Height, b.Y + b.Height) - top);

@@ -247,7 +247,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Rlgl.DisableScissorTest();
         }
         if (effects && _moving.Count > 0) LayGlowOfMoving(camera, halo);
-        for (var i = 0; i < _smoothedMoving.Count; i++) _smoothing.Apply(_smoothedMoving[i], width, height);
+        _smoothing.Apply(_smoothedMoving, width, height);
     }
 
     /// <summary>At the highest preset, one rectangle a smoothed copy in motion (the ball, a turning box), overlapping ones joined.</summary>
