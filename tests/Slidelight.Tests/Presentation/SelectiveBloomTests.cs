@@ -138,6 +138,40 @@ public class SelectiveBloomTests
     }
 
     [Theory]
+    [InlineData(6f, 2)]
+    [InlineData(0.5f, 1)]
+    public void Glowing_objects_far_apart_get_a_halo_each_and_near_ones_share_one(float apart, int halos)
+    {
+        var bed = new Bed();
+        var view = bed.Camera.Transform;
+        var middle = view.Position + view.Forward * 20f;
+        var left = middle - view.Right * apart;
+        var right = middle + view.Right * apart;
+        bed.Marker.Transform.Position = left;
+        var other = new SceneObject("Also glowing");
+        other.AddComponent<MeshRenderer>().Mesh = Meshes.Cube;
+        other.AddComponent<SelectiveBloom>().Color = new Color(0.2f, 0.8f, 1, 1);
+        other.Transform.Position = right;
+        bed.Host.Step(2);
+        var frame = bed.Calls.SkipWhile(c => c.Kind != RecordedCallKind.DrawScene).ToList();
+        var areas = frame.Where(c => c.Kind == RecordedCallKind.Blit && c.Pass == 3).Select(c => c.Area).ToList();
+
+        Assert.Equal(halos, areas.Count);
+        Assert.Equal(new[] { 2, 0, 1, 3 }, frame.Where(c => c.Kind == RecordedCallKind.Blit).Select(c => c.Pass).Distinct());
+        Assert.Equal(halos, frame.Count(c => c.Kind == RecordedCallKind.Blit && c.Pass == 1));
+        foreach (var at in new[] { left, right })
+            Assert.Contains(areas, a => Inside(a, bed.Camera, at));
+        if (halos == 2) Assert.DoesNotContain(areas, a => Inside(a, bed.Camera, middle));
+    }
+
+    static bool Inside(BlitArea area, Camera camera, Vector3 at)
+    {
+        var p = camera.WorldToScreenPoint(at);
+        float x = p.X / camera.PixelWidth, y = 1f - p.Y / camera.PixelHeight;
+        return x >= area.X && x <= area.X + area.Width && y >= area.Y && y <= area.Y + area.Height;
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(4f)]
     public void The_halo_s_part_of_the_picture_takes_in_the_whole_of_a_large_glowing_object(float size)

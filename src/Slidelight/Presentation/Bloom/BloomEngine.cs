@@ -27,6 +27,8 @@ public sealed class BloomEngine : Behaviour, IImageEffect
     readonly List<SelectiveBloom> _drawn = new();
     // Per drawn marker: how far its mesh reaches from its centre at scale 1, any way it is turned.
     readonly List<float> _meshReach = new();
+    // This frame's parts of the picture the halo can reach (see GatherAreas).
+    readonly List<Area> _areas = new();
 
     public float Radius = 4f;
     public float Step = 1f;
@@ -105,23 +107,25 @@ public sealed class BloomEngine : Behaviour, IImageEffect
 
     /// <summary>
     /// Pass 2 lays down the base image, 0 and 1 make two quarter-size glow images, 3 lays the glow over the base,
-    /// only where the glowing objects' halo can reach. Nothing runs while nothing glows.
+    /// each only where a glowing object's halo can reach: one part of the picture a glowing object, or a group
+    /// whose halos meet, so the space between glowing objects far apart is left alone. Nothing runs while
+    /// nothing glows.
     /// </summary>
     public void OnRenderImage(RenderTexture source, RenderTexture destination)
     {
         SetupMaterial();
-        if (_material == null || HaloArea(destination.Width, destination.Height, 1) is not { } halo) return;
-        // Each pass fills only a reach more than the next one reads, so no filtered read at an edge meets an old frame.
-        var blurred = HaloArea(destination.Width, destination.Height, 2) ?? halo;
-        var softened = HaloArea(destination.Width, destination.Height, 3) ?? halo;
+        if (_material == null) return;
+        GatherAreas(destination.Width, destination.Height);
+        if (_areas.Count == 0) return;
         _material.SetFloat("_Radius", Radius);
         _material.SetFloat("_Step", Step);
         var a = RenderTexture.GetTemporary(source.Width / 4, source.Height / 4);
         var b = RenderTexture.GetTemporary(source.Width / 4, source.Height / 4);
         Graphics.Blit(source, destination, _material, 2);
-        Graphics.Blit(source, a, _material, 0, softened);
-        Graphics.Blit(a, b, _material, 1, blurred);
-        Graphics.Blit(b, destination, _material, 3, halo);
+        // Each pass fills only a reach more than the next one reads, so no filtered read at an edge meets an old frame.
+        foreach (var area in _areas) Graphics.Blit(source, a, _material, 0, Grown(area, destination.Width, destination.Height, 3));
+        foreach (var area in _areas) Graphics.Blit(a, b, _material, 1, Grown(area, destination.Width, destination.Height, 2));
+        foreach (var area in _areas) Graphics.Blit(b, destination, _material, 3, Grown(area, destination.Width, destination.Height, 1));
         RenderTexture.ReleaseTemporary(a);
         RenderTexture.ReleaseTemporary(b);
     }
@@ -136,14 +140,14 @@ public sealed class BloomEngine : Behaviour, IImageEffect
     static bool Glows(SelectiveBloom marker) => marker.Strength > 0f && marker.Color.R + marker.Color.G + marker.Color.B > 0f;
 
     /// <summary>
-    /// The part of the picture the halo can reach: the glowing objects' places grown by their own size, seen
-    /// through the camera, then by that many of the blur's reach (quarter-size texels, four pixels each); null
-    /// when nothing glows.
+    /// Where each glowing object stands in the picture (window pixels, y down): its place grown by its own size,
+    /// seen through the camera; objects whose halos would overlap share one rectangle. One corner behind the camera
+    /// could stand anywhere on the screen: then the whole picture is one rectangle.
     /// </summary>
-    BlitArea? HaloArea(int width, int height, int reaches)
+    void GatherAreas(int width, int height)
     {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
+        _areas.Clear();
+        if (_camera == null) return;
         for (var i = 0; i < _drawn.Count; i++)
         {
             var marker = _drawn[i];
@@ -151,26 +155,68 @@ public sealed class BloomEngine : Behaviour, IImageEffect
             var at = marker.Transform.Position;
             var scale = Vector3.Abs(marker.Transform.LossyScale);
             var grown = new Vector3(MathF.Max(PieceReach, _meshReach[i] * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
-            min = Vector3.Min(min, at - grown);
-            max = Vector3.Max(max, at + grown);
+            if (ScreenArea(at - grown, at + grown, height) is not { } seen)
+            {
+                _areas.Clear();
+                _areas.Add(new Area(0, 0, width, height));
+                return;
+            }
+            _areas.Add(seen);
         }
-        if (_camera == null || min.X > max.X) return null;
-        float left = width, right = 0, top = height, bottom = 0;
+        // Halos laid twice would glow twice as bright: rectangles closer than that are joined. (The earlier
+        // passes write the same values wherever they overlap.)
+        var apart = 2 * Reach(1);
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var i = 0; i < _areas.Count && !joined; i++)
+                for (var j = i + 1; j < _areas.Count; j++)
+                {
+                    var (p, q) = (_areas[i], _areas[j]);
+                    if (p.Left > q.Right + apart || q.Left > p.Right + apart || p.Top > q.Bottom + apart || q.Top > p.Bottom + apart) continue;
+                    _areas[i] = new Area(MathF.Min(p.Left, q.Left), MathF.Min(p.Top, q.Top), MathF.Max(p.Right, q.Right), MathF.Max(p.Bottom, q.Bottom));
+                    _areas.RemoveAt(j);
+                    joined = true;
+                    break;
+                }
+        }
+        // One whose halo does not reach into the picture shows nothing.
+        var halo = Reach(1);
+        for (var i = _areas.Count - 1; i >= 0; i--)
+        {
+            var r = _areas[i];
+            if (r.Right + halo <= 0 || r.Left - halo >= width || r.Bottom + halo <= 0 || r.Top - halo >= height) _areas.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The rectangle the corners of those bounds fall in, or null when one is behind the camera.</summary>
+    Area? ScreenArea(Vector3 min, Vector3 max, int height)
+    {
+        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
         for (var k = 0; k < 8; k++)
         {
             var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
-            var screen = _camera.WorldToScreenPoint(corner);
-            // A corner behind the camera could be anywhere on the screen: lay the glow over all of it.
-            if (!(screen.Z > 1e-3f)) return BlitArea.Whole;
+            var screen = _camera!.WorldToScreenPoint(corner);
+            if (!(screen.Z > 1e-3f)) return null;
             (left, right) = (MathF.Min(left, screen.X), MathF.Max(right, screen.X));
             (top, bottom) = (MathF.Min(top, height - screen.Y), MathF.Max(bottom, height - screen.Y));
         }
-        var reach = (MathF.Max(0f, Radius) * MathF.Max(1f, Step) + 3f) * 4f * reaches;
-        left = Math.Clamp(MathF.Floor(left - reach), 0, width);
-        right = Math.Clamp(MathF.Ceiling(right + reach), 0, width);
-        top = Math.Clamp(MathF.Floor(top - reach), 0, height);
-        bottom = Math.Clamp(MathF.Ceiling(bottom + reach), 0, height);
-        if (right <= left || bottom <= top) return null;
-        return new BlitArea(left / width, top / height, (right - left) / width, (bottom - top) / height);
+        return new Area(left, top, right, bottom);
     }
+
+    /// <summary>That many of the blur's reach: quarter-size texels, four pixels each.</summary>
+    float Reach(int reaches) => (MathF.Max(0f, Radius) * MathF.Max(1f, Step) + 3f) * 4f * reaches;
+
+    /// <summary>The area grown by that many of the blur's reach, as shares of the picture, within it.</summary>
+    BlitArea Grown(Area area, int width, int height, int reaches)
+    {
+        var reach = Reach(reaches);
+        var left = Math.Clamp(MathF.Floor(area.Left - reach), 0, width);
+        var right = Math.Clamp(MathF.Ceiling(area.Right + reach), 0, width);
+        var top = Math.Clamp(MathF.Floor(area.Top - reach), 0, height);
+        var bottom = Math.Clamp(MathF.Ceiling(area.Bottom + reach), 0, height);
+        return new BlitArea(left / width, top / height, Math.Max(0, right - left) / width, Math.Max(0, bottom - top) / height);
+    }
+
+    readonly record struct Area(float Left, float Top, float Right, float Bottom);
 }
