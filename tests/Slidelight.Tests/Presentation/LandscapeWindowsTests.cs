@@ -92,6 +92,29 @@ public class LandscapeWindowsTests
         Assert.True(Scale(g).SideBySide);
     }
 
+    /// <summary>
+    /// Longer words than the English (Nutzungsbedingungen) still fit their buttons at full size: at Large on a handheld
+    /// every language's lower case is 12 px or more on these screens, and nothing overlaps.
+    /// </summary>
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("es-ES")]
+    [InlineData("pt-BR")]
+    [InlineData("ru-RU")]
+    public void In_every_language_the_words_are_large_enough_at_Large_beside_the_board(string language)
+    {
+        foreach (var screen in new[] { "level complete", "settings", "rate", "coming soon", "reward moment" })
+        {
+            using var g = new GameHost(systemLanguages: [language]);
+            Scale(g).SetSize(TextSize.Large);
+            GameScreens.Open(g, screen);
+
+            Assert.Empty(LabelAudit.Check(g, 1280, 800));
+            Assert.All(LabelAudit.Shown(g, 1280, 800), s => Assert.True(s.XHeight >= 12f - 0.01f, $"{screen}: {s.Name}: {s.XHeight:0.0} px"));
+        }
+    }
+
     static readonly string[] StarNames = ["Star1", "Star2", "Star3", "Star"];
 
     /// <summary>The label audit sees words and buttons, not shapes: the screens' stars keep off their words.</summary>

@@ -92,14 +92,14 @@ static class SettingsBuilder
         Covers(rate, () => gm.rateUsAnim.GetBool("State"), CloseRate);
     }
 
-    /// <summary>Beside the board: the width the settings list's rows may take, and the gap between them.</summary>
+    /// <summary>
+    /// Beside the board: the width the settings list's rows may take, and the gap between them; wide enough for a
+    /// long word on a half of it ("Nutzungsbedingungen" at full size).
+    /// </summary>
     const float LandscapeRow = 860, LandscapeGap = 16;
 
-    /// <summary>Two buttons share a row of the settings list beside the board, each this wide, the row as wide as a switch row.</summary>
-    const float HalfRow = (800 - LandscapeGap) / 2;
-
-    /// <summary>Two switch rows share a row of the settings list beside the board, each this wide.</summary>
-    const float HalfSwitchRow = (LandscapeRow - LandscapeGap) / 2;
+    /// <summary>Two buttons or switch rows share a row of the settings list beside the board, each this wide.</summary>
+    const float HalfRow = (LandscapeRow - LandscapeGap) / 2;
 
     /// <summary>A row of the settings list: a label on the left, a switch on the right.</summary>
     public static ToggleController SwitchRow(string name, Transform list, string caption, Action flip)
@@ -113,10 +113,10 @@ static class SettingsBuilder
     static void HalfInLandscape(ToggleController toggle)
     {
         var row = toggle.Transform.Parent!;
-        const float height = 100, label = HalfSwitchRow - SwitchWidth - 10;
-        Landscape(row.SceneObject, Top, Vector2.Zero, new(HalfSwitchRow, height));
+        const float height = 100, label = HalfRow - SwitchWidth - 10;
+        Landscape(row.SceneObject, Top, Vector2.Zero, new(HalfRow, height));
         Landscape(row.GetChild(0).SceneObject, new(0, 0.5f), new(label / 2, 0), new(label, height));
-        Landscape(toggle, Top, new(HalfSwitchRow / 2 - SwitchWidth / 2, -height / 2), new(SwitchWidth, 90));
+        Landscape(toggle, Top, new(HalfRow / 2 - SwitchWidth / 2, -height / 2), new(SwitchWidth, 90));
     }
 
     const float SwitchWidth = 200;
