@@ -94,7 +94,15 @@ public sealed class GameWindowScreenshotScreensTests
         GameWindowSession.SkipWithoutTools();
         var past = LevelCount() + 1;
 
-        var picture = GameWindowScreenshotTests.Shoot(past, "coming-soon", GameWindowScreenshotTests.SplashFrames + 60, _ => { }, tapStart: false);
+        // The save of a player who played every level through, most of them to three stars.
+        var picture = GameWindowScreenshotTests.Shoot(past, "coming-soon", GameWindowScreenshotTests.SplashFrames + 60, _ => { }, save =>
+        {
+            var stars = new BestStars();
+            for (var level = 1; level < past; level++) stars.Offer(level, level % 6 == 0 ? 2 : 3);
+            save.Register(new BestStarsSerializer());
+            save.Save(LevelProgress.Tag, stars);
+            save.Save(LevelProgress.ReachedTag, past);
+        }, tapStart: false);
 
         // Where a level's board and ball would be: the backdrop alone.
         foreach (var at in new PointF[] { new(270, 640), new(150, 700), new(390, 700), new(270, 760) })
