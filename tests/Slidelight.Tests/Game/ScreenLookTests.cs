@@ -46,11 +46,14 @@ public class ScreenLookTests
     [Theory]
     [InlineData("Next")]
     [InlineData("Replay")]
-    public void The_result_card_hides_the_moves_and_boxes_left_that_would_peek_out_beside_it(string button)
+    public void The_result_card_hides_the_counters_stars_progress_and_buttons_of_play_that_would_peek_out_around_it(string button)
     {
         using var g = GameHost.With((1, "PTTTu"), (2, "PTTu"));
         g.Host.Click(GameHost.ScreenCentre);
-        var counters = new[] { g.GM.movesCounter.SceneObject, g.GM.hudTop!.Transform.Find("BoxesCaption")!.SceneObject, g.GM.remainingCubesText.SceneObject };
+        var top = g.GM.hudTop!.Transform;
+        var counters = new[] { g.GM.movesCounter.SceneObject, top.Find("BoxesCaption")!.SceneObject, g.GM.remainingCubesText.SceneObject,
+            g.GM.star1, g.GM.star2, g.GM.star3, top.Find("ProgressTrack")!.SceneObject, g.GM.progressBarPercent.SceneObject,
+            top.Parent!.Find("Undo")!.SceneObject, top.Parent.Find("Redo")!.SceneObject, top.Parent.Find("Hint")!.SceneObject };
         Assert.All(counters, c => Assert.True(c.ActiveInHierarchy));
 
         g.GM.LevelComplete();

@@ -65,7 +65,12 @@ static class ResultScreenBuilder
         complete.AddComponent<LandscapePlacement>().besideMinSize = new(CardWidth, LandscapeCard);
         var hides = gm.hudTop!.AddComponent<HidesWhileShown>();
         hides.cover = complete;
-        hides.hidden = [gm.movesCounter.SceneObject, gm.hudTop.Transform.Find("BoxesCaption")!.SceneObject, gm.remainingCubesText.SceneObject];
+        // The card's own stars and result say what the small stars and the progress bar said; the level's title stays to name it.
+        // Undo, redo and hint, which the card's foot half covers, have nothing to do on a finished level.
+        var hud = gm.hudTop.Transform.Parent!;
+        hides.hidden = [gm.movesCounter.SceneObject, gm.hudTop.Transform.Find("BoxesCaption")!.SceneObject, gm.remainingCubesText.SceneObject,
+            gm.star1, gm.star2, gm.star3, gm.hudTop.Transform.Find("ProgressTrack")!.SceneObject, gm.progressBarPercent.SceneObject,
+            hud.Find("Undo")!.SceneObject, hud.Find("Redo")!.SceneObject, hud.Find("Hint")!.SceneObject];
         var card = Rect("Card", complete.Transform, Middle, Middle, new(0, 400), new(CardWidth, 0), pivot: Top);
         // Its banner reaching above it, the card with its two rows of buttons centred in the column.
         Landscape(card, new RectPlacement(Middle, Middle, Top, new(0, LandscapeCard / 2 - BannerAbove), new(CardWidth, 0)));
