@@ -15,6 +15,9 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     /// <summary>Level 50 has lit and unlit boxes that change places when the board is mirrored either way.</summary>
     const int LargerLevel = 50;
 
+    /// <summary>A level of slides alone, played to the end for the level-complete picture.</summary>
+    const int CompletedLevel = 8;
+
     /// <summary>Frames of the splash screen before the game scene loads (2 s at 60 frames a second, and a little).</summary>
     internal const int SplashFrames = 125;
 
@@ -68,7 +71,9 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     public void LevelCompleteScreenShowsTheResultAndTheNextLevelButton()
     {
         GameWindowSession.SkipWithoutTools();
-        using var view = StartedView(LargerLevel, GameHost.Debug);
+        using var view = StartedView(CompletedLevel, GameHost.Debug);
+        var moves = Slidelight.LevelModel.LevelSolver.Solve(view.Game.Rules!).Moves;
+        Assert.Matches("^[RLUD]+$", moves);
         view.Host.PressKey(Key.C);
         view.Host.RunSeconds(1.5f);
         var result = view.RectOf(view.Game.levelCompletedScreenText.SceneObject);
@@ -76,12 +81,17 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         // The button's gold beside its label, clear of the rounded corners.
         PointF[] gold = [new(next.Left + next.Width * 0.1f, next.Top + next.Height / 2), new(next.Right - next.Width * 0.1f, next.Top + next.Height / 2)];
 
-        // The screen comes up half a second after completing, the confetti a second later.
-        var picture = Shoot(LargerLevel, "level-complete", CompleteFrames, run =>
+        // Played through by its shortest way, as a player would, so the card counts real moves; slides are instant so
+        // that the screen comes up in time. It comes up half a second after completing, the confetti a second later.
+        var picture = Shoot(CompletedLevel, "level-complete", CompleteFrames + 120, run =>
         {
-            run.Key("c");
+            foreach (var move in moves)
+            {
+                run.Key(move switch { 'R' => "Right", 'L' => "Left", 'U' => "Up", _ => "Down" });
+                run.WaitForLine("Move Routine Began");
+            }
             run.WaitForLine("Level Complete!");
-        }, options: ["--debug"]);
+        }, preferences: p => p.SetInt(PlayComfort.SlideSpeedKey, (int)SlideSpeed.Instant));
 
         Assert.True(picture.Image.Any(result, GamePicture.IsDarkText), $"No result text in {Describe(result)} of {picture.Path}.");
         var notGold = gold.Where(p => !GamePicture.IsGold(picture.Image[(int)p.X, (int)p.Y])).ToList();
@@ -180,7 +190,8 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
     /// to the given frame, which it saves under the name in the test output's "screenshots" folder as it quits.
     /// The frame rate is capped at 60, so a frame budget is a lower bound on the game's time.
     /// </summary>
-    internal static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play, Action<SaveFile>? save = null, bool tapStart = true, string[]? options = null)
+    internal static (PngImage Image, string Path) Shoot(int level, string name, int frames, Action<GameWindowRun> play, Action<SaveFile>? save = null, bool tapStart = true, string[]? options = null,
+        Action<PreferencesFile>? preferences = null)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -191,6 +202,7 @@ public sealed class GameWindowScreenshotTests(ITestOutputHelper output)
         if (level != 1) session.SaveLastLevel(level);
         session.TeachEveryIdea();
         save?.Invoke(new SaveFile(Path.Combine(session.GameFolder, "Save")));
+        preferences?.Invoke(new PreferencesFile(session.PreferencesFolder));
         using var run = session.Start(["--frames", frames.ToString(), "--screenshot", path, .. options ?? []]);
         run.WaitForLine("Loading Level : " + level);
         if (tapStart) run.Click((int)Middle.X, (int)Middle.Y);
