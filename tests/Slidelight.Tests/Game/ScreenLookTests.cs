@@ -31,6 +31,37 @@ public class ScreenLookTests
         Assert.Equal(1f, screen.GetComponent<Image>()!.Color.A);
     }
 
+    /// <summary>A handheld's landscape window: each such page lies over the whole window, the board's part too, not only the interface's column.</summary>
+    [Theory]
+    [InlineData("level select", "LevelSelectScreen", TextSize.Normal)]
+    [InlineData("daily", "DailyScreen", TextSize.Normal)]
+    [InlineData("statistics", "StatisticsPage", TextSize.Large)]
+    [InlineData("controls", "ControlsPage", TextSize.Large)]
+    [InlineData("privacy", "TextPage", TextSize.Normal)]
+    [InlineData("my levels", "MyLevelsScreen", TextSize.Large)]
+    [InlineData("code screen", "CodeScreen", TextSize.Normal)]
+    [InlineData("help", "HelpOverlay", TextSize.Largest)]
+    public void Beside_the_board_a_page_that_covers_the_window_covers_all_of_it(string opened, string page, TextSize size)
+    {
+        using var g = new GameHost();
+        g.Host.Scene.FindFirst<InterfaceScale>()!.SetSize(size);
+        g.Host.Input.Width = 1280;
+        g.Host.Input.Height = 800;
+        GameScreens.Open(g, opened);
+
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, 1280, 800, Screen.BottomInset);
+        var rect = layout.Find(g.Host.Scene.Find(page)!)!.Value.Rect;
+
+        Assert.Equal(new Vector4(0, 0, 1280, 800), new Vector4(rect.X, rect.Y, rect.Width, rect.Height), new Vector4Comparer(0.5f));
+    }
+
+    sealed class Vector4Comparer(float tolerance) : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector4 v) => 0;
+    }
+
     [Fact]
     public void The_heads_up_labels_make_way_for_the_start_screen_and_come_back_with_play()
     {
