@@ -35,6 +35,7 @@ public static class GameScreens
         ["my levels listed"] = g => { SaveMyLevels(g); g.GM.levelSelect!.Open(); g.Step(); Press(g, "SelectMyLevels"); },
         ["remove level"] = g => { SaveMyLevels(g); g.GM.levelSelect!.Open(); g.Step(); Press(g, "SelectMyLevels"); AskRemove(g); },
         ["code refused"] = g => { Press(g, "PlayCode"); g.Host.Type("SL1-AAAA"); g.Host.PressKey(Key.Enter); },
+        ["daily result"] = g => { g.GM.daily!.Open(); Press(g, "Play"); g.RunSeconds(1.1f); g.GM.LevelComplete(); },
         ["level failed"] = g => { Play(g); g.GM.levelFailedScreenGo.SetActive(true); },
         // Held, so it stays up while a test measures it at one window size after another.
         ["reward moment"] = g => { Play(g); var card = g.Host.Scene.FindFirst<RewardMoment>()!; card.holdSeconds = 600; card.Skipped(PlayedLevel, PlayedLevel + 1); },

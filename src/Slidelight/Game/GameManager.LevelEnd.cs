@@ -66,7 +66,7 @@ public sealed partial class GameManager
         var number = currentLevelNum;
         RecordCompletion();
         if (ownBestText != null) ownBestText.Text = OwnBest(number);
-        if (playing?.ResultNote(puzzleResults) is { } note) levelCompletedScreenText.Text += "\n<size=70%>" + note + "</size>";
+        if (playing?.ResultNote(puzzleResults) is { } note) levelCompletedScreenText.Text += "\n<size=75%>" + note + "</size>";
         var under = GetBlock(Player.myPos);
         var still = GetComponent<PlayComfort>()?.ReduceMotion == true;
         if (under.IsLive() && !still) under!.SendShockwave();

@@ -93,7 +93,7 @@ public class LandscapeWindowsTests
     }
 
     /// <summary>
-    /// Longer words than the English (Nutzungsbedingungen) still fit their buttons at full size: at Large on a handheld
+    /// Longer words than the English (Nutzungsbedingungen, Fantastique !) still fit at full size: at Large on a handheld
     /// every language's lower case is 12 px or more on these screens, and nothing overlaps.
     /// </summary>
     [Theory]
@@ -104,7 +104,7 @@ public class LandscapeWindowsTests
     [InlineData("ru-RU")]
     public void In_every_language_the_words_are_large_enough_at_Large_beside_the_board(string language)
     {
-        foreach (var screen in new[] { "level complete", "settings", "rate", "coming soon", "reward moment" })
+        foreach (var screen in new[] { "level complete", "daily result", "settings", "rate", "coming soon", "reward moment" })
         {
             using var g = new GameHost(systemLanguages: [language]);
             Scale(g).SetSize(TextSize.Large);

@@ -144,6 +144,8 @@ public class TextSizeLayoutTests
     [InlineData("coming soon", TextSize.Large, 12f)]
     [InlineData("settings", TextSize.Large, 12f)]
     [InlineData("rate", TextSize.Large, 12f)]
+    [InlineData("daily result", TextSize.Normal, 9f)]
+    [InlineData("daily result", TextSize.Large, 12f)]
     [InlineData("level failed", TextSize.Normal, 9f)]
     [InlineData("level failed", TextSize.Large, 12f)]
     [InlineData("reward moment", TextSize.Normal, 9f)]

@@ -65,7 +65,7 @@ public sealed class DailyTests
         using var g = new GameHost(levels: Shipped);
         FinishToday(g);
 
-        Assert.EndsWith("\n<size=70%>streak: 1 day · next daily in 11 h 59 min</size>", g.GM.levelCompletedScreenText.Text);
+        Assert.EndsWith("\n<size=75%>streak: 1 day · next daily in 11 h 59 min</size>", g.GM.levelCompletedScreenText.Text);
         g.GM.StartNextLevel();
         g.Step();
         g.GM.daily!.Open();

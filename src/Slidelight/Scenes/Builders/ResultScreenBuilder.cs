@@ -62,7 +62,7 @@ static class ResultScreenBuilder
         // The board dims behind one card that holds the result: the banner, the stars, then the buttons.
         var complete = FullScreen("LevelCompleteScreen", canvas, Shade.WithAlpha(0.62f), height: ShortScreen);
         // Beside the board the card's buttons stand in two rows, which makes it short enough for the column unscaled.
-        complete.AddComponent<LandscapePlacement>().besideMinSize = new(CardWidth, LandscapeCard);
+        complete.AddComponent<LandscapePlacement>().besideMinSize = new(BannerWidth + 40, LandscapeCard);
         var hides = gm.hudTop!.AddComponent<HidesWhileShown>();
         hides.cover = complete;
         // The card's own stars and result say what the small stars and the progress bar said; the level's title stays to name it.
@@ -75,10 +75,12 @@ static class ResultScreenBuilder
         // Its banner reaching above it, the card with its two rows of buttons centred in the column.
         Landscape(card, new RectPlacement(Middle, Middle, Top, new(0, LandscapeCard / 2 - BannerAbove), new(CardWidth, 0)));
         AddImage(card, WindowPanel, ImageShape.Rounded, raycast: true);
-        var stroke = At("BrushStroke", card.Transform, Top, new(0, -40), new(1000, 380));
+        var stroke = At("BrushStroke", card.Transform, Top, new(0, -40), new(BannerWidth, 380));
         gm.brushStrokeLevelEnd = AddImage(stroke, Color.White, GameShapes.BrushStroke);
         // Dark text reads on every theme's brush colour, from yellow to red.
         gm.levelCompletedScreenText = Label("Result", stroke.Transform, Middle, Vector2.Zero, new(900, 360), "", 50, Ink);
+        // Beside the board as wide as the banner, so a long headline ("Fantastique !") is not set smaller.
+        Landscape(gm.levelCompletedScreenText, Middle, Vector2.Zero, new(BannerWidth, 360));
         // Under the target the banner names, the player's own fewest moves.
         gm.ownBestText = Label("OwnBest", card.Transform, Top, new(0, -262), new(800, 60), "", 44, Light);
         // Beside the board, where the interface is larger, a little higher: clear of the tip of the middle star.
@@ -165,8 +167,10 @@ static class ResultScreenBuilder
     /// <summary>The height the coming-soon screen's content needs about the middle beside the board.</summary>
     const float ComingSoonBeside = 1000;
 
-    /// <summary>How far the banner reaches above the card, and the height the card and it take beside the board.</summary>
-    const float BannerAbove = 150, LandscapeCard = 1000;
+    /// <summary>
+    /// The banner's width, how far it reaches above the card, and the height the card and it take beside the board.
+    /// </summary>
+    const float BannerWidth = 1000, BannerAbove = 150, LandscapeCard = 1000;
 
     /// <summary>
     /// The result card's buttons: a stack under the stars, each button below the last, the card growing to hold
