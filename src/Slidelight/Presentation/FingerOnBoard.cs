@@ -16,6 +16,8 @@ public sealed class FingerOnBoard : Behaviour
     const float TopGap = 10f;
 
     public RectTransform hint = null!;
+    /// <summary>Clears the hint away while a window keeps the board out of reach, which beside the board stays in sight.</summary>
+    public CanvasGroup? group;
     Camera? camera;
     Canvas? canvas;
 
@@ -24,6 +26,7 @@ public sealed class FingerOnBoard : Behaviour
 
     protected override void OnTick()
     {
+        if (group != null) group.Alpha = CoveringWindow.AnyOpen ? 0f : 1f;
         camera ??= Camera.Main;
         var blocks = GameManager.currentLevelBlocks;
         if (camera == null || blocks.Count == 0) return;

@@ -315,6 +315,37 @@ public class ScreenInputTests
         return xs.Max() - xs.Min();
     }
 
+    /// <summary>
+    /// Beside the board a window in the column leaves the board in sight but out of reach: the hint, which asks for a
+    /// swipe there, clears away while the window is open and comes back with the board.
+    /// </summary>
+    [Fact]
+    public void The_finger_hint_clears_away_while_a_window_keeps_the_board_out_of_reach()
+    {
+        using var g = new GameHost(levels: new Dictionary<int, string> { [1] = "TTTTT\nPTTTu\nTTTTT" });
+        g.Host.Input.Width = 1280;
+        g.Host.Input.Height = 800;
+        g.Step(60);
+        Assert.Equal(1f, HintAlpha(g));
+
+        g.GM.SetSettingsWindow(true);
+        g.Step(5);
+        Assert.True(CoveringWindow.AnyOpen);
+        Assert.Equal(0f, HintAlpha(g));
+
+        g.GM.SetSettingsWindow(false);
+        g.RunSeconds(0.5f);
+        Assert.Equal(1f, HintAlpha(g));
+        Assert.True(g.GM.fingerGo.ActiveInHierarchy);
+    }
+
+    static float HintAlpha(GameHost g)
+    {
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, Screen.Width, Screen.Height, Screen.BottomInset);
+        return layout.Find(Child(g.GM.fingerGo, "Finger"))!.Value.Alpha;
+    }
+
     static bool Under(SceneObject o, SceneObject root)
     {
         for (var t = o.Transform; t != null; t = t.Parent)

@@ -39,6 +39,7 @@ static class ResultScreenBuilder
         hint.Transform.LocalScale = new Vector3(0.8f);
         var onBoard = hint.AddComponent<FingerOnBoard>();
         onBoard.hint = hint.GetComponent<RectTransform>()!;
+        onBoard.group = hint.AddComponent<CanvasGroup>();
         // It takes the place of the line that says how to start, which it shows by doing; gone with level 1, it gives
         // the line back to a start screen shown again over another level.
         var tapMakesWay = start.AddComponent<HidesWhileShown>();
