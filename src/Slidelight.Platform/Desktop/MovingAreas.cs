@@ -36,16 +36,41 @@ internal sealed class MovingAreas
         _areas.JoinOverlapping();
     }
 
+    /// <summary>
+    /// Into <paramref name="into"/>, one rectangle for each copy in motion drawn elsewhere than last frame, round
+    /// where it was and where it is, overlapping ones joined: all a frame must draw when nothing else changed.
+    /// </summary>
+    public void GatherChanges(DrawList list, Camera camera, int width, int height, RectangleSet into)
+    {
+        into.Clear();
+        _viewProjection = camera.View * camera.Projection;
+        (_width, _height) = (width, height);
+        foreach (ref readonly var change in list.MovingChanges)
+        {
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            Grow(change.BeforeMesh, change.Before, ref min, ref max);
+            Grow(change.Mesh, change.World, ref min, ref max);
+            if (ScreenBounds.Of(min, max, _viewProjection, _width, _height) is { } seen && ScreenBounds.Grown(seen, Margin, _width, _height) is { } area)
+                into.Add(area);
+        }
+        into.JoinOverlapping();
+    }
+
     void AddMesh(Mesh mesh, in Matrix4x4 world)
     {
-        var (low, high) = mesh.Bounds;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        Grow(mesh, world, ref min, ref max);
+        Add(min, max);
+    }
+
+    static void Grow(Mesh mesh, in Matrix4x4 world, ref Vector3 min, ref Vector3 max)
+    {
+        var (low, high) = mesh.Bounds;
         for (var k = 0; k < 8; k++)
         {
             var corner = Vector3.Transform(new Vector3((k & 1) == 0 ? low.X : high.X, (k & 2) == 0 ? low.Y : high.Y, (k & 4) == 0 ? low.Z : high.Z), world);
             (min, max) = (Vector3.Min(min, corner), Vector3.Max(max, corner));
         }
-        Add(min, max);
     }
 
     void AddVertices(ReadOnlySpan<DrawListVertex> vertices)

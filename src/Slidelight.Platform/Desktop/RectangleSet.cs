@@ -36,6 +36,14 @@ internal sealed class RectangleSet
         for (var i = 0; i < other.Count; i++) Add(other[i]);
     }
 
+    /// <summary>Whether any of the rectangles overlaps that one.</summary>
+    public bool Overlaps(Rectangle r)
+    {
+        for (var i = 0; i < _all.Count; i++)
+            if (Overlap(_all[i], r)) return true;
+        return false;
+    }
+
     public void JoinOverlapping()
     {
         for (var joined = true; joined;)
@@ -53,7 +61,7 @@ internal sealed class RectangleSet
         }
     }
 
-    static bool Overlap(Rectangle a, Rectangle b) =>
+    public static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     public static Rectangle Union(Rectangle a, Rectangle b)

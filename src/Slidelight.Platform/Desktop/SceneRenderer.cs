@@ -46,6 +46,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly WindowRepair _repair = new();
     readonly FrameFingerprint _overlayPrint = new();
     readonly RectangleSet _smoothedMoving = new();
+    readonly FrameFingerprint _movingGlowPrint = new();
+    readonly RectangleSet _changes = new();
+    // Where the glow of what moves reached when it was last drawn.
+    Rectangle? _lastHalo;
     LitShader? _shader;
     bool _restingChangedLast;
 
@@ -118,6 +122,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _restingPrint.Add(Quality.Current.Antialiasing);
             AddLighting(_restingPrint);
             _scenePrint.WriteResting(_restingPrint, camera, _drawList, _rendering, effects);
+            _movingGlowPrint.Begin();
+            _scenePrint.WriteMovingEffects(_movingGlowPrint, camera, _rendering, effects);
         }
         _overlayPrint.Begin();
         _overlayPrint.Add(width);
@@ -127,6 +133,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var sceneChanged = _print.End();
         var overlaysChanged = _overlayPrint.End();
         var restingChanged = camera != null && _restingPrint.End();
+        var movingGlowChanged = camera == null || _movingGlowPrint.End();
         Drew = sceneChanged || overlaysChanged;
         if (!Drew) return;
         FramesDrawn++;
@@ -146,7 +153,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         var restingDrawn = restingChanged || !_resting.Current;
         if (restingDrawn) DrawResting(camera, width, height, effects);
-        DrawMoving(camera, width, height, effects, whole: restingDrawn || overlaysChanged);
+        DrawMoving(camera, width, height, effects, whole: restingDrawn || overlaysChanged, movingGlowChanged);
         DrawOverlays(width, height);
         _repair.End();
     }
@@ -220,13 +227,15 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// the last frame and nothing but what moves has changed, only last frame's and this frame's rectangles of
     /// what moves are copied and drawn.
     /// </summary>
-    void DrawMoving(Camera camera, int width, int height, bool effects, bool whole)
+    void DrawMoving(Camera camera, int width, int height, bool effects, bool whole, bool movingGlowChanged)
     {
         _moving.Gather(_drawList, camera, width, height);
         _culling.Begin(camera, width, height);
+        SmoothedMoving(camera, width, height);
+        if (!whole && !(effects && movingGlowChanged) && RepairedChangesOnly(camera, width, height)) return;
         // The glow map first, for where its halo reaches; it is laid over the window once what moves is drawn.
         var halo = effects && _moving.Count > 0 ? GlowMapOfMoving(camera, width, height) : null;
-        SmoothedMoving(camera, width, height);
+        _lastHalo = halo;
         _repair.Begin(whole);
         _repair.Add(halo);
         for (var i = 0; i < _smoothedMoving.Count; i++) _repair.Add(_smoothedMoving[i]);
@@ -248,6 +257,38 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         if (effects && _moving.Count > 0) LayGlowOfMoving(camera, halo);
         _smoothing.Apply(_smoothedMoving, width, height);
+    }
+
+    /// <summary>
+    /// When the window holds last frame and the copies in motion drawn elsewhere have neither glow nor smoothed
+    /// edges and keep clear of the moving glow's halo and the moving smoothed edges (the backdrop's drifting
+    /// pieces beside a lit box that has not turned enough to show): only the rectangles round where they were
+    /// and where they are are drawn again, with no glow and no smoothing; the rest of the window stays as it is.
+    /// False, having drawn nothing, for any other frame.
+    /// </summary>
+    bool RepairedChangesOnly(Camera camera, int width, int height)
+    {
+        if (!_repair.CanRepair || _drawList.MovingSmoothedChanged || !_drawList.MovingSameAsLast || !_drawList.Transparent.IsEmpty
+            || !_drawList.TrailTriangles.IsEmpty || !_drawList.ParticleTriangles.IsEmpty) return false;
+        _moving.GatherChanges(_drawList, camera, width, height, _changes);
+        for (var i = 0; i < _changes.Count; i++)
+            if (_lastHalo is { } halo && RectangleSet.Overlap(halo, _changes[i]) || _smoothedMoving.Overlaps(_changes[i])) return false;
+        _repair.Begin(whole: false);
+        _repair.Add(_lastHalo);
+        for (var i = 0; i < _smoothedMoving.Count; i++) _repair.Add(_smoothedMoving[i]);
+        for (var i = 0; i < _moving.Count; i++) _repair.Add(_moving[i]);
+        _repair.Join();
+        _repair.RepairOnly(_changes);
+        Repair(height);
+        var areas = _repair.Repaired;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            Scissor(areas[i], height);
+            Draw3D(camera, Layer.Moving, areas[i]);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        return true;
     }
 
     /// <summary>At the highest preset, one rectangle a smoothed copy in motion (the ball, a turning box), overlapping ones joined.</summary>

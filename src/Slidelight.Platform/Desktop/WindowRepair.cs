@@ -25,6 +25,9 @@ internal sealed class WindowRepair
     /// <summary>The rectangles the frame begun draws when it <see cref="Repairs"/>.</summary>
     public RectangleSet Repaired => _repaired;
 
+    /// <summary>Whether the window holds the last frame, so a frame may draw only parts of it.</summary>
+    public bool CanRepair => BackBufferKept && _lastWhole;
+
     /// <summary>The next frame draws the whole window.</summary>
     public void Forget() => _lastWhole = false;
 
@@ -48,6 +51,16 @@ internal sealed class WindowRepair
         _repaired.AddAll(_last);
         _repaired.AddAll(_now);
         _repaired.JoinOverlapping();
+    }
+
+    /// <summary>
+    /// After <see cref="Join"/>, when only those rectangles changed (what else moves stands, and glows, where
+    /// it stood last frame): the frame draws them alone; the next still repairs all it would have.
+    /// </summary>
+    public void RepairOnly(RectangleSet changed)
+    {
+        _repaired.Clear();
+        _repaired.AddAll(changed);
     }
 
     /// <summary>Ends the frame: what it drew over the still picture is what the next one must repair.</summary>

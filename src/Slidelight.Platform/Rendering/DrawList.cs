@@ -23,6 +23,11 @@ public sealed class DrawList
     readonly List<DrawListVertex> _particleVertices = new();
     // Room for more than a board sets moving at once, so a piece that starts moving does not grow it mid-play.
     readonly List<Vector3> _movingSmoothed = new(64);
+    List<Renderer> _movingRenderers = new(64);
+    List<Renderer> _lastMovingRenderers = new(64);
+    readonly List<DrawListChange> _movingChanges = new(64);
+    readonly List<DrawListHeldCopy> _held = new(64);
+    bool _slowMotionShown;
     Vector3 _cameraPosition, _cameraRight, _cameraUp;
     Vector3 _smoothedMin, _smoothedMax, _restingSmoothedMin, _restingSmoothedMax;
     float _now;
@@ -68,6 +73,15 @@ public sealed class DrawList
     /// <summary>Whether the last build was one of those on which decorative pieces keep the copy drawn last (every other one).</summary>
     internal bool OffBeat => _offBeat;
 
+    /// <summary>The copies in motion that this build draws elsewhere than the last did, with where they were.</summary>
+    public ReadOnlySpan<DrawListChange> MovingChanges => CollectionsMarshal.AsSpan(_movingChanges);
+
+    /// <summary>Whether a copy in motion with smoothed edges is drawn elsewhere than in the last build.</summary>
+    public bool MovingSmoothedChanged { get; private set; }
+
+    /// <summary>Whether the renderers in motion are the ones of the last build, in the same order.</summary>
+    public bool MovingSameAsLast { get; private set; }
+
     /// <summary>Opaque copies whose renderers moved lately (<see cref="Renderer.IsAtRest"/> false).</summary>
     public int MovingCount { get; private set; }
 
@@ -79,6 +93,10 @@ public sealed class DrawList
         _trailVertices.Clear();
         _particleVertices.Clear();
         _movingSmoothed.Clear();
+        (_movingRenderers, _lastMovingRenderers) = (_lastMovingRenderers, _movingRenderers);
+        _movingRenderers.Clear();
+        _movingChanges.Clear();
+        MovingSmoothedChanged = false;
         OpaqueCount = 0;
         MovingCount = 0;
         _smoothedMin = _restingSmoothedMin = new Vector3(float.MaxValue);
@@ -96,6 +114,10 @@ public sealed class DrawList
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity);
 
+        ShowHeldMotion();
+        (_smoothedMin, _smoothedMax) = (_restingSmoothedMin, _restingSmoothedMax);
+        foreach (var place in _movingSmoothed) (_smoothedMin, _smoothedMax) = (Vector3.Min(_smoothedMin, place), Vector3.Max(_smoothedMax, place));
+        MovingSameAsLast = CollectionsMarshal.AsSpan(_movingRenderers).SequenceEqual(CollectionsMarshal.AsSpan(_lastMovingRenderers));
         CollectionsMarshal.AsSpan(_transparent).Sort(BackToFront);
         DropEmptyBatches();
         foreach (var batch in _batches) batch.SortFrontToBack();
@@ -156,21 +178,52 @@ public sealed class DrawList
             _batches.Add(batch);
         }
         var atRest = renderer.Track(mesh, instance);
-        instance = renderer.DrawnCopy(mesh, instance, _offBeat, _shift);
+        var now = instance;
+        instance = renderer.DrawnCopy(mesh, now, _offBeat, _shift, out var before, out var held);
         var place = instance.World.Translation;
-        batch.Add(instance, Vector3.DistanceSquared(place, _cameraPosition), atRest);
+        var index = batch.Add(instance, Vector3.DistanceSquared(place, _cameraPosition), atRest);
+        if (!atRest)
+        {
+            _movingRenderers.Add(renderer);
+            Changed(renderer, mesh, before, instance.World);
+            if (held && !renderer.Decorative) _held.Add(new DrawListHeldCopy(renderer, batch, index, mesh, now, -1));
+            if (before != null && !renderer.Decorative) _slowMotionShown = true;
+        }
         OpaqueCount++;
         if (!atRest) MovingCount++;
         if (!renderer.SmoothedEdges) return;
-        _smoothedMin = Vector3.Min(_smoothedMin, place);
-        _smoothedMax = Vector3.Max(_smoothedMax, place);
         if (atRest)
         {
             _restingSmoothedMin = Vector3.Min(_restingSmoothedMin, place);
             _restingSmoothedMax = Vector3.Max(_restingSmoothedMax, place);
             return;
         }
+        if (held && !renderer.Decorative) _held[^1] = _held[^1] with { Smoothed = _movingSmoothed.Count };
         _movingSmoothed.Add(place);
+    }
+
+    void Changed(Renderer renderer, Mesh mesh, (Mesh Mesh, Matrix4x4 World)? before, in Matrix4x4 world)
+    {
+        if (before is not { } b) return;
+        _movingChanges.Add(new DrawListChange(b.Mesh, b.World, mesh, world));
+        if (renderer is MeshRenderer { SmoothedEdges: true }) MovingSmoothedChanged = true;
+    }
+
+    /// <summary>
+    /// Once any piece's slow motion shows this build, the other pieces' too, so a lit box's faces and marks turn
+    /// on one frame rather than each on its own, and the frames between show only the decoration's drift.
+    /// </summary>
+    void ShowHeldMotion()
+    {
+        if (_slowMotionShown)
+            foreach (var held in CollectionsMarshal.AsSpan(_held))
+            {
+                held.Batch.Replace(held.Index, held.Now, Vector3.DistanceSquared(held.Now.World.Translation, _cameraPosition));
+                if (held.Smoothed >= 0) _movingSmoothed[held.Smoothed] = held.Now.World.Translation;
+                Changed(held.Renderer, held.Mesh, held.Renderer.TakeDrawn(held.Mesh, held.Now), held.Now.World);
+            }
+        _held.Clear();
+        _slowMotionShown = false;
     }
 
     /// <summary>A stable insertion sort: a handful of batches, and meshes of equal counts keep the order they were met in.</summary>

@@ -27,11 +27,20 @@ public sealed class DrawListBatch
     /// <summary>The copies whose renderers moved lately.</summary>
     public ReadOnlySpan<DrawListInstance> Moving => Instances[RestingCount..];
 
-    internal void Add(in DrawListInstance instance, float distanceSquared, bool atRest)
+    /// <summary>Puts another copy in motion, at that squared distance, in the place of the one added at that index (before sorting).</summary>
+    internal void Replace(int index, in DrawListInstance instance, float distanceSquared)
+    {
+        _instances[index] = instance;
+        _order[index] = new DrawListOrder(MovingKey + distanceSquared, index);
+    }
+
+    /// <summary>Adds a copy; its index until the batch is sorted.</summary>
+    internal int Add(in DrawListInstance instance, float distanceSquared, bool atRest)
     {
         _order.Add(new DrawListOrder(atRest ? distanceSquared : MovingKey + distanceSquared, _instances.Count));
         _instances.Add(instance);
         if (atRest) RestingCount++;
+        return _instances.Count - 1;
     }
 
     /// <summary>

@@ -80,15 +80,26 @@ public abstract class Renderer : Component
     /// frames as the decoration's, and the frames between can go undrawn. Whether it is at rest still follows the
     /// copy it has now.
     /// </summary>
-    internal DrawListInstance DrawnCopy(Mesh mesh, in DrawListInstance copy, bool offBeat, in ScreenShift shift)
+    /// <param name="before">The copy drawn before this build, when this build draws another; null when it draws the same.</param>
+    /// <param name="held">Whether the copy drawn last stays though the renderer's differs.</param>
+    internal DrawListInstance DrawnCopy(Mesh mesh, in DrawListInstance copy, bool offBeat, in ScreenShift shift, out (Mesh Mesh, Matrix4x4 World)? before, out bool held)
     {
         _drawnFrame = Engine.Clock.FrameCount;
-        if (_movingBefore && !IsAtRest && _drawnMesh == mesh && _drawnCopy.Color == copy.Color && _drawnCopy.Emission == copy.Emission
-            && (offBeat && Decorative || shift.Pixels(mesh, _drawnCopy.World, copy.World) is var pixels && (pixels < 1f || offBeat && pixels < 1.5f)))
-            return _drawnCopy;
+        before = null;
+        held = _movingBefore && !IsAtRest && _drawnMesh == mesh && _drawnCopy.Color == copy.Color && _drawnCopy.Emission == copy.Emission
+            && (offBeat && Decorative || shift.Pixels(mesh, _drawnCopy.World, copy.World) is var pixels && (pixels < 1f || offBeat && pixels < 1.5f));
+        if (held) return _drawnCopy;
+        before = TakeDrawn(mesh, copy);
+        return copy;
+    }
+
+    /// <summary>Draws the copy the renderer has now from this build on; where the one drawn before was, when it differs.</summary>
+    internal (Mesh Mesh, Matrix4x4 World)? TakeDrawn(Mesh mesh, in DrawListInstance copy)
+    {
+        (Mesh, Matrix4x4)? before = _drawnMesh != mesh || !_drawnCopy.SameAs(copy) ? (_drawnMesh ?? mesh, _drawnMesh == null ? copy.World : _drawnCopy.World) : null;
         _drawnMesh = mesh;
         _drawnCopy = copy;
-        return copy;
+        return before;
     }
 
     /// <summary>

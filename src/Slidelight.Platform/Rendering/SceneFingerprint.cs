@@ -42,6 +42,10 @@ public sealed class SceneFingerprint
         WriteEffects(print, camera, rendering, imageEffects, RendererChoice.AtRest);
     }
 
+    /// <summary>What the glow of the copies in motion is drawn from: the effects' calls for the renderers in motion alone (without the areas).</summary>
+    public void WriteMovingEffects(FrameFingerprint print, Camera camera, CameraRendering rendering, bool imageEffects) =>
+        WriteEffects(print, camera, rendering, imageEffects, RendererChoice.Moving);
+
     /// <summary>The camera and the opaque copies: all of them, or those at rest.</summary>
     static void WriteCamera(FrameFingerprint print, Camera camera, DrawList list, bool resting)
     {

@@ -66,4 +66,28 @@ public sealed class WindowRepairTests
         Assert.Equal(1, repair.Repaired.Count);
         Assert.Equal(BallMoved, repair.Repaired[0]);
     }
+
+    [Fact]
+    public void A_frame_that_repairs_only_what_changed_draws_those_and_leaves_the_next_all_it_would_have()
+    {
+        var repair = new WindowRepair { BackBufferKept = true };
+        Frame(repair, whole: true, Ball, Decor);
+        var decorMoved = new Rectangle(405, 800, 50, 50);
+        var changed = new RectangleSet();
+        changed.Add(new Rectangle(400, 800, 55, 50));
+
+        Assert.True(repair.CanRepair);
+        repair.Begin(whole: false);
+        repair.Add(Ball);
+        repair.Add(decorMoved);
+        repair.Join();
+        repair.RepairOnly(changed);
+        Assert.Equal([new Rectangle(400, 800, 55, 50)], Enumerable.Range(0, repair.Repaired.Count).Select(i => repair.Repaired[i]));
+        repair.End();
+
+        // The ball, left standing with its glow, is still repaired the next time it must be.
+        repair.Begin(whole: false);
+        repair.Join();
+        Assert.Equal([Ball, decorMoved], Enumerable.Range(0, repair.Repaired.Count).Select(i => repair.Repaired[i]).OrderBy(r => r.Y));
+    }
 }

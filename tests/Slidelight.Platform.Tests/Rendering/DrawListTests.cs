@@ -308,6 +308,60 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void Once_one_slow_change_shows_every_kept_copy_is_drawn_as_it_is_and_each_change_says_where_it_was()
+    {
+        var near = Solid("near", Meshes.Cube, Vector3.Zero);
+        var far = Solid("far", Meshes.Sphere, new Vector3(3, 0, 0));
+        Build();
+        near.Transform.Position = new Vector3(0, 1, 0);
+        far.Transform.Position = new Vector3(3, 1, 0);
+        Build();
+        if (!_list.OffBeat) Build();
+        var pixelsPerUnit = _camera.WorldToScreenPoint(new Vector3(1, 1, 0)).X - _camera.WorldToScreenPoint(new Vector3(0, 1, 0)).X;
+        var farWas = Only(Meshes.Sphere).World;
+
+        far.Transform.Position = new Vector3(3 + 0.5f / pixelsPerUnit, 1, 0);
+        Build();
+        Assert.Equal(farWas, Only(Meshes.Sphere).World);
+        Assert.Empty(_list.MovingChanges.ToArray());
+
+        near.Transform.Position = new Vector3(2 / pixelsPerUnit, 1, 0);
+        Build();
+
+        Assert.Equal(far.Transform.LocalToWorld, Only(Meshes.Sphere).World);
+        Assert.Equal(near.Transform.LocalToWorld, Only(Meshes.Cube).World);
+        var changes = _list.MovingChanges.ToArray();
+        Assert.Equal(2, changes.Length);
+        Assert.Contains(changes, c => c.Mesh == Meshes.Sphere && c.Before == farWas && c.World == far.Transform.LocalToWorld);
+        Assert.True(_list.MovingSmoothedChanged);
+        Assert.True(_list.MovingSameAsLast);
+        Assert.True(_list.SmoothedPlaces.Max.X > 3 + 0.4f / pixelsPerUnit);
+        // Drawn where they are now, they stay so while nothing moves on: the next build draws the same.
+        var places = _list.SmoothedPlaces;
+        Build();
+        Assert.Equal(places, _list.SmoothedPlaces);
+        Assert.Empty(_list.MovingChanges.ToArray());
+    }
+
+    [Fact]
+    public void The_pieces_in_motion_are_the_last_builds_until_one_goes()
+    {
+        var a = Solid("a", Meshes.Cube, Vector3.Zero);
+        var b = Solid("b", Meshes.Cube, new Vector3(2, 0, 0));
+        Build();
+        a.Transform.Position = new Vector3(0, 1, 0);
+        b.Transform.Position = new Vector3(2, 1, 0);
+        Build();
+        Build();
+        Assert.True(_list.MovingSameAsLast);
+
+        b.SceneObject.SetActive(false);
+        Build();
+
+        Assert.False(_list.MovingSameAsLast);
+    }
+
+    [Fact]
     public void A_renderer_the_list_has_not_drawn_this_frame_is_where_its_transform_is()
     {
         var piece = Solid("piece", Meshes.Cube, Vector3.Zero);
