@@ -93,8 +93,9 @@ public sealed class VirtualCamera : Behaviour
         }
         if (!Group!.TryGetBounds(out var min, out var max)) return false;
         var margin = new Vector3(Math.Max(0f, Margin));
-        // The interface lays itself out above the strip a banner keeps, so its insets are shares of what is left.
-        var kept = Math.Clamp(Screen.BottomInset / camera.PixelHeight, 0f, 0.9f);
+        // The interface lays itself out above the strip a banner keeps, so its insets are shares of what is left;
+        // a banner that stands only beside the framed part (under an interface column) leaves its height whole.
+        var kept = Math.Clamp(Screen.Banner.Under(Insets.Left, 1 - Insets.Right) / camera.PixelHeight, 0f, 0.9f);
         var insets = Insets with { Top = Insets.Top * (1 - kept), Bottom = kept + Insets.Bottom * (1 - kept) };
         position = CameraFraming.Solve(min - margin, max + margin, ViewRotation, camera.FieldOfView, camera.Aspect,
             camera.NearClip, MinDistance, MaxDistance, insets);

@@ -39,7 +39,7 @@ public sealed class UiRenderer : IOverlayDrawer, IDisposable
         if (scene == null) return;
         LoadFonts();
         Engine.Current.Font = _regular!;
-        _layout.Build(scene, width, height, _keepsBannerSpace ? Screen.BottomInset : 0);
+        _layout.Build(scene, width, height, _keepsBannerSpace ? Screen.Banner : new BannerStrip(0));
         // Indexed: a foreach over the read-only list would allocate every frame.
         var elements = _layout.Elements;
         for (var i = 0; i < elements.Count; i++)

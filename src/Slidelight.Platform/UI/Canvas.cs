@@ -13,8 +13,8 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// The part of the window the canvas covers, as shares of the window's width and height from its bottom-left
-    /// corner (of the area above a banner's strip); the whole window by default. A landscape window can keep the
-    /// interface in a column beside the board.
+    /// corner (of the area above a banner's strip, where the canvas reaches over the part of the width the banner
+    /// stands in); the whole window by default. A landscape window can keep the interface in a column beside the board.
     /// </summary>
     public UiRect Area { get; set; } = Whole;
 

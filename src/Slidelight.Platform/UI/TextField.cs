@@ -134,7 +134,7 @@ public sealed class TextField : Behaviour, IPointerDownHandler
         if (text.Length == 0 || Engine.Scene is not { } scene) return;
         // Laid out only on a press, never while idle.
         _layout ??= new UiLayout();
-        _layout.Build(scene, Screen.Width, Screen.Height, Screen.BottomInset);
+        _layout.Build(scene, Screen.Width, Screen.Height, Screen.Banner);
         if (_layout.Find(SceneObject) is not { } element || element.Scale.X <= 0) return;
         var x = (pointer.X - element.Rect.X) / element.Scale.X - Padding;
         var font = Engine.Current.Font;

@@ -36,7 +36,7 @@ public sealed class UiEventSystem : IInputRouter
 
     public void Route(Scene scene, InputState input)
     {
-        _layout.Build(scene, Screen.Width, Screen.Height, Screen.BottomInset);
+        _layout.Build(scene, Screen.Width, Screen.Height, Screen.Banner);
         FillHoverChain(input.PointerPosition);
         Engine.Current.PointerOverUi = (input, _chain.Count > 0);
         var changed = !SameObjects(_chain, _hovered);

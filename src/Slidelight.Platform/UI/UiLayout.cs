@@ -34,7 +34,13 @@ public sealed class UiLayout
     }
 
     /// <summary>Lays out the scene's canvases in the window area above <paramref name="bottomInset"/> pixels.</summary>
-    public void Build(Scene scene, int width, int height, float bottomInset = 0)
+    public void Build(Scene scene, int width, int height, float bottomInset = 0) => Build(scene, width, height, new BannerStrip(bottomInset));
+
+    /// <summary>
+    /// Lays out the scene's canvases in the window, each over the part of the width the banner stands in above its
+    /// strip, and each wholly beside it over the whole height.
+    /// </summary>
+    public void Build(Scene scene, int width, int height, BannerStrip banner)
     {
         _elements.Clear();
         _canvases.Clear();
@@ -42,7 +48,7 @@ public sealed class UiLayout
         _canvases.RemoveAll(static c => !c.Enabled || IsNested(c));
         SortBySortOrder(_canvases);
         foreach (var canvas in _canvases)
-            Add(canvas.SceneObject, canvas, RootFrame(canvas, width, height, bottomInset), 1f, true);
+            Add(canvas.SceneObject, canvas, RootFrame(canvas, width, height, banner), 1f, true);
     }
 
     /// <summary>Stable, so canvases of one sort order keep their scene order; there are only a few.</summary>
@@ -69,20 +75,24 @@ public sealed class UiLayout
     /// A window point (pixels from the bottom-left) in a root canvas's reference units from the canvas's bottom-left
     /// corner, as a child anchored there is placed: for interface that follows something in the 3D view.
     /// </summary>
-    public static Vector2 CanvasPoint(Canvas canvas, Vector2 windowPoint, int width, int height, float bottomInset = 0)
+    public static Vector2 CanvasPoint(Canvas canvas, Vector2 windowPoint, int width, int height, float bottomInset = 0) =>
+        CanvasPoint(canvas, windowPoint, width, height, new BannerStrip(bottomInset));
+
+    /// <inheritdoc cref="CanvasPoint(Canvas, Vector2, int, int, float)"/>
+    public static Vector2 CanvasPoint(Canvas canvas, Vector2 windowPoint, int width, int height, BannerStrip banner)
     {
-        var frame = RootFrame(canvas, width, height, bottomInset);
+        var frame = RootFrame(canvas, width, height, banner);
         var scale = new Vector2(frame.Scale.X == 0 ? 1 : frame.Scale.X, frame.Scale.Y == 0 ? 1 : frame.Scale.Y);
         return (windowPoint - frame.Origin) / scale + frame.Size / 2;
     }
 
     static bool IsNested(Canvas c) => c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() != null;
 
-    static Frame RootFrame(Canvas canvas, int width, int height, float bottomInset)
+    static Frame RootFrame(Canvas canvas, int width, int height, BannerStrip banner)
     {
-        var inset = Math.Clamp(bottomInset, 0f, Math.Max(0, height - 1));
         var (area, zoom) = (canvas.Area, canvas.Zoom);
         if (!(area.Width > 0 && area.Height > 0 && float.IsFinite(area.X + area.Y + area.Width + area.Height))) area = Canvas.Whole;
+        var inset = Math.Clamp(banner.Under(area.X, area.X + area.Width), 0f, Math.Max(0, height - 1));
         if (!(zoom > 0 && float.IsFinite(zoom))) zoom = 1f;
         var areaWidth = Math.Max(1f, width * area.Width);
         var areaHeight = Math.Max(1f, (height - inset) * area.Height);

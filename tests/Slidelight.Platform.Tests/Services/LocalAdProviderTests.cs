@@ -177,6 +177,37 @@ public sealed class LocalAdProviderTests
         Assert.Equal(0f, Screen.BottomInset);
     }
 
+    /// <summary>Where the game leaves it only a part of the bottom, the banner stands there, as high as ever; the cards still cover the window.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 0.55f)]
+    [InlineData(0.25f, 1)]
+    public void The_banner_stands_in_the_part_of_the_bottom_the_game_leaves_it(float start, float end)
+    {
+        var ads = Provider();
+        ads.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        ads.DisplayBanner();
+        _host.Input.Width = 1280;
+        _host.Input.Height = 800;
+        Screen.SetBannerRoom(start, end);
+        _host.RunSeconds(1.6f);
+        ads.LoadInterstitial();
+        _host.RunSeconds(1.6f);
+
+        var layout = new UiLayout();
+        layout.Build(ads.Scene, 1280, 800);
+        var banner = layout.Elements.Single(e => e.Object.Name == "Banner").Rect;
+        Assert.Equal(1280 * start, banner.X, 2);
+        Assert.Equal(1280 * end, banner.Right, 2);
+        Assert.Equal((0f, 62.5f), (banner.Y, banner.Height));
+        Assert.Equal(new BannerStrip(62.5f, start, end), Screen.Banner);
+
+        ads.ShowInterstitial();
+        _host.Step();
+        layout.Build(ads.Scene, 1280, 800);
+        Assert.Equal(new UiRect(0, 0, 1280, 800), layout.Elements.Single(e => e.Object.Name == "Panel").Rect);
+    }
+
     const string BehaviourVariable = "SLIDELIGHT_TEST_ADS";
 
     [Theory]

@@ -67,6 +67,50 @@ public class UiLayoutTests
     }
 
     /// <summary>
+    /// A banner standing along the left 60 % of a 1280 × 800 window, 62.5 px high: a canvas over that part lies above
+    /// it, one wholly beside it (the right 40 %, touching its end) keeps the whole height; as the window point of a
+    /// canvas's bottom-left corner shows.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1, 62.5f)]
+    [InlineData(0.5f, 0.5f, 62.5f)]
+    [InlineData(0.6f, 0.4f, 0)]
+    [InlineData(0.8f, 0.2f, 0)]
+    public void A_banner_beside_a_canvas_leaves_it_the_whole_height(float x, float width, float bottom)
+    {
+        new HeadlessHost();
+        var canvas = Canvas();
+        canvas.Area = new UiRect(x, 0, width, 1);
+        var corner = Rect("corner", canvas, new Vector2(10, 10), Vector2.Zero, anchor: Vector2.Zero, pivot: Vector2.Zero);
+        var layout = new UiLayout();
+        var banner = new BannerStrip(62.5f, 0, 0.6f);
+
+        layout.Build(Engine.Scene!, 1280, 800, banner);
+        var rect = layout.Find(canvas.SceneObject)!.Value.Rect;
+
+        Assert.Equal(bottom, rect.Y, 3);
+        Assert.Equal(800, rect.Top, 3);
+        Assert.Equal(bottom, layout.Find(corner.SceneObject)!.Value.Rect.Y, 3);
+        var point = UiLayout.CanvasPoint(canvas, new Vector2(rect.X, bottom), 1280, 800, banner);
+        Assert.Equal(0, point.X, 3);
+        Assert.Equal(0, point.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.7f, 0.2f, 0.7f)]
+    [InlineData(-1f, 2f, 0, 1)]
+    [InlineData(0.7f, 0.2f, 0, 1)] // backwards: no part, so the whole width
+    [InlineData(0.5f, 0.5f, 0, 1)]
+    [InlineData(float.NaN, 0.4f, 0, 0.4f)]
+    public void The_room_a_banner_is_left_is_a_part_of_the_width_or_else_all_of_it(float start, float end, float keptStart, float keptEnd)
+    {
+        var screen = new ScreenArea();
+        screen.SetBannerRoom(start, end);
+
+        Assert.Equal(new BannerStrip(0, keptStart, keptEnd), screen.Banner);
+    }
+
+    /// <summary>
     /// A corner rect (100 × 50 at 20, 30 from the bottom-left) and one at the top-right corner (100 × 50), on a
     /// canvas covering part of a window and zoomed; expected: the canvas's scale, then the two rects.
     /// </summary>

@@ -7,7 +7,8 @@ namespace Slidelight.Platform;
 /// The local ad provider's pictures, built with the interface kit in a scene of their own (drawn over the game,
 /// never part of it): the banner strip along the bottom, and one card canvas for the interstitial (covering the
 /// window, with a close button that wakes up after a delay) and the rewarded video (a covering card with a
-/// countdown and a close button). Units are the canvas's reference pixels (1080 × 1920).
+/// countdown and a close button). Units are the canvas's reference pixels (1080 × 1920). The banner stands along
+/// the part of the bottom the game leaves it; the cards cover the whole window.
 /// </summary>
 sealed class AdCardScene
 {
@@ -17,6 +18,7 @@ sealed class AdCardScene
 
     readonly UiLayout _layout = new();
     readonly SceneObject _bannerCanvas, _cardCanvas, _panel, _board, _close;
+    readonly RectTransform _strip;
     readonly Image _banner, _panelImage, _bannerBadgeImage, _badgeImage, _dim;
     readonly TextLabel _bannerText, _title, _line, _countdown, _closeCaption, _bannerBadge, _badge;
     // The program's frame colours, read at each show: the provider is made before the program gives them.
@@ -32,6 +34,7 @@ sealed class AdCardScene
 
         _bannerCanvas = Canvas(root, "BannerCanvas", 100);
         var strip = Rect(_bannerCanvas, "Banner", new(0, 0), new(1, 0), Vector2.Zero, new(0, BannerHeight), new(0.5f, 0));
+        _strip = strip.GetComponent<RectTransform>()!;
         _banner = AddImage(strip, _style.Ink, ImageShape.Rectangle);
         _bannerBadge = Label(Rect(strip, "Badge", new(0, 0.5f), new(0, 0.5f), new(70, 0), new(90, 60), new(0.5f)), "Ad", 34, _style.Ink);
         _bannerBadgeImage = AddImage(_bannerBadge.SceneObject, _style.Badge, ImageShape.Rounded);
@@ -89,6 +92,14 @@ sealed class AdCardScene
     }
 
     public void HideBanner() => _bannerCanvas.SetActive(false);
+
+    /// <summary>Stretches the banner along the part of the window's bottom the game leaves it (shares of the width).</summary>
+    public void PlaceBanner(float start, float end)
+    {
+        if (_strip.AnchorMin.X == start && _strip.AnchorMax.X == end) return;
+        _strip.AnchorMin = new(start, 0);
+        _strip.AnchorMax = new(end, 0);
+    }
 
     /// <summary>The interstitial covers the window edge to edge; the rewarded card stands on a dimmed window.</summary>
     public void ShowCard(HouseCard card, bool rewarded)

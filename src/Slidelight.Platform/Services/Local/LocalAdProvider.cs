@@ -5,7 +5,8 @@ namespace Slidelight.Platform;
 /// <summary>
 /// The desktop's ad provider: no network, the game's own house cards (<see cref="Services.HouseCards"/>) drawn in
 /// the window as real overlays. Loads complete after <see cref="LoadSeconds"/> of real time. A banner runs along
-/// the bottom of the window, and the interface lays itself out above it. An interstitial covers the window; its
+/// the bottom of the window, in the part of the width the game leaves it, and the interface over that part lays
+/// itself out above it. An interstitial covers the window; its
 /// close button wakes up after <see cref="InterstitialCloseDelay"/> seconds (Escape closes it too from then on).
 /// A rewarded video is a covering card counting down <see cref="RewardedSeconds"/> seconds: running out earns the
 /// reward, closing it early (its button or Escape) earns nothing, and the closed event follows either way. While
@@ -159,6 +160,7 @@ public sealed class LocalAdProvider : IAdMediation, IScreenCover
         }
         else if (!showBanner && _cards.BannerShown) _cards.HideBanner();
         Screen.BottomInset = showBanner && _bannerPosition == BannerPosition.Bottom ? AdCardScene.BannerPixels(Screen.Width, Screen.Height) : 0;
+        _cards.PlaceBanner(Screen.Banner.Start, Screen.Banner.End);
         if (_showing != null && _pausedAt == 0) UpdateCard(input, now - _shownAt);
     }
 
