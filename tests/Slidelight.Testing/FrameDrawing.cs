@@ -38,16 +38,19 @@ public sealed class FrameDrawing
         _scenePrint.Write(_print, camera, _drawList, _rendering, imageEffects: true);
         SceneChanged = _print.End();
         _camera.Draw(scene);
-        DrawInterface(scene, Screen.BottomInset);
+        DrawInterface(scene, Screen.Banner);
     }
 
     /// <summary>
     /// The interface part alone, laid out above <paramref name="bottomInset"/> pixels: the game's interface keeps
     /// the banner's strip, an ad provider's own scene covers the whole window.
     /// </summary>
-    public void DrawInterface(Scene scene, float bottomInset)
+    public void DrawInterface(Scene scene, float bottomInset) => DrawInterface(scene, new BannerStrip(bottomInset));
+
+    /// <summary>As above, with the banner standing where along the bottom the game left it.</summary>
+    public void DrawInterface(Scene scene, BannerStrip banner)
     {
-        _layout.Build(scene, Screen.Width, Screen.Height, bottomInset);
+        _layout.Build(scene, Screen.Width, Screen.Height, banner);
         Glyphs = 0;
         // Indexed: a foreach over the read-only list would allocate every frame.
         var elements = _layout.Elements;

@@ -105,6 +105,20 @@ public sealed class GameHost : IDisposable
 
     public static Vector2 ScreenCentre => new(270, 480);
 
+    /// <summary>
+    /// Swaps the recorded ad service for the desktop's local one and plays on until its house banner shows along the
+    /// bottom, as a player who has not removed the ads sees it. Call it on a fresh game, before opening a screen.
+    /// </summary>
+    public LocalAdProvider ShowLocalBanner()
+    {
+        var ads = new LocalAdProvider(LocalAdBehaviour.Normal);
+        Services.Ads = ads;
+        Host.Loop.Cover = ads;
+        for (var i = 0; i < 600 && !ads.BannerShown; i++) Step();
+        if (!ads.BannerShown) throw new InvalidOperationException("The local banner did not show.");
+        return ads;
+    }
+
     public void Dispose()
     {
         // Saving is allowed again for whatever runs next on this engine state, hosted or not.

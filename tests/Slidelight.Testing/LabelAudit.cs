@@ -6,7 +6,7 @@ namespace Slidelight.Testing;
 /// Checks the labels of the screen a game shows at a window size: every label that can be seen (drawn, not
 /// faded out, not wholly under an opaque shape drawn over it, not under a layer that covers the whole window)
 /// must keep its text inside its rectangle and the window, and off every other label and every button it is
-/// not part of; and no button shown may lie on another. Text boxes are measured with the headless font measures, which follow the desktop font.
+/// not part of; no button shown may lie on another; and nothing may lie under a banner. Text boxes are measured with the headless font measures, which follow the desktop font.
 /// </summary>
 public static class LabelAudit
 {
@@ -20,14 +20,14 @@ public static class LabelAudit
     public static IReadOnlyList<string> Check(GameHost game, int width, int height)
     {
         Resize(game, width, height);
-        return Check(game.Host.Scene, width, height, Screen.BottomInset);
+        return Check(game.Host.Scene, width, height, Screen.Banner);
     }
 
     /// <summary>The labels of the current screen as they are shown at that window size.</summary>
     public static IReadOnlyList<ShownLabel> Shown(GameHost game, int width, int height)
     {
         Resize(game, width, height);
-        return Shown(game.Host.Scene, width, height, Screen.BottomInset, out _);
+        return Shown(game.Host.Scene, width, height, Screen.Banner, out _);
     }
 
     static void Resize(GameHost game, int width, int height)
@@ -41,11 +41,16 @@ public static class LabelAudit
         game.Step();
     }
 
-    public static IReadOnlyList<string> Check(Scene scene, int width, int height, float bottomInset)
+    public static IReadOnlyList<string> Check(Scene scene, int width, int height, float bottomInset) =>
+        Check(scene, width, height, new BannerStrip(bottomInset));
+
+    /// <summary>As above, with a banner that stands in a part of the window's bottom: nothing may lie under it.</summary>
+    public static IReadOnlyList<string> Check(Scene scene, int width, int height, BannerStrip banner)
     {
         var problems = new List<string>();
-        var labels = Shown(scene, width, height, bottomInset, out var buttons);
-        var window = new UiRect(0, bottomInset, width, height - bottomInset);
+        var labels = Shown(scene, width, height, banner, out var buttons);
+        var window = new UiRect(0, 0, width, height);
+        var strip = new UiRect(banner.Start * width, 0, (banner.End - banner.Start) * width, banner.Height);
         foreach (var shown in labels)
         {
             var box = shown.TextBox;
@@ -53,7 +58,12 @@ public static class LabelAudit
                 problems.Add($"{shown.Name} overflows its rectangle {shown.Element.Rect}: its text takes {box}");
             if (Overhangs(box, window))
                 problems.Add($"{shown.Name} runs off the window {window}: its text takes {box}");
+            if (banner.Height > 0 && Overlap(box, strip))
+                problems.Add($"{shown.Name} lies under the banner {strip}: its text takes {box}");
         }
+        foreach (var button in buttons)
+            if (banner.Height > 0 && Overlap(button.Rect, strip))
+                problems.Add($"the button {PathOf(button.Object)} at {button.Rect} lies under the banner {strip}");
         for (var i = 0; i < labels.Count; i++)
         {
             for (var j = i + 1; j < labels.Count; j++)
@@ -73,12 +83,12 @@ public static class LabelAudit
         return problems;
     }
 
-    static IReadOnlyList<ShownLabel> Shown(Scene scene, int width, int height, float bottomInset, out List<UiElement> buttons)
+    static IReadOnlyList<ShownLabel> Shown(Scene scene, int width, int height, BannerStrip banner, out List<UiElement> buttons)
     {
         var layout = new UiLayout();
-        layout.Build(scene, width, height, bottomInset);
+        layout.Build(scene, width, height, banner);
         var elements = layout.Elements;
-        var first = FirstOfTopLayer(elements);
+        var first = FirstOfTopLayer(elements, banner.Height);
         var shown = new List<ShownLabel>();
         buttons = new List<UiElement>();
         var runs = new List<GlyphRun>();
@@ -109,9 +119,9 @@ public static class LabelAudit
     /// <summary>
     /// Where the screen on top begins: the last shape over the whole of its canvas that takes the pointer or dims
     /// what is under it by half or more (a modal layer's backdrop, a screen's own background). What lies under it
-    /// belongs to another screen.
+    /// belongs to another screen. A page standing above a banner's strip covers its canvas down to the strip.
     /// </summary>
-    static int FirstOfTopLayer(IReadOnlyList<UiElement> elements)
+    static int FirstOfTopLayer(IReadOnlyList<UiElement> elements, float banner)
     {
         for (var i = elements.Count - 1; i >= 0; i--)
         {
@@ -120,7 +130,7 @@ public static class LabelAudit
             if (!(e.TakesPointer && image.RaycastTarget) && image.Color.A * e.Alpha < Dims) continue;
             var canvas = CanvasRect(elements, e.Canvas);
             if (e.Rect.X <= canvas.X + Tolerance && e.Rect.Right >= canvas.Right - Tolerance &&
-                e.Rect.Y <= canvas.Y + Tolerance && e.Rect.Top >= canvas.Top - Tolerance) return i;
+                e.Rect.Y <= Math.Max(canvas.Y, banner) + Tolerance && e.Rect.Top >= canvas.Top - Tolerance) return i;
         }
         return 0;
     }

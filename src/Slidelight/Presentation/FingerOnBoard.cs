@@ -49,7 +49,7 @@ public sealed class FingerOnBoard : Behaviour
             : new Vector3((minX + maxX) / 2, 0.5f, maxZ + 0.5f));
         if (float.IsNaN(screen.X)) return;
         if (canvas == null) return;
-        var at = UiLayout.CanvasPoint(canvas, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, Screen.BottomInset);
+        var at = UiLayout.CanvasPoint(canvas, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, Screen.Banner);
         if (wide) at.X -= hint.SizeDelta.X * hint.Transform.LocalScale.X / 2 + SideGap;
         else at.Y += (hint.SizeDelta.Y / 2 + TopGap) * hint.Transform.LocalScale.Y;
         hint.AnchoredPosition = at;

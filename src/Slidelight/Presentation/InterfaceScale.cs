@@ -6,8 +6,9 @@ namespace Slidelight;
 /// <summary>
 /// Sizes the interface to the player's text size and lays it out for the window's shape. Upright, the interface
 /// covers the window, the board framed between its top and bottom strips. In a landscape window (a handheld's
-/// 1280 × 800) the interface stands in a column on the right and the camera frames the board in the rest, side
-/// by side. The text size is kept in the preferences; the layout follows the window every frame.
+/// 1280 × 800) the interface stands in a column on the right over the window's whole height and the camera frames
+/// the board in the rest, side by side, with a banner under the board. The text size is kept in the preferences;
+/// the layout follows the window every frame.
 /// </summary>
 public sealed class InterfaceScale : Behaviour
 {
@@ -87,21 +88,22 @@ public sealed class InterfaceScale : Behaviour
     };
 
     /// <summary>Whether the window is wide enough for the interface to stand beside the board.</summary>
-    public static bool IsSideBySide() => Screen.Width >= Math.Max(1f, Screen.Height - Screen.BottomInset) * LandscapeAspect;
+    /// <remarks>The column beside the board keeps the whole height, so a banner showing or not makes no difference.</remarks>
+    public static bool IsSideBySide() => Screen.Width >= Math.Max(1, Screen.Height) * LandscapeAspect;
 
     void Apply()
     {
         var width = Math.Max(1, Screen.Width);
-        var height = Math.Max(1f, Screen.Height - Screen.BottomInset);
         var zoom = ZoomOf(Size);
         var reference = canvas.ReferenceResolution;
         SideBySide = IsSideBySide();
-        if (SideBySide) Beside(width, height, zoom, reference);
-        else Upright(width, height, zoom, reference);
+        if (SideBySide) Beside(width, Math.Max(1, Screen.Height), zoom, reference);
+        else Upright(width, Math.Max(1f, Screen.Height - Screen.BottomInset), zoom, reference);
     }
 
     void Upright(int width, float height, float zoom, Vector2 reference)
     {
+        Screen.SetBannerRoom(0, 1);
         Place(Canvas.Whole, zoom);
         // The strips the interface covers grow with it, as far as the playing interface may grow in this width.
         var pixelsPerUnit = Math.Min(UiLayout.CanvasScale(reference, width, (int)height) * zoom, width / GameLooks.HudWidth);
@@ -115,6 +117,8 @@ public sealed class InterfaceScale : Behaviour
         var pixelsPerUnit = height / reference.Y * LandscapeZoom * zoom;
         var column = Math.Min(reference.X * pixelsPerUnit, width * MaxColumnShare);
         var share = column / width;
+        // A banner stands under the board only, so the column keeps the window's whole height.
+        Screen.SetBannerRoom(0, 1 - share);
         Place(new UiRect(1 - share, 0, share, 1), pixelsPerUnit / Math.Min(column / reference.X, height / reference.Y));
         SetInsets(new ScreenInsets(Top: LandscapeEdge, Bottom: LandscapeEdge, Left: LandscapeEdge * height / width, Right: share));
     }

@@ -29,7 +29,7 @@ public sealed class StartScreenFraming : Behaviour
         var start = startScreen.ActiveSelf;
         var above = hint.SceneObject.ActiveInHierarchy && !hint.Beside;
         if (!start && !above) return insets;
-        _layout.Build(Scene!, Screen.Width, Screen.Height, Screen.BottomInset);
+        _layout.Build(Scene!, Screen.Width, Screen.Height, Screen.Banner);
         var area = Math.Max(1f, Screen.Height - Screen.BottomInset);
         // Pixels down from the top of the window and up from the banner's strip.
         float top = insets.Top * area, bottom = insets.Bottom * area;

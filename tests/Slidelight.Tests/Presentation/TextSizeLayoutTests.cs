@@ -36,6 +36,22 @@ public class TextSizeLayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>With the house banner showing: beside the board in a handheld's window, and along the bottom of a phone's.</summary>
+    [Theory]
+    [MemberData(nameof(ScreensAndSizes))]
+    public void With_the_banner_showing_every_label_keeps_inside_its_place_and_off_the_banner(string screen, TextSize size)
+    {
+        using var g = new GameHost();
+        g.ShowLocalBanner();
+        Scale(g).SetSize(size);
+        GameScreens.Open(g, screen);
+
+        var problems = new[] { (1280, 800), (540, 960) }.SelectMany(w => LabelAudit.Check(g, w.Item1, w.Item2).Select(p => $"{w.Item1}x{w.Item2}: {p}")).ToList();
+
+        Assert.True(Screen.BottomInset > 0);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     static float MovesSize(GameHost g)
     {
         // A first board's lesson cards cover the counters until they are put away.
@@ -162,14 +178,57 @@ public class TextSizeLayoutTests
         Assert.All(shown, s => Assert.True(s.XHeight >= xHeight - 0.01f, $"{s.Name}: {s.XHeight:0.0} px"));
     }
 
+    /// <summary>Every row of the table above, read from it, so what holds without the banner is held with it too.</summary>
+    public static TheoryData<string, TextSize, float> HandheldRows()
+    {
+        var data = new TheoryData<string, TextSize, float>();
+        var table = typeof(TextSizeLayoutTests).GetMethod(nameof(On_a_handheld_lower_case_text_is_large_enough_to_read))!;
+        foreach (var row in table.GetCustomAttributes(typeof(InlineDataAttribute), false).Cast<InlineDataAttribute>().SelectMany(a => a.GetData(table)))
+            data.Add((string)row[0], (TextSize)row[1], (float)row[2]);
+        return data;
+    }
+
+    /// <summary>Full-window pages whose content needs more than the height above the banner at Large: still short of the figure.</summary>
+    static readonly HashSet<(string, TextSize)> ShortAboveTheBanner =
+    [
+        ("level select", TextSize.Large), ("controls", TextSize.Large), ("statistics", TextSize.Large),
+        ("help lessons", TextSize.Large), ("my levels listed", TextSize.Large), ("code refused", TextSize.Large),
+    ];
+
+    /// <summary>A player who has not removed the ads: the banner stands under the board, the column beside it keeps the whole height.</summary>
+    [Theory]
+    [MemberData(nameof(HandheldRows))]
+    public void On_a_handheld_with_the_banner_showing_lower_case_text_is_as_large(string screen, TextSize size, float xHeight)
+    {
+        using var g = new GameHost();
+        g.ShowLocalBanner();
+        Scale(g).SetSize(size);
+        GameScreens.Open(g, screen);
+
+        var shown = LabelAudit.Shown(g, 1280, 800);
+        var problems = LabelAudit.Check(g, 1280, 800);
+
+        Assert.True(Screen.BottomInset > 0);
+        Assert.NotEmpty(shown);
+        // Full-window pages stand above the banner and keep their proportions in the height it leaves them; at
+        // Large some need more than that height at full size and are fitted to it, so far that much smaller.
+        var floor = ShortAboveTheBanner.Contains((screen, size)) ? xHeight * (800 - Screen.BottomInset) / 800 : xHeight;
+        Assert.All(shown, s => Assert.True(s.XHeight >= floor - 0.01f, $"{s.Name}: {s.XHeight:0.0} px"));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Theory]
     [InlineData(1280, 800, TextSize.Normal)]
     [InlineData(1280, 800, TextSize.Largest)]
     [InlineData(1920, 1080, TextSize.Normal)]
     [InlineData(1280, 720, TextSize.Large)]
-    public void In_a_landscape_window_the_board_and_the_interface_stand_side_by_side(int width, int height, TextSize size)
+    [InlineData(1280, 800, TextSize.Normal, true)]
+    [InlineData(1280, 800, TextSize.Large, true)]
+    [InlineData(1280, 720, TextSize.Largest, true)]
+    public void In_a_landscape_window_the_board_and_the_interface_stand_side_by_side(int width, int height, TextSize size, bool banner = false)
     {
         using var g = new GameHost();
+        if (banner) g.ShowLocalBanner();
         Scale(g).SetSize(size);
         GameScreens.Open(g, "play");
         g.Host.Input.Width = width;
@@ -177,8 +236,8 @@ public class TextSizeLayoutTests
         g.RunSeconds(2);
 
         var layout = new UiLayout();
-        layout.Build(g.Host.Scene, width, height, Screen.BottomInset);
-        var hud = layout.Elements.Where(e => e.Alpha > 0 && (e.Object.GetComponent<Button>() != null || e.Object.GetComponent<TextLabel>() is { Text.Length: > 0 })).ToList();
+        layout.Build(g.Host.Scene, width, height, Screen.Banner);
+        var hud = ButtonsAndWords(layout);
         var column = hud.Min(e => e.Rect.X);
         var cam = Camera.Main!;
         var boardRight = GameManager.currentLevelBlocks
@@ -191,6 +250,73 @@ public class TextSizeLayoutTests
         Assert.All(boardRight, p => Assert.InRange(p.Y, Screen.BottomInset, height));
         // the board takes a fair part of the window
         Assert.True(boardRight.Max(p => p.X) - boardRight.Min(p => p.X) > width * 0.25f);
+        Assert.Equal(banner, Screen.BottomInset > 0);
+    }
+
+    static List<UiElement> ButtonsAndWords(UiLayout layout) =>
+        layout.Elements.Where(e => e.Alpha > 0 && (e.Object.GetComponent<Button>() != null || e.Object.GetComponent<TextLabel>() is { Text.Length: > 0 })).ToList();
+
+    static UiRect BannerRect(LocalAdProvider ads, int width, int height)
+    {
+        var layout = new UiLayout();
+        layout.Build(ads.Scene, width, height);
+        return layout.Elements.Single(e => e.Object.Name == "Banner").Rect;
+    }
+
+    /// <summary>
+    /// Beside the column the banner stands under the board alone and the column reaches the window's bottom; upright
+    /// it runs along the whole bottom with the interface above it, as it always did. The cards still cover the window.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 800, TextSize.Normal)]
+    [InlineData(1280, 800, TextSize.Large)]
+    [InlineData(1920, 1080, TextSize.Largest)]
+    [InlineData(540, 960, TextSize.Normal)]
+    [InlineData(1080, 1920, TextSize.Large)]
+    public void The_banner_stands_under_the_board_beside_the_column_and_along_the_whole_bottom_upright(int width, int height, TextSize size)
+    {
+        using var g = new GameHost();
+        var ads = g.ShowLocalBanner();
+        Scale(g).SetSize(size);
+        GameScreens.Open(g, "play");
+        LabelAudit.Shown(g, width, height);
+
+        var banner = BannerRect(ads, width, height);
+        var layout = new UiLayout();
+        layout.Build(g.Host.Scene, width, height, Screen.Banner);
+        var hud = ButtonsAndWords(layout);
+        var canvas = layout.Find(g.Host.Scene.FindFirst<InterfaceScale>()!.canvas.SceneObject)!.Value.Rect;
+
+        Assert.Equal(150 * UiLayout.CanvasScale(Canvas.DefaultReferenceResolution, width, height), banner.Height, 2);
+        Assert.Equal(banner.Height, Screen.BottomInset, 2);
+        Assert.Equal(0, banner.X, 1);
+        Assert.Equal(0, banner.Y, 1);
+        Assert.All(hud, e => Assert.False(Math.Min(e.Rect.Right, banner.Right) - Math.Max(e.Rect.X, banner.X) > 1 && e.Rect.Y < banner.Top - 1,
+            $"{LabelAudit.PathOf(e.Object)} at {e.Rect} lies under the banner {banner}"));
+        // nothing of the game's interface takes a press on the banner
+        Assert.DoesNotContain(layout.Elements, e => e.TakesPointer && e.Rect.Contains(banner.Center) &&
+            (e.Object.GetComponent<Button>() != null || e.Object.GetComponent<Image>() is { RaycastTarget: true }));
+        if (Scale(g).SideBySide)
+        {
+            Assert.Equal(canvas.X, banner.Right, 1);
+            Assert.Equal(0, canvas.Y, 1);
+            Assert.Equal(height, canvas.Top, 1);
+        }
+        else
+        {
+            Assert.Equal(width, banner.Width, 1);
+            Assert.Equal(banner.Top, canvas.Y, 1);
+        }
+
+        ads.LoadInterstitial();
+        g.RunSeconds(1.6f);
+        ads.ShowInterstitial();
+        g.Step();
+        var card = new UiLayout();
+        card.Build(ads.Scene, width, height);
+        Assert.True(ads.Covers);
+        Assert.Equal(new UiRect(0, 0, width, height), card.Elements.Single(e => e.Object.Name == "Backdrop").Rect);
+        Assert.Equal(new UiRect(0, 0, width, height), card.Elements.Single(e => e.Object.Name == "Panel").Rect);
     }
 
     /// <summary>The label audit sees words and buttons, not shapes: the daily screen's stars stay under its date.</summary>
