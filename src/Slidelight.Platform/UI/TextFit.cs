@@ -3,10 +3,14 @@ namespace Slidelight.Platform;
 /// <summary>
 /// Fits a label's text to its rectangle: wrapped at its width when the label wraps, and when it shrinks to fit,
 /// drawn at the largest share of its size (not below its floor) at which the text fits both ways without a word
-/// broken. Works in the label's own units, so a label that only moves or scales is not fitted again.
+/// broken; no lines at all where it is left out when too long and still does not fit. Works in the label's own
+/// units, so a label that only moves or scales is not fitted again.
 /// </summary>
 public readonly record struct TextFit(IReadOnlyList<RichTextLine> Lines, float SizeFactor)
 {
+    /// <summary>No lines: what a label that is left out when too long draws where its text does not fit.</summary>
+    static readonly TextFit Omitted = new([], 1f);
+
     /// <summary>Steps of the search for the largest size that fits; the last step is well under a pixel.</summary>
     const int SearchSteps = 10;
 
@@ -14,13 +18,14 @@ public readonly record struct TextFit(IReadOnlyList<RichTextLine> Lines, float S
     const float Slack = 0.01f;
 
     public static TextFit Of(IReadOnlyList<RichTextLine> lines, float fontSize, float width, float height,
-        bool wrap, bool shrink, float minFontSize, IFontMetrics metrics)
+        bool wrap, bool shrink, float minFontSize, IFontMetrics metrics, bool omit = false)
     {
         var full = Try(lines, fontSize, 1f, width, height, wrap, metrics, out var fits);
-        if (!shrink || fits || fontSize <= 0) return full;
+        if (fits || fontSize <= 0) return full;
+        if (!shrink) return omit ? Omitted : full;
         var low = Math.Clamp(minFontSize / fontSize, 0f, 1f);
         var best = Try(lines, fontSize, low, width, height, wrap, metrics, out fits);
-        if (!fits) return best;
+        if (!fits) return omit ? Omitted : best;
         var high = 1f;
         for (var i = 0; i < SearchSteps; i++)
         {

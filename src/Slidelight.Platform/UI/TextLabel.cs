@@ -3,7 +3,8 @@ namespace Slidelight.Platform;
 /// <summary>
 /// A rich-text label: "\n" breaks lines and &lt;size=N%&gt; … &lt;/size&gt; scales a run. A label that wraps also
 /// breaks its lines at spaces to fit its rectangle's width; one that shrinks to fit is drawn smaller, down to
-/// <see cref="MinFontSize"/>, until it fits its rectangle.
+/// <see cref="MinFontSize"/>, until it fits its rectangle; one that is left out when too long is not drawn where it
+/// still would not fit.
 /// </summary>
 public sealed class TextLabel : Component
 {
@@ -12,6 +13,7 @@ public sealed class TextLabel : Component
     float _fontSize = 48f;
     bool _wrap;
     bool _shrink;
+    bool _omit;
     float _minFontSize = 24f;
     TextFit? _fit;
     float _fitWidth;
@@ -50,6 +52,12 @@ public sealed class TextLabel : Component
     /// <summary>Drawn smaller, down to <see cref="MinFontSize"/>, where the text would not fit the rectangle.</summary>
     public bool ShrinkToFit { get => _shrink; set => Refit(ref _shrink, value); }
 
+    /// <summary>
+    /// Not drawn at all where the text does not fit its rectangle (at <see cref="MinFontSize"/>, if it shrinks to
+    /// fit): a word that only says again what a mark beside it shows, in a language where it is too long.
+    /// </summary>
+    public bool OmitWhenTooLong { get => _omit; set => Refit(ref _omit, value); }
+
     /// <summary>The smallest size a label that shrinks to fit is drawn at, in the units of <see cref="FontSize"/>.</summary>
     public float MinFontSize { get => _minFontSize; set => Refit(ref _minFontSize, value); }
 
@@ -62,12 +70,12 @@ public sealed class TextLabel : Component
     /// </summary>
     public TextFit FitTo(float width, float height, IFontMetrics metrics)
     {
-        if (!_wrap && !_shrink) return new TextFit(Lines, 1f);
+        if (!_wrap && !_shrink && !_omit) return new TextFit(Lines, 1f);
         if (_fit is { } fit && _fitMetrics == metrics && _fitWidth == width && _fitHeight == height) return fit;
         _fitWidth = width;
         _fitHeight = height;
         _fitMetrics = metrics;
-        _fit = TextFit.Of(Lines, _fontSize, width, height, _wrap, _shrink, _minFontSize, metrics);
+        _fit = TextFit.Of(Lines, _fontSize, width, height, _wrap, _shrink, _minFontSize, metrics, _omit);
         return _fit.Value;
     }
 

@@ -52,6 +52,39 @@ public class TextFitTests
         Assert.InRange(40 * fit.SizeFactor, size - 0.05f, size + 0.05f);
     }
 
+    /// <param name="size">The size drawn at; the text is left out where nothing is expected.</param>
+    [Theory]
+    [InlineData("skipped", 170, 60, false, "skipped", 40f)] // 168 wide: fits as it is
+    [InlineData("skipped", 160, 60, false, "", 40f)] // left out, not broken between characters
+    [InlineData("two words", 130, 100, false, "two|words", 40f)] // wrapped onto the lines the height has
+    [InlineData("two words", 130, 60, false, "", 40f)] // two lines of 46 are more than 60
+    [InlineData("skipped", 140, 60, true, "skipped", 33.33f)] // shrunk as far as it needs
+    [InlineData("skipped", 100, 60, true, "", 40f)] // it would need less than the floor of 30
+    public void A_label_left_out_when_too_long_is_drawn_whole_or_not_at_all(string text, float width, float height, bool shrink, string expected, float size)
+    {
+        var fit = TextFit.Of(RichText.Parse(text), 40, width, height, wrap: true, shrink, minFontSize: 30, Metrics, omit: true);
+
+        Assert.Equal(expected, Shown(fit.Lines));
+        Assert.InRange(40 * fit.SizeFactor, size - 0.05f, size + 0.05f);
+    }
+
+    [Fact]
+    public void A_label_left_out_when_too_long_lays_out_no_runs_and_comes_back_when_it_fits()
+    {
+        var (label, layout) = WrappingLabel(new Vector2(160, 60), "skipped");
+        label.ShrinkToFit = false;
+        label.OmitWhenTooLong = true;
+        var element = layout.Find(label.SceneObject)!.Value;
+        var runs = new List<GlyphRun>();
+
+        TextLayout.Arrange(label, element, Metrics, runs);
+        Assert.Empty(runs);
+        label.Text = "passé";
+        TextLayout.Arrange(label, element, Metrics, runs);
+        Assert.Equal(["passé"], runs.Select(r => r.Text));
+        Assert.Equal(40f, runs[0].FontSize, 3);
+    }
+
     static (TextLabel Label, UiLayout Layout) WrappingLabel(Vector2 size, string text)
     {
         new HeadlessHost();
