@@ -11,4 +11,6 @@ public static class GameShapes
     public static readonly ImageShape Finger = new FingerShape();
     public static readonly ImageShape PlayMark = new PlayMarkShape();
     public static readonly ImageShape Pill = new PillShape();
+    public static readonly ImageShape Lock = new LockShape();
+    public static readonly ImageShape SkipMark = new SkipMarkShape();
 }

@@ -6,7 +6,7 @@ public class LevelSelectTests
 {
     // One slide right lights the box; every up and down on the way there costs two moves.
     const string OneBox = "T....\nPTTTu";
-    static readonly Dictionary<int, string> Levels = Enumerable.Range(1, 40).ToDictionary(n => n, _ => OneBox);
+    internal static readonly Dictionary<int, string> Levels = Enumerable.Range(1, 40).ToDictionary(n => n, _ => OneBox);
 
     /// <summary>Completes the level on show in 1 + 2 × detours moves (10 / 7 / 5: 0 → 3 stars, 3 → 2, 4 → 1).</summary>
     static void Complete(GameHost g, int detours)
@@ -134,7 +134,7 @@ public class LevelSelectTests
     }
 
     /// <summary>A save folder where the player continues from that level, with best stars on those levels.</summary>
-    static string SavedProgress(int lastLevel, params (int Level, int Stars)[] best)
+    internal static string SavedProgress(int lastLevel, params (int Level, int Stars)[] best)
     {
         var folder = Directory.CreateTempSubdirectory("slidelight-test-").FullName;
         var save = new SaveFile(Path.Combine(folder, "Save"));

@@ -3,17 +3,25 @@ using Slidelight.Platform;
 namespace Slidelight;
 
 /// <summary>
-/// One level on the level-select screen: its number, its best stars, and whether it is locked. The level to play
-/// now is gold with a play mark; a level passed without completing it says "skipped" where its stars would be.
-/// Each mark is a shape or a word as well as a colour, so it reads whatever the colours.
+/// One level on the level-select screen: its number, its best stars, and whether it is locked (a padlock where the
+/// stars would be). The level to play now is gold with a play mark; a level passed without completing it has the
+/// skip mark in its corner and says "skipped" where its stars would be, or where the word is too long for the tile,
+/// has the mark there instead. Each mark is a shape as well as a colour, so it reads whatever the colours and in
+/// every language.
 /// </summary>
 public sealed class LevelTile : Component
 {
     public Image face = null!;
     public TextLabel number = null!;
     public Image[] stars = [];
-    public TextLabel lockMark = null!;
+    /// <summary>The padlock of a level not yet reached.</summary>
+    public SceneObject lockMark = null!;
+    /// <summary>The word under a skipped level; not drawn in a language where it is too long for the tile.</summary>
     public TextLabel skipMark = null!;
+    /// <summary>The skip mark of a skipped level.</summary>
+    public SceneObject skipSign = null!;
+    /// <summary>The skip mark's place in the corner above the word, and in the word's place where the word is left out.</summary>
+    public RectPlacement skipBesideWord, skipInsteadOfWord;
     /// <summary>The play mark of the level to play now.</summary>
     public SceneObject currentMark = null!;
     /// <summary>The dot of a level completed after its solution was shown.</summary>
@@ -39,8 +47,10 @@ public sealed class LevelTile : Component
         number.Color = locked ? lockedNumberColor : numberColor;
         number.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         button.Interactable = !locked;
-        lockMark.SceneObject.SetActive(locked);
+        lockMark.SetActive(locked);
         skipMark.SceneObject.SetActive(Skipped);
+        skipSign.SetActive(Skipped);
+        if (Skipped) (WordFits(skipMark) ? skipBesideWord : skipInsteadOfWord).ApplyTo(skipSign.GetComponent<RectTransform>()!);
         currentMark.SetActive(Current);
         for (var i = 0; i < stars.Length; i++)
         {
@@ -48,5 +58,12 @@ public sealed class LevelTile : Component
             // Gold stars would vanish on the gold tile: there the earned ones are ink.
             stars[i].Color = best > i ? (Current ? numberColor : earnedColor) : (Current ? currentMissingColor : missingColor);
         }
+    }
+
+    /// <summary>Whether the label's text is drawn in its rectangle, with the font the window draws it in: a label left out when too long may not be.</summary>
+    static bool WordFits(TextLabel label)
+    {
+        var size = label.GetComponent<RectTransform>()!.SizeDelta;
+        return label.FitTo(size.X, size.Y, Engine.Current.Font).Lines.Count > 0;
     }
 }

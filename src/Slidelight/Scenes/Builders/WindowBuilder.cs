@@ -64,8 +64,15 @@ static class WindowBuilder
         tile.button = button;
         tile.face = obj.GetComponent<Image>()!;
         tile.number = Label("Number", obj.Transform, Top, new(0, -68), new(170, 100), "", 64, Ink);
-        tile.lockMark = Label("Locked", obj.Transform, Bottom, new(0, 42), new(170, 60), Texts.LevelLocked, 36, Light);
-        tile.skipMark = Label("Skipped", obj.Transform, Bottom, new(0, 42), new(170, 60), Texts.LevelSkipped, 36, Ink);
+        tile.lockMark = AddImage(At("Locked", obj.Transform, Bottom, new(0, 42), new(42, 50)), Light, GameShapes.Lock).SceneObject;
+        // The word says again what the skip mark shows: in a language whose word is too long for the tile at its
+        // size, the mark says it alone, in the word's place, rather than the word drawn too small to read.
+        tile.skipMark = Label("Skipped", obj.Transform, Bottom, new(0, 42), new(176, 60), Texts.LevelSkipped, 36, Ink);
+        tile.skipMark.ShrinkToFit = false;
+        tile.skipMark.OmitWhenTooLong = true;
+        tile.skipSign = AddImage(At("SkipMark", obj.Transform, new(1, 1), new(-32, -32), new(38, 26)), Ink, GameShapes.SkipMark).SceneObject;
+        tile.skipBesideWord = RectPlacement.Of(tile.skipSign.GetComponent<RectTransform>()!);
+        tile.skipInsteadOfWord = RectPlacement.At(Bottom, new(0, 42), new(60, 40));
         tile.stars = new Image[3];
         for (var i = 0; i < 3; i++)
             tile.stars[i] = AddImage(At("Star" + (i + 1), obj.Transform, Bottom, new((i - 1) * 50, 42), new(46, 46)), StarGrey, GameShapes.Star);
