@@ -192,7 +192,7 @@ public class TextSizeLayoutTests
     static readonly HashSet<(string, TextSize)> ShortAboveTheBanner =
     [
         ("level select", TextSize.Large), ("controls", TextSize.Large), ("statistics", TextSize.Large),
-        ("help lessons", TextSize.Large), ("my levels listed", TextSize.Large), ("code refused", TextSize.Large),
+        ("help lessons", TextSize.Large),
     ];
 
     /// <summary>A player who has not removed the ads: the banner stands under the board, the column beside it keeps the whole height.</summary>

@@ -12,7 +12,7 @@ static class CodeEntryBuilder
 {
     public static CodeEntryScreen Screen(Transform canvas)
     {
-        var screen = FullScreen("CodeScreen", canvas, Night, wide: new(1080, 1100));
+        var screen = FullScreen("CodeScreen", canvas, Night, wide: new(1080, 1020));
         var entry = screen.AddComponent<CodeEntryScreen>();
         Landscape(Label("Title", screen.Transform, Top, new(0, -150), new(900, 120), Texts.PlayCode, 80, Light), Middle, new(0, 440), new(900, 120));
         Landscape(Label("Hint", screen.Transform, Middle, new(0, 260), new(960, 140), Texts.CodeEntryHint, 42, Light), Middle, new(0, 290), new(960, 140));

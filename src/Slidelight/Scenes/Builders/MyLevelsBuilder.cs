@@ -17,7 +17,7 @@ static class MyLevelsBuilder
 
     public static MyLevelsScreen Screen(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("MyLevelsScreen", canvas, Night, wide: new(1700, 1100));
+        var screen = FullScreen("MyLevelsScreen", canvas, Night, wide: new(1700, 1020));
         var page = screen.AddComponent<MyLevelsScreen>();
         page.game = gm;
         Landscape(Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.MyLevelsTitle, 80, Light), Middle, new(SideColumn, 380), new(600, 120));
