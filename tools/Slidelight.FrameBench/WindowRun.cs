@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Slidelight.Platform;
 
 namespace Slidelight.FrameBench;
 
 /// <summary>
-/// Runs one window program to its frame limit in a data folder of its own (so no run sees another's saves or
-/// preferences) and reads the figures it logs: "First frame shown" for the start-up, timed here from the start
-/// of the process, and "Frame cost" for the steady frames.
+/// Runs one window program to its frame limit with folders of its own for data, preferences and logs (so no run
+/// sees another's saves or preferences, and none touches the player's), as a player who has met every lesson
+/// (no first-time card over the board), and reads the figures it logs: "First frame shown" for the start-up,
+/// timed here from the start of the process, and "Frame cost" for the steady frames.
 /// </summary>
 static partial class WindowRun
 {
@@ -28,7 +30,9 @@ static partial class WindowRun
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(dll);
             foreach (var a in args) start.ArgumentList.Add(a);
-            start.Environment["XDG_DATA_HOME"] = data.FullName;
+            foreach (var home in new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME" }) start.Environment[home] = data.FullName;
+            new PreferencesFile(Path.Combine(data.FullName, GameWindow.Title))
+                .SetInt(TaughtIdeas.Key, Enum.GetValues<TeachingIdea>().Aggregate(0, (bits, idea) => bits | 1 << (int)idea));
             var clock = Stopwatch.StartNew();
             double? firstFrame = null;
             Match? cost = null, coverage = null, longest = null;
