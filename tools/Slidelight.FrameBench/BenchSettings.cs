@@ -82,6 +82,8 @@ sealed class BenchSettings
             return ($"level {n}", ["--level", n.ToString()]);
         }
         var side = int.Parse(board["open".Length..]);
-        return ($"{side} × {side} board", ["--level-file", BenchBoards.WriteOpenBoard(side, folder)]);
+        // Played as level 2: as level 1 it would carry the first level's moving finger hint, and the interface
+        // changing in every frame would draw every frame whole.
+        return ($"{side} × {side} board", ["--level", "2", "--level-file", BenchBoards.WriteOpenBoard(side, folder)]);
     }
 }
