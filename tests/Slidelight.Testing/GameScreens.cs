@@ -36,6 +36,11 @@ public static class GameScreens
         ["remove level"] = g => { SaveMyLevels(g); g.GM.levelSelect!.Open(); g.Step(); Press(g, "SelectMyLevels"); AskRemove(g); },
         ["code refused"] = g => { Press(g, "PlayCode"); g.Host.Type("SL1-AAAA"); g.Host.PressKey(Key.Enter); },
         ["daily result"] = g => { g.GM.daily!.Open(); Press(g, "Play"); g.RunSeconds(1.1f); g.GM.LevelComplete(); },
+        ["editor"] = g => Press(g, "MakeLevel"),
+        // A box painted in the far corner: the solver's optimum and the stars' row with its buttons show.
+        ["editor with stars"] = g => { Press(g, "MakeLevel"); foreach (var key in (Key[])[Key.U, Key.Up, Key.Up, Key.Up, Key.Up, Key.Right, Key.Right, Key.Right, Key.Right, Key.Space]) g.Host.PressKey(key); },
+        // A board painted on and not saved, so leaving asks first.
+        ["leave the editor"] = g => { Press(g, "MakeLevel"); g.Host.PressKey(Key.Space); g.Host.Scene.FindFirst<LevelEditor>()!.Back(); },
         ["level failed"] = g => { Play(g); g.GM.levelFailedScreenGo.SetActive(true); },
         // Held, so it stays up while a test measures it at one window size after another.
         ["reward moment"] = g => { Play(g); var card = g.Host.Scene.FindFirst<RewardMoment>()!; card.holdSeconds = 600; card.Skipped(PlayedLevel, PlayedLevel + 1); },

@@ -41,6 +41,8 @@ public class ScreenLookTests
     [InlineData("my levels", "MyLevelsScreen", TextSize.Large)]
     [InlineData("code screen", "CodeScreen", TextSize.Normal)]
     [InlineData("help", "HelpOverlay", TextSize.Largest)]
+    [InlineData("editor", "LevelEditor", TextSize.Large)]
+    [InlineData("leave the editor", "ConfirmLeave", TextSize.Normal)]
     public void Beside_the_board_a_page_that_covers_the_window_covers_all_of_it(string opened, string page, TextSize size)
     {
         using var g = new GameHost();

@@ -166,6 +166,12 @@ public class TextSizeLayoutTests
     [InlineData("level failed", TextSize.Large, 12f)]
     [InlineData("reward moment", TextSize.Normal, 9f)]
     [InlineData("reward moment", TextSize.Large, 12f)]
+    [InlineData("editor", TextSize.Normal, 9f)]
+    [InlineData("editor", TextSize.Large, 12f)]
+    [InlineData("editor with stars", TextSize.Normal, 9f)]
+    [InlineData("editor with stars", TextSize.Large, 12f)]
+    [InlineData("leave the editor", TextSize.Normal, 9f)]
+    [InlineData("leave the editor", TextSize.Large, 12f)]
     public void On_a_handheld_lower_case_text_is_large_enough_to_read(string screen, TextSize size, float xHeight)
     {
         using var g = new GameHost();

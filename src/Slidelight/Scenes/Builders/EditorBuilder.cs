@@ -8,33 +8,45 @@ namespace Slidelight;
 /// <summary>
 /// The level editor's screen over the whole window: the solver's word and the stars along the top, the board in
 /// the middle, the tools, the size and the actions below it; its panels to open a level and to ask before leaving;
-/// the start screen's "Make a level" button and the way back from a test.
+/// the start screen's "Make a level" button and the way back from a test. Beside the board it covers the whole
+/// window, so the game's own board never shows beside the one being edited: the title and its board on the left,
+/// the solver's word, the tools and the actions in a column on the right.
 /// </summary>
 static class EditorBuilder
 {
+    /// <summary>The least room it is laid out in beside the board: a handheld's window at Large text, above a banner.</summary>
+    static readonly Vector2 Wide = new(1760, 1000);
+
+    /// <summary>The middles of the board's column and of the tools' column beside the board, and the tools' column's edges.</summary>
+    const float BoardColumn = -450, ToolColumn = 440, ToolLeft = 10, ToolRight = 870;
+
     /// <summary>The cursor's frame and a turning square's centre mark: the focus frame's shape round a rounded cell.</summary>
     static readonly ImageShape CursorFrame = new FocusRingShape(ImageShape.Rounded);
 
     public static LevelEditor Screen(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("LevelEditor", canvas, Night);
+        var screen = FullScreen("LevelEditor", canvas, Night, wide: Wide);
         screen.SetActive(false);
         var editor = screen.AddComponent<LevelEditor>();
         editor.game = gm;
         var t = screen.Transform;
-        Label("Title", t, Top, new(0, -75), new(900, 90), Texts.EditorTitle, 60, Light);
+        Landscape(Label("Title", t, Top, new(0, -75), new(900, 90), Texts.EditorTitle, 60, Light), Middle, new(BoardColumn, 440), new(840, 90));
         var words = editor.words = screen.AddComponent<EditorStatus>();
         words.status = Label("Status", t, Top, new(0, -150), new(1040, 60), "", 42, Gold);
+        Landscape(words.status, Middle, new(ToolColumn, 455), new(ToolRight - ToolLeft, 60));
         // The stars and the buttons that loosen them show once there is an optimum for them to follow.
         var stars = words.starsRow = Fill("StarsRow", t);
         var r = stars.Transform;
         words.starsLabel = Label("Stars", r, Top, new(-255, -215), new(560, 56), "", 36, Light);
-        Button("SecondTighter", r, Top, new(90, -215), new(115, 60), Light, Texts.EditorSecondTighter, 36, Ink, () => editor.TightenStar(2));
-        Button("SecondLooser", r, Top, new(210, -215), new(115, 60), Light, Texts.EditorSecondLooser, 36, Ink, () => editor.LoosenStar(2));
-        Button("FirstTighter", r, Top, new(330, -215), new(115, 60), Light, Texts.EditorFirstTighter, 36, Ink, () => editor.TightenStar(1));
-        Button("FirstLooser", r, Top, new(450, -215), new(115, 60), Light, Texts.EditorFirstLooser, 36, Ink, () => editor.LoosenStar(1));
+        Landscape(words.starsLabel, Middle, new(ToolLeft + 180, 380), new(360, 56));
+        Landscape(Button("SecondTighter", r, Top, new(90, -215), new(115, 60), Light, Texts.EditorSecondTighter, 36, Ink, () => editor.TightenStar(2)), Middle, new(ToolRight - 432, 380), new(115, 60));
+        Landscape(Button("SecondLooser", r, Top, new(210, -215), new(115, 60), Light, Texts.EditorSecondLooser, 36, Ink, () => editor.LoosenStar(2)), Middle, new(ToolRight - 307, 380), new(115, 60));
+        Landscape(Button("FirstTighter", r, Top, new(330, -215), new(115, 60), Light, Texts.EditorFirstTighter, 36, Ink, () => editor.TightenStar(1)), Middle, new(ToolRight - 182, 380), new(115, 60));
+        Landscape(Button("FirstLooser", r, Top, new(450, -215), new(115, 60), Light, Texts.EditorFirstLooser, 36, Ink, () => editor.LoosenStar(1)), Middle, new(ToolRight - 57, 380), new(115, 60));
         stars.SetActive(false);
         editor.message = Label("Message", t, Top, new(0, -275), new(1040, 56), "", 36, Light);
+        // Two lines' height beside the board, where the column is narrower.
+        Landscape(editor.message, Middle, new(ToolColumn, 290), new(ToolRight - ToolLeft, 90));
 
         editor.view = BoardView(editor, t);
         screen.AddComponent<EditorInput>().editor = editor;
@@ -44,23 +56,28 @@ static class EditorBuilder
 
         Tools(editor, t);
         editor.sizeLabel = Label("Size", t, Bottom, new(-360, 540), new(200, 80), "", 40, Light);
-        Button("Narrower", t, Bottom, new(-200, 540), new(110, 80), Light, Texts.EditorNarrower, 36, Ink, () => editor.Resize(-1, 0));
-        Button("Wider", t, Bottom, new(-80, 540), new(110, 80), Light, Texts.EditorWider, 36, Ink, () => editor.Resize(1, 0));
-        Button("Lower", t, Bottom, new(40, 540), new(110, 80), Light, Texts.EditorLower, 36, Ink, () => editor.Resize(0, -1));
-        Button("Taller", t, Bottom, new(160, 540), new(110, 80), Light, Texts.EditorTaller, 36, Ink, () => editor.Resize(0, 1));
+        Landscape(editor.sizeLabel, Middle, new(85, -90), new(150, 80));
+        Landscape(Button("Narrower", t, Bottom, new(-200, 540), new(110, 80), Light, Texts.EditorNarrower, 36, Ink, () => editor.Resize(-1, 0)), Middle, new(225, -90), new(110, 80));
+        Landscape(Button("Wider", t, Bottom, new(-80, 540), new(110, 80), Light, Texts.EditorWider, 36, Ink, () => editor.Resize(1, 0)), Middle, new(345, -90), new(110, 80));
+        Landscape(Button("Lower", t, Bottom, new(40, 540), new(110, 80), Light, Texts.EditorLower, 36, Ink, () => editor.Resize(0, -1)), Middle, new(465, -90), new(110, 80));
+        Landscape(Button("Taller", t, Bottom, new(160, 540), new(110, 80), Light, Texts.EditorTaller, 36, Ink, () => editor.Resize(0, 1)), Middle, new(585, -90), new(110, 80));
         var reach = Button("Reach", t, Bottom, new(380, 540), new(220, 80), Light, Texts.FormatEditorReach(1), 36, Ink, editor.ToggleReach);
+        Landscape(reach, Middle, new(ToolRight - 100, -90), new(200, 80));
         editor.reachCaption = Caption(reach);
 
         editor.undoButton = Dimmable(Button("Undo", t, Bottom, new(-390, 450), new(230, 80), Light, Texts.HudUndo, 36, Ink, editor.Undo));
+        Landscape(editor.undoButton, Middle, new(100, -185), new(180, 80));
         editor.redoButton = Dimmable(Button("Redo", t, Bottom, new(-145, 450), new(230, 80), Light, Texts.HudRedo, 36, Ink, editor.Redo));
+        Landscape(editor.redoButton, Middle, new(290, -185), new(180, 80));
         editor.solutionButton = Dimmable(Button("ShowSolution", t, Bottom, new(130, 450), new(290, 80), Light, Texts.ShowSolution, 36, Ink, editor.ShowSolution));
-        Button("Play", t, Bottom, new(395, 450), new(210, 80), Gold, Texts.Play, 36, Ink, editor.PlayTest);
+        Landscape(editor.solutionButton, Middle, new(535, -185), new(290, 80));
+        Landscape(Button("Play", t, Bottom, new(395, 450), new(210, 80), Gold, Texts.Play, 36, Ink, editor.PlayTest), Middle, new(ToolRight - 90, -185), new(180, 80));
         NameAndSave(editor, t);
-        Button("CopyCode", t, Bottom, new(-330, 270), new(300, 90), Light, Texts.CopyCode, 36, Ink, editor.CopyCode);
+        Landscape(Button("CopyCode", t, Bottom, new(-330, 270), new(300, 90), Light, Texts.CopyCode, 36, Ink, editor.CopyCode), Middle, new(ToolColumn - 290, -400), new(280, 90));
         var opening = editor.opening = screen.AddComponent<EditorOpening>();
         opening.editor = editor;
-        Button("Open", t, Bottom, new(0, 270), new(300, 90), Light, Texts.EditorOpen, 36, Ink, opening.ShowPanel);
-        Button("Close", t, Bottom, new(330, 270), new(300, 90), Light, Texts.Close, 36, Ink, editor.Back);
+        Landscape(Button("Open", t, Bottom, new(0, 270), new(300, 90), Light, Texts.EditorOpen, 36, Ink, opening.ShowPanel), Middle, new(ToolColumn, -400), new(280, 90));
+        Landscape(Button("Close", t, Bottom, new(330, 270), new(300, 90), Light, Texts.Close, 36, Ink, editor.Back), Middle, new(ToolColumn + 290, -400), new(280, 90));
 
         opening.panel = OpenPanel(opening, t);
         editor.confirmLeave = ConfirmLeave(editor, t);
@@ -96,6 +113,7 @@ static class EditorBuilder
     static EditorBoardView BoardView(LevelEditor editor, Transform screen)
     {
         var area = At("Board", screen, Middle, new(0, 235), new(EditorBoardView.Area, EditorBoardView.Area));
+        Landscape(area, Middle, new(BoardColumn, -60), new(EditorBoardView.Area, EditorBoardView.Area));
         var view = area.AddComponent<EditorBoardView>();
         view.cells = new RectTransform[EditorBoardView.MaxCells];
         view.tiles = new Image[EditorBoardView.MaxCells];
@@ -131,7 +149,7 @@ static class EditorBuilder
         return view;
     }
 
-    /// <summary>Two rows of five tools under the board; a tool's first letter picks it.</summary>
+    /// <summary>Two rows of five tools under the board, rows of four beside it; a tool's first letter picks it.</summary>
     static void Tools(LevelEditor editor, Transform screen)
     {
         var tools = EditorTools.All;
@@ -142,6 +160,7 @@ static class EditorBuilder
         {
             var tool = tools[i];
             var button = Button("Tool" + tool, screen, Bottom, new((i % 5 - 2) * 208, i < 5 ? 720 : 630), new(200, 80), Light, EditorTools.Name(tool), 36, Ink, () => editor.ChooseTool(tool));
+            Landscape(button, Middle, new(ToolLeft + 100 + i % 4 * 220, 185 - i / 4 * 90), new(200, 80));
             editor.toolImages[i] = button.GetComponent<Image>()!;
         }
         editor.ChooseTool(editor.Tool);
@@ -153,6 +172,7 @@ static class EditorBuilder
         var saving = editor.saving = screen.SceneObject.AddComponent<EditorSaving>();
         saving.editor = editor;
         var box = At("Name", screen, Bottom, new(-165, 360), new(630, 86));
+        Landscape(box, Middle, new(ToolLeft + 275, -285), new(550, 86));
         AddImage(box, Light, ImageShape.Rounded, raycast: true);
         var field = saving.nameField = TextField.AddTo(box, 36, UserLevelName.MaxLength, UserLevelName.Allows);
         field.TextColor = Ink;
@@ -160,12 +180,14 @@ static class EditorBuilder
         field.Placeholder = Texts.EditorNamePlaceholder;
         field.CaretBar.Color = Ink;
         field.Submitted += _ => saving.Save();
-        Button("Save", screen, Bottom, new(330, 360), new(300, 86), Gold, Texts.EditorSave, 36, Ink, saving.Save);
+        Landscape(Button("Save", screen, Bottom, new(330, 360), new(300, 86), Gold, Texts.EditorSave, 36, Ink, saving.Save), Middle, new(ToolRight - 150, -285), new(300, 86));
     }
 
     static SceneObject OpenPanel(EditorOpening editor, Transform screen)
     {
         var panel = At("OpenPanel", screen, Middle, new(0, 60), new(960, 1040));
+        // A little shorter beside the board, its last words and Close closer together.
+        Landscape(panel, Middle, Vector2.Zero, new(960, Wide.Y));
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
         var t = panel.Transform;
         Label("Title", t, Top, new(0, -80), new(900, 90), Texts.EditorOpenTitle, 56, Light);
@@ -188,15 +210,16 @@ static class EditorBuilder
         Button("LaterMine", t, Top, new(-10, -580), new(110, 100), Light, "+", 44, Ink, () => editor.StepMine(1));
         Button("OpenMine", t, Top, new(260, -580), new(360, 100), Light, Texts.EditorEditMine, 36, Ink, editor.OpenMine);
         Button("New", t, Top, new(0, -710), new(700, 100), Light, Texts.EditorNewBoard, 36, Ink, editor.OpenNewBoard);
-        Label("Drop", t, Top, new(0, -830), new(900, 110), Texts.EditorDropHint, 36, Light);
-        Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, Texts.Close, 36, Ink, editor.Close);
+        Landscape(Label("Drop", t, Top, new(0, -830), new(900, 110), Texts.EditorDropHint, 36, Light), Top, new(0, -820), new(900, 100));
+        Landscape(Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, Texts.Close, 36, Ink, editor.Close), Bottom, new(0, 70), new(320, 100));
         panel.SetActive(false);
         return panel;
     }
 
     static SceneObject ConfirmLeave(LevelEditor editor, Transform screen)
     {
-        var dim = FullScreen("ConfirmLeave", screen, Backdrop);
+        // Over the editor's whole window beside the board, at the editor's own size.
+        var dim = FullScreen("ConfirmLeave", screen, Backdrop, landscapeHeight: Wide.Y);
         var panel = At("Panel", dim.Transform, Middle, new(0, 100), new(900, 520));
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
         Label("LeaveQuestion", panel.Transform, Top, new(0, -140), new(840, 200), Texts.EditorLeaveQuestion, 46, Light);
