@@ -27,6 +27,10 @@ public sealed class StatisticsPage : Behaviour
     public Color starColor, missingColor;
     public TextLabel pageLabel = null!;
     public Button previousPage = null!, nextPage = null!;
+    /// <summary>The chart and the table with what turns its pages: shown once the player has figures to show.</summary>
+    public SceneObject[] figures = [];
+    /// <summary>The line shown in their place to a player who has played nothing yet.</summary>
+    public TextLabel emptyNote = null!;
 
     int _page;
     List<string[]> _rows = [];
@@ -51,6 +55,9 @@ public sealed class StatisticsPage : Behaviour
         }
         _page = 0;
         ShowPage();
+        var nothingYet = _rows.Count == 0 && stars.HighestCompleted == 0;
+        foreach (var part in figures) part.SetActive(!nothingYet);
+        emptyNote.SceneObject.SetActive(nothingYet);
         // The heads-up labels along the top would stand over the page's title.
         game.hudTop?.SetActive(false);
         SceneObject.SetActive(true);

@@ -229,4 +229,70 @@ public class StatisticsTests
         Assert.All(shown, s => Assert.True(s.XHeight >= xHeight - 0.01f, $"{s.Name}: {s.XHeight:0.0} px"));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    static StatisticsPage OpenFromTheStartScreen(GameHost g)
+    {
+        g.GM.ShowStartScreen(true);
+        g.GM.gameStartScreen.Transform.Find("Statistics")!.SceneObject.GetComponent<Button>()!.Click();
+        g.RunSeconds(1f);
+        return g.GM.statistics.page!;
+    }
+
+    /// <summary>
+    /// A fresh player, who has not made a move: in place of a chart of stubs and a table of headers, one line says
+    /// what will show there; at a phone's, a tablet's, a handheld's and a large phone's window nothing overlaps or is cut.
+    /// </summary>
+    [Theory]
+    [InlineData(360, 640, TextSize.Normal)]
+    [InlineData(360, 640, TextSize.Largest)]
+    [InlineData(540, 960, TextSize.Normal)]
+    [InlineData(1280, 800, TextSize.Large)]
+    [InlineData(1080, 1920, TextSize.Normal)]
+    public void A_player_who_has_played_nothing_sees_a_line_in_place_of_the_chart_and_the_table(int width, int height, TextSize size)
+    {
+        using var g = new GameHost(levels: Levels);
+        g.Host.Scene.FindFirst<InterfaceScale>()!.SetSize(size);
+        g.Host.Input.Width = width;
+        g.Host.Input.Height = height;
+        var page = OpenFromTheStartScreen(g);
+
+        var shown = LabelAudit.Shown(g, width, height);
+        var problems = LabelAudit.Check(g, width, height);
+
+        Assert.True(page.IsOpen);
+        Assert.Contains(shown, s => s.Label == page.emptyNote && s.Label.Text == Texts.StatisticsEmpty);
+        Assert.DoesNotContain(shown, s => s.Label == page.columns[0] || s.Label.Text == Texts.StatisticsChart);
+        Assert.All(page.figures, f => Assert.False(f.ActiveInHierarchy, f.Name));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// Once a level has been tried (one slide), or completed, the same page shows the chart and the table, and the
+    /// line is gone; at a handheld's window too.
+    /// </summary>
+    [Theory]
+    [InlineData("u", 540, 960)]
+    [InlineData("uzc", 540, 960)]
+    [InlineData("u", 1280, 800)]
+    public void Once_a_level_is_tried_the_page_shows_the_chart_and_the_table_in_place_of_the_line(string script, int width, int height)
+    {
+        using var g = Started();
+        g.Host.Input.Width = width;
+        g.Host.Input.Height = height;
+        var page = OpenFromTheStartScreen(g);
+        Assert.True(page.emptyNote.SceneObject.ActiveSelf);
+        page.Close();
+        g.GM.ShowStartScreen(false);
+
+        Script(g, script);
+        OpenFromTheStartScreen(g);
+        var shown = LabelAudit.Shown(g, width, height);
+        var problems = LabelAudit.Check(g, width, height);
+
+        Assert.False(page.emptyNote.SceneObject.ActiveInHierarchy);
+        Assert.All(page.figures, f => Assert.True(f.ActiveInHierarchy, f.Name));
+        Assert.Contains(shown, s => s.Label == page.columns[0] && s.Label.Text == "#\n1");
+        Assert.Contains(shown, s => s.Label.Text == Texts.StatisticsChart);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

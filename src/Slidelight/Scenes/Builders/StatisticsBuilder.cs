@@ -31,8 +31,12 @@ static class StatisticsBuilder
         Landscape(Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.StatisticsTitle, 80, Light), Middle, new(0, 490), new(900, 120));
         page.totalsLabel = Label("Totals", screen.Transform, Top, new(0, -260), new(1000, 130), "", 42, Light);
         Landscape(page.totalsLabel, Middle, new(0, 345), new(1700, 150));
-        Landscape(Label("ChartTitle", screen.Transform, Top, new(0, -380), new(900, 60), Texts.StatisticsChart, 38, Gold), Middle, new(SideX, 200), new(SideWidth, 60));
-        Chart(page, screen.Transform, Math.Max(1, LoadSaveManager.CountLevels()));
+        var chartTitle = Label("ChartTitle", screen.Transform, Top, new(0, -380), new(900, 60), Texts.StatisticsChart, 38, Gold);
+        Landscape(chartTitle, Middle, new(SideX, 200), new(SideWidth, 60));
+        var chart = Chart(page, screen.Transform, Math.Max(1, LoadSaveManager.CountLevels()));
+        // Where the chart and the table stand, while the player has nothing in them yet.
+        page.emptyNote = Label("Empty", screen.Transform, Middle, new(0, 80), new(860, 260), Texts.StatisticsEmpty, 48, Light);
+        Landscape(page.emptyNote, Middle, new(0, 60), new(1000, 260));
         page.columns = new TextLabel[ColumnWidths.Length];
         var x = -ColumnWidths.Sum() / 2f;
         var wideX = TableX - WideColumnWidths.Sum() / 2f;
@@ -49,6 +53,7 @@ static class StatisticsBuilder
         Landscape(page.previousPage, Middle, new(TableX - 260, -430), new(170, 110));
         page.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => page.TurnPage(1));
         Landscape(page.nextPage, Middle, new(TableX + 260, -430), new(170, 110));
+        page.figures = [chartTitle.SceneObject, chart, .. page.columns.Select(c => c.SceneObject), page.pageLabel.SceneObject, page.previousPage.SceneObject, page.nextPage.SceneObject];
         Landscape(Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close), Middle, new(SideX, -430), new(360, 110));
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Close);
@@ -64,7 +69,7 @@ static class StatisticsBuilder
     /// A bar per level, standing on a base line, its height set by the page from the level's best stars. The bars
     /// stand at shares of the chart's width, so beside the board the chart only needs a narrower rectangle.
     /// </summary>
-    static void Chart(StatisticsPage page, Transform parent, int levels)
+    static SceneObject Chart(StatisticsPage page, Transform parent, int levels)
     {
         const float width = 980, baseY = -640;
         var chart = At("Chart", parent, Top, new(0, baseY), new(width, 0));
@@ -80,5 +85,6 @@ static class StatisticsBuilder
         page.missingColor = StarGrey;
         Label("ChartLow", chart.Transform, Vector2.Zero, new(30, -35), new(100, 50), "1", 36, Light);
         Label("ChartHigh", chart.Transform, new(1, 0), new(-30, -35), new(100, 50), levels.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, Light);
+        return chart;
     }
 }
