@@ -18,10 +18,11 @@ public static class TextLayout
 
     public static void Arrange(TextLabel label, UiElement element, IFontMetrics metrics, List<GlyphRun> into)
     {
-        // Fitted in the label's own units: a label that moves or scales with its window keeps its lines.
+        // Fitted in the label's own units, from its own size: a label that moves or scales (with its window, or in a
+        // pop-in) keeps its lines, where the rectangle over the scale would differ in its last bits frame to frame.
         var pixels = element.Scale.Y;
         var fit = pixels > 0
-            ? label.FitTo(element.Rect.Width / pixels, element.Rect.Height / pixels, metrics)
+            ? label.FitTo(element.Size.X * (element.Scale.X / pixels), element.Size.Y, metrics)
             : new TextFit(label.Lines, 1f);
         Arrange(fit.Lines, label.FontSize * fit.SizeFactor * pixels, label.Alignment, element.Rect, metrics, into, label.AlignTop);
     }

@@ -111,7 +111,7 @@ public sealed class UiLayout
         var group = obj.GetComponent<CanvasGroup>();
         var alpha = parentAlpha * Math.Clamp(group?.Alpha ?? 1f, 0f, 1f);
         var takesPointer = parentTakesPointer && group?.BlocksRaycasts != false && obj.GetComponent<CanvasRaycaster>()?.Enabled != false;
-        _elements.Add(new UiElement(obj, canvas, frame.ScreenRect(), Abs(frame.Scale), alpha, takesPointer));
+        _elements.Add(new UiElement(obj, canvas, frame.ScreenRect(), Abs(frame.Scale), alpha, takesPointer, frame.Size));
         foreach (var child in obj.Transform.Children)
         {
             var o = child.SceneObject;

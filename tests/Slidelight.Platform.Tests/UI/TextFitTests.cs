@@ -123,6 +123,30 @@ public class TextFitTests
         Assert.Equal("light every|box!", Shown(label.FitTo(250, 400, Metrics).Lines));
     }
 
+    /// <summary>
+    /// A button's pop-in grows it from half size past full and back: laid out at each scale it passes through, and
+    /// off the window's centre, its label keeps the lines it was fitted with, as the rectangle over the scale carries rounding.
+    /// </summary>
+    [Fact]
+    public void A_label_laid_out_at_every_scale_of_a_pop_in_is_fitted_once()
+    {
+        var (label, layout) = WrappingLabel(new Vector2(300, 120), "Skip the level");
+        label.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(130, -370);
+        var runs = new List<GlyphRun>();
+        layout.Build(Engine.Scene!, 1080, 1920);
+        TextLayout.Arrange(label, layout.Find(label.SceneObject)!.Value, Metrics, runs);
+        var lines = label.FitTo(300, 120, Metrics).Lines;
+
+        for (var step = 0; step <= 40; step++)
+        {
+            var scale = 0.5f + step * 0.0153f;
+            label.Transform.LocalScale = new Vector3(scale, scale, 1);
+            layout.Build(Engine.Scene!, 1080, 1920);
+            TextLayout.Arrange(label, layout.Find(label.SceneObject)!.Value, Metrics, runs);
+            Assert.Same(lines, label.FitTo(300, 120, Metrics).Lines);
+        }
+    }
+
     [Fact]
     public void Laying_out_a_fitted_label_again_allocates_nothing()
     {
