@@ -9,7 +9,11 @@ namespace Slidelight.Tests.Game;
 /// </summary>
 public class LevelTileWordsTests
 {
-    public enum TileState { Locked, OpenWithStars, Current, Skipped, SkippedInPlay }
+    public enum TileState { Locked, OpenWithStars, Current, Skipped, SkippedInPlay, SkippedTwoDigits, CurrentTwoDigits }
+
+    static bool IsSkipped(TileState s) => s is TileState.Skipped or TileState.SkippedInPlay or TileState.SkippedTwoDigits;
+
+    static bool IsCurrent(TileState s) => s is TileState.Current or TileState.SkippedInPlay or TileState.CurrentTwoDigits;
 
     /// <summary>Lower-case height the words must reach in that window at that size; null where they need only keep their full size.</summary>
     static readonly (int Width, int Height, TextSize Size, float? XHeight)[] Windows =
@@ -30,20 +34,29 @@ public class LevelTileWordsTests
         return data;
     }
 
-    /// <summary>Levels 1 to 5 and 7 completed, 6 skipped, 8 the one to play now, 9 on locked; or level 6 played again.</summary>
+    /// <summary>
+    /// Levels 1 to 5 and 7 completed, 6 skipped, 8 the one to play now, 9 on locked; or level 6 played again; or,
+    /// for the marks beside a number of two digits, 1 to 15 and 17 completed, 16 skipped and 18 to play now.
+    /// </summary>
     static (GameHost Game, LevelTile Tile) Opened(string culture, TileState state, TextSize size)
     {
-        var g = new GameHost(LevelSelectTests.SavedProgress(8, (1, 3), (2, 2), (3, 3), (4, 1), (5, 3), (7, 2)), LevelSelectTests.Levels, systemLanguages: [culture]);
+        var twoDigits = state is TileState.SkippedTwoDigits or TileState.CurrentTwoDigits;
+        var progress = twoDigits
+            ? LevelSelectTests.SavedProgress(18, Enumerable.Range(1, 17).Where(l => l != 16).Select(l => (l, 3)).ToArray())
+            : LevelSelectTests.SavedProgress(8, (1, 3), (2, 2), (3, 3), (4, 1), (5, 3), (7, 2));
+        var g = new GameHost(progress, LevelSelectTests.Levels, systemLanguages: [culture]);
         g.Host.Scene.FindFirst<InterfaceScale>()!.SetSize(size);
         var select = g.GM.levelSelect!;
         if (state == TileState.SkippedInPlay) select.Play(6);
         g.Step();
         select.Open();
         g.RunSeconds(1);
-        var level = state switch { TileState.Locked => 9, TileState.OpenWithStars => 1, TileState.Current => 8, _ => 6 };
+        var level = state switch
+        {
+            TileState.Locked => 9, TileState.OpenWithStars => 1, TileState.Current => 8, TileState.SkippedTwoDigits => 16, TileState.CurrentTwoDigits => 18, _ => 6,
+        };
         var tile = select.TileOf(level)!;
-        Assert.Equal((state == TileState.Locked, state is TileState.Current or TileState.SkippedInPlay, state is TileState.Skipped or TileState.SkippedInPlay),
-            (tile.Locked, tile.Current, tile.Skipped));
+        Assert.Equal((state == TileState.Locked, IsCurrent(state), IsSkipped(state)), (tile.Locked, tile.Current, tile.Skipped));
         return (g, tile);
     }
 
@@ -76,9 +89,9 @@ public class LevelTileWordsTests
 
         var expected = new List<SceneObject>();
         if (state == TileState.Locked) expected.Add(tile.lockMark);
-        if (state is TileState.Skipped or TileState.SkippedInPlay) expected.Add(tile.skipSign);
-        if (state is TileState.Current or TileState.SkippedInPlay) expected.Add(tile.currentMark);
-        if (state is TileState.OpenWithStars or TileState.Current) expected.AddRange(tile.stars.Select(s => s.SceneObject));
+        if (IsSkipped(state)) expected.Add(tile.skipSign);
+        if (IsCurrent(state)) expected.Add(tile.currentMark);
+        if (state is TileState.OpenWithStars or TileState.Current or TileState.CurrentTwoDigits) expected.AddRange(tile.stars.Select(s => s.SceneObject));
         var layout = new UiLayout();
         layout.Build(g.Host.Scene, width, height, Screen.BottomInset);
         var face = layout.Find(tile.SceneObject)!.Value.Rect;
