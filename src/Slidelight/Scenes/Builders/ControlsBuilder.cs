@@ -13,8 +13,11 @@ static class ControlsBuilder
 {
     const float RowStep = 115;
 
+    /// <summary>Beside the board the rows stand closer, so the page fits the height left above the banner.</summary>
+    const float WideRowStep = 105;
+
     /// <summary>The block the page's content needs over a landscape window, centred in it.</summary>
-    static readonly Vector2 Wide = new(1760, 1100);
+    static readonly Vector2 Wide = new(1760, 1020);
 
     /// <summary>The actions in the left column beside the board; the rest stand in the right one.</summary>
     const int WideLeftRows = 6;
@@ -28,13 +31,13 @@ static class ControlsBuilder
         var page = screen.AddComponent<ControlsPage>();
         page.keys = gm.keys;
         page.changed = () => gm.help?.Refresh();
-        Landscape(Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.ControlsTitle, 80, Light), Middle, new(0, 480), new(900, 120));
+        Landscape(Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.ControlsTitle, 80, Light), Middle, new(0, 450), new(900, 110));
         var y = -240f;
         var row = 0;
         foreach (var action in KeyBindings.Actions)
         {
             var left = row < WideLeftRows;
-            var wideY = 340 - (left ? row : row - WideLeftRows) * RowStep;
+            var wideY = 330 - (left ? row : row - WideLeftRows) * WideRowStep;
             // The label's left edge, and the first key's middle, in each column beside the board.
             var wideLabelX = left ? -660f : 450f;
             var wideKeyX = left ? -375f : 765f;
@@ -53,9 +56,9 @@ static class ControlsBuilder
             row++;
         }
         page.message = Label("Message", screen.Transform, Top, new(0, y - 20), new(980, 110), "", 38, Gold);
-        Landscape(page.message, Middle, new(0, -355), new(1500, 110));
-        Landscape(Button("Reset", screen.Transform, Bottom, new(-200, 110), new(360, 110), Light, Texts.ControlsReset, 44, Ink, page.ResetKeys), Middle, new(-200, -480), new(360, 110));
-        Landscape(Button("Close", screen.Transform, Bottom, new(200, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close), Middle, new(200, -480), new(360, 110));
+        Landscape(page.message, Middle, new(0, -310), new(1500, 100));
+        Landscape(Button("Reset", screen.Transform, Bottom, new(-200, 110), new(360, 110), Light, Texts.ControlsReset, 44, Ink, page.ResetKeys), Middle, new(-200, -445), new(360, 110));
+        Landscape(Button("Close", screen.Transform, Bottom, new(200, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close), Middle, new(200, -445), new(360, 110));
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Back);
         return page;

@@ -18,7 +18,7 @@ static class StatisticsBuilder
     static readonly int[] WideColumnWidths = [55, 135, 135, 155, 135, 135, 155, 155, 220];
 
     /// <summary>The block the page's content needs over a landscape window, centred in it.</summary>
-    static readonly Vector2 Wide = new(1760, 1100);
+    static readonly Vector2 Wide = new(1760, 1020);
 
     /// <summary>The middle of the chart's column beside the board and its width; the table's middle on the right.</summary>
     const float SideX = -650, SideWidth = 420, TableX = 230;
@@ -28,9 +28,9 @@ static class StatisticsBuilder
         var screen = FullScreen("StatisticsPage", canvas, Night, wide: Wide);
         var page = screen.AddComponent<StatisticsPage>();
         page.game = gm;
-        Landscape(Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.StatisticsTitle, 80, Light), Middle, new(0, 490), new(900, 120));
+        Landscape(Label("Title", screen.Transform, Top, new(0, -110), new(900, 120), Texts.StatisticsTitle, 80, Light), Middle, new(0, 450), new(900, 110));
         page.totalsLabel = Label("Totals", screen.Transform, Top, new(0, -260), new(1000, 130), "", 42, Light);
-        Landscape(page.totalsLabel, Middle, new(0, 345), new(1700, 150));
+        Landscape(page.totalsLabel, Middle, new(0, 315), new(1700, 130));
         var chartTitle = Label("ChartTitle", screen.Transform, Top, new(0, -380), new(900, 60), Texts.StatisticsChart, 38, Gold);
         Landscape(chartTitle, Middle, new(SideX, 200), new(SideWidth, 60));
         var chart = Chart(page, screen.Transform, Math.Max(1, LoadSaveManager.CountLevels()));
@@ -43,18 +43,18 @@ static class StatisticsBuilder
         for (var c = 0; c < ColumnWidths.Length; c++)
         {
             page.columns[c] = Label("Column" + c, screen.Transform, Top, new(x + ColumnWidths[c] / 2f, -1110), new(ColumnWidths[c], 620), "", 36, Light);
-            Landscape(page.columns[c], Middle, new(wideX + WideColumnWidths[c] / 2f, -50), new(WideColumnWidths[c], 620));
+            Landscape(page.columns[c], Middle, new(wideX + WideColumnWidths[c] / 2f, -65), new(WideColumnWidths[c], 620));
             x += ColumnWidths[c];
             wideX += WideColumnWidths[c];
         }
         page.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 250), new(400, 70), "", 40, Light);
-        Landscape(page.pageLabel, Middle, new(TableX, -430), new(300, 70));
+        Landscape(page.pageLabel, Middle, new(TableX, -440), new(300, 70));
         page.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => page.TurnPage(-1));
-        Landscape(page.previousPage, Middle, new(TableX - 260, -430), new(170, 110));
+        Landscape(page.previousPage, Middle, new(TableX - 260, -440), new(170, 110));
         page.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => page.TurnPage(1));
-        Landscape(page.nextPage, Middle, new(TableX + 260, -430), new(170, 110));
+        Landscape(page.nextPage, Middle, new(TableX + 260, -440), new(170, 110));
         page.figures = [chartTitle.SceneObject, chart, .. page.columns.Select(c => c.SceneObject), page.pageLabel.SceneObject, page.previousPage.SceneObject, page.nextPage.SceneObject];
-        Landscape(Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close), Middle, new(SideX, -430), new(360, 110));
+        Landscape(Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, page.Close), Middle, new(SideX, -440), new(360, 110));
         screen.SetActive(false);
         Covers(screen, () => page.IsOpen, page.Close);
         gm.statistics.page = page;

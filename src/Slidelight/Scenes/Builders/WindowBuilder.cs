@@ -12,7 +12,7 @@ static class WindowBuilder
     /// Beside the board the page takes the whole window: the tiles in six columns of five rows on the left, the
     /// title, page turns and buttons in a column on the right, all at full size (a block this large, centred).
     /// </summary>
-    static readonly Vector2 Wide = new(1760, 1100);
+    static readonly Vector2 Wide = new(1760, 1020);
 
     const int WideColumns = 6;
 
@@ -25,9 +25,9 @@ static class WindowBuilder
         var screen = FullScreen("LevelSelectScreen", canvas, Night, wide: Wide);
         var select = screen.AddComponent<LevelSelect>();
         select.game = gm;
-        Landscape(Label("Title", screen.Transform, Top, new(0, -90), new(900, 110), Texts.LevelsTitle, 80, Light), Middle, new(SideX, 475), new(SideWidth, 110));
+        Landscape(Label("Title", screen.Transform, Top, new(0, -90), new(900, 110), Texts.LevelsTitle, 80, Light), Middle, new(SideX, 450), new(SideWidth, 110));
         select.starTotal = Label("StarTotal", screen.Transform, Top, new(0, -185), new(900, 56), "", 40, Gold);
-        Landscape(select.starTotal, Middle, new(SideX, 385), new(SideWidth, 56));
+        Landscape(select.starTotal, Middle, new(SideX, 360), new(SideWidth, 56));
         for (var slot = 0; slot < LevelSelect.PerPage; slot++)
         {
             int column = slot % LevelSelect.Columns, row = slot / LevelSelect.Columns;
@@ -37,17 +37,17 @@ static class WindowBuilder
             Landscape(tile, Middle, new(-780 + wideColumn * 200, 410 - wideRow * 205), new(180, 190));
         }
         select.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 445), new(400, 56), "", 40, Light);
-        Landscape(select.pageLabel, Middle, new(SideX, 280), new(200, 56));
+        Landscape(select.pageLabel, Middle, new(SideX, 255), new(200, 56));
         // Two rows between the page number and Close hold the buttons other screens add here; beside the board, more rows in the column.
         var actions = At("Actions", screen.Transform, Bottom, new(0, 300), new(1040, 200));
         actions.AddComponent<RowLayout>();
         Landscape(actions, Middle, new(SideX, -50), new(SideWidth, 420));
         select.actions = actions.Transform;
         select.previousPage = Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => select.TurnPage(-1));
-        Landscape(select.previousPage, Middle, new(SideX - 185, 280), new(150, 110));
+        Landscape(select.previousPage, Middle, new(SideX - 185, 255), new(150, 110));
         select.nextPage = Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => select.TurnPage(1));
-        Landscape(select.nextPage, Middle, new(SideX + 185, 280), new(150, 110));
-        Landscape(Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, select.Close), Middle, new(SideX, -470), new(360, 110));
+        Landscape(select.nextPage, Middle, new(SideX + 185, 255), new(150, 110));
+        Landscape(Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, select.Close), Middle, new(SideX, -450), new(360, 110));
         var replay = Button("ReplayBest", actions.Transform, Middle, Vector2.Zero, new(280, 90), Light, Texts.ReplayBest, 36, Ink, select.ToggleReplay);
         select.replayFace = replay.SceneObject.GetComponent<Image>()!;
         screen.SetActive(false);
