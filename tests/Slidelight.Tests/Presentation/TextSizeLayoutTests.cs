@@ -197,8 +197,6 @@ public class TextSizeLayoutTests
     /// <summary>Full-window pages whose content needs more than the height above the banner at Large: still short of the figure.</summary>
     static readonly HashSet<(string, TextSize)> ShortAboveTheBanner =
     [
-        ("level select", TextSize.Large), ("controls", TextSize.Large), ("statistics", TextSize.Large),
-        ("help lessons", TextSize.Large),
     ];
 
     /// <summary>A player who has not removed the ads: the banner stands under the board, the column beside it keeps the whole height.</summary>

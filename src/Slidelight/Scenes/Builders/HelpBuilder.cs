@@ -15,7 +15,7 @@ static class HelpBuilder
 {
     public static void Screen(GameManager gm, Transform canvas)
     {
-        var screen = FullScreen("HelpOverlay", canvas, Night, wide: new(1700, 1100));
+        var screen = FullScreen("HelpOverlay", canvas, Night, wide: new(1700, 1020));
         var help = screen.AddComponent<HelpOverlay>();
         help.bindings = gm.keys;
 
@@ -37,16 +37,16 @@ static class HelpBuilder
 
         var keys = Page(help, screen, "");
         help.keysLabel = Fitted(Label("Keys", keys.Transform, Top, new(0, -790), new(960, 1100), "", 42, Light, TextAlignment.Left));
-        Landscape(help.keysLabel, Middle, new(0, 70), new(1240, 740));
+        Landscape(help.keysLabel, Middle, new(0, 100), new(1240, 710));
 
         var lessons = Page(help, screen, Texts.HelpPageLessonsTitle, centred: true);
         help.lessonsLabel = Fitted(Label("Lessons", lessons.Transform, Top, new(0, -840), new(960, 1100), "", 42, Light, TextAlignment.Left));
-        Landscape(help.lessonsLabel, Middle, new(-425, 55), new(830, 710));
+        Landscape(help.lessonsLabel, Middle, new(-425, 62), new(830, 665));
         help.moreLessonsLabel = Fitted(Label("MoreLessons", lessons.Transform, Top, new(0, -840), new(960, 1100), "", 42, Light, TextAlignment.Left));
-        Landscape(help.moreLessonsLabel, Middle, new(425, 55), new(830, 710));
+        Landscape(help.moreLessonsLabel, Middle, new(425, 62), new(830, 665));
 
         help.pageLabel = Label("Page", screen.Transform, Bottom, new(0, 235), new(400, 60), "", 40, Light);
-        Landscape(help.pageLabel, Bottom, new(0, 215), new(400, 60));
+        Landscape(help.pageLabel, Bottom, new(0, 200), new(400, 60));
         Button("PreviousPage", screen.Transform, Bottom, new(-330, 110), new(170, 110), Light, "<", 56, Ink, () => help.TurnPage(-1));
         Button("Close", screen.Transform, Bottom, new(0, 110), new(360, 110), Light, Texts.Close, 44, Ink, help.Close);
         Button("NextPage", screen.Transform, Bottom, new(330, 110), new(170, 110), Light, ">", 56, Ink, () => help.TurnPage(1));
@@ -62,7 +62,7 @@ static class HelpBuilder
     {
         var page = Fill("Page" + help.pages.Count, screen.Transform);
         if (title.Length > 0)
-            Landscape(Label("Title", page.Transform, Top, new(0, -170), new(960, 110), title, 70, Light), Middle, centred ? new(0, 470) : new(400, 330), new(880, 110));
+            Landscape(Label("Title", page.Transform, Top, new(0, -170), new(960, 110), title, 70, Light), Middle, centred ? new(0, 455) : new(400, 330), new(880, centred ? 100 : 110));
         help.pages.Add(page);
         return page;
     }
