@@ -30,7 +30,7 @@ sleep 1 # file times have a resolution of a second on some file systems: what th
 cd "$(dirname "$program")"
 # shellcheck disable=SC2016
 timeout -k 10 120 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" sh -c \
-  'exec env -i PATH=/usr/bin:/bin HOME="$1" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$2" --frames 240 --screenshot "$3"' \
+  'exec env -i PATH=/usr/bin:/bin HOME="$1" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$2" --frames 480 --screenshot "$3"' \
   check "$home" "$program" "$shot" >"$place/output.txt" 2>&1
 status=$?
 [ $status -eq 124 ] && fail "the game did not end within 120 s"
@@ -52,7 +52,8 @@ stray=$(find "$place" -newer "$place/unpacked" -type f ! -path "$data/*" ! -path
 [ -z "$stray" ] || fail "files written outside the data, config and state folders: $stray"
 [ -f "$shot" ] || fail "no screenshot"
 
-# The board fills the middle of the window: most pixels of that band differ from the backdrop in a corner.
+# The board stands under the start screen's words, above its buttons (where it rests once the ad banner has come
+# and the camera has settled): a good part of that band differs from the backdrop in a corner.
 share=$(python3 - "$shot" <<'EOF'
 import struct, sys, zlib
 b = open(sys.argv[1], "rb").read()
@@ -83,7 +84,7 @@ for y in range(h):
     prev = line
 px = lambda x, y: rows[y][x * ch:x * ch + 3]
 back = px(2, 2)
-band = [(x, y) for y in range(int(h * 0.4), int(h * 0.65), 2) for x in range(0, w, 2)]
+band = [(x, y) for y in range(int(h * 0.4), int(h * 0.8), 2) for x in range(0, w, 2)]
 print(round(100 * sum(1 for x, y in band if sum(abs(p - q) for p, q in zip(px(x, y), back)) > 40) / len(band)))
 EOF
 ) || fail "cannot read the screenshot $shot"
