@@ -10,7 +10,8 @@ namespace Slidelight;
 public sealed class EditorOpening : Behaviour
 {
     public LevelEditor editor = null!;
-    public SceneObject panel = null!;
+    /// <summary>The dim the panel stands on, shown and hidden with it.</summary>
+    public SceneObject dim = null!;
     public TextLabel shippedLabel = null!;
     public TextField codeField = null!;
     public TextLabel mineLabel = null!;
@@ -19,18 +20,18 @@ public sealed class EditorOpening : Behaviour
     IReadOnlyList<UserLevel> _mine = [];
     int _minePicked;
 
-    public bool IsOpen => panel.ActiveSelf;
+    public bool IsOpen => dim.ActiveSelf;
 
     public void ShowPanel()
     {
-        panel.SetActive(true);
+        dim.SetActive(true);
         ShowShipped();
         _mine = UserLevelStore.Current().List();
         _minePicked = Math.Clamp(_minePicked, 0, Math.Max(0, _mine.Count - 1));
         ShowMine();
     }
 
-    public void Close() => panel.SetActive(false);
+    public void Close() => dim.SetActive(false);
 
     /// <summary>Opens a level file, its placement file beside it, or a board in the level tool's text form.</summary>
     public void OpenFile(string path)

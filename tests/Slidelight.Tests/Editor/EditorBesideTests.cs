@@ -120,7 +120,7 @@ public sealed class EditorBesideTests
         Press(editor, "Open");
         g.RunSeconds(1f);
 
-        var panel = RectOf(g, editor.opening.panel);
+        var panel = RectOf(g, Panel(editor));
         var shown = LabelAudit.Shown(g, 1280, 800).Where(s => s.Name.Contains("/OpenPanel/")).ToList();
 
         Assert.True(panel.Y >= Screen.BottomInset - 0.5f && panel.Top <= 800.5f, $"panel from {panel.Y} to {panel.Top}, banner {Screen.BottomInset}");

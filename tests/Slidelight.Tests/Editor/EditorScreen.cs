@@ -35,6 +35,9 @@ static class EditorScreen
         return null;
     }
 
+    /// <summary>The panel to open a level, on its dim.</summary>
+    public static SceneObject Panel(LevelEditor editor) => editor.opening.dim.Transform.Find("OpenPanel")!.SceneObject;
+
     /// <summary>Where a cell of the editor's board is on the window.</summary>
     public static Vector2 CellOnScreen(GameHost g, LevelEditor editor, int x, int y)
     {

@@ -79,7 +79,7 @@ static class EditorBuilder
         Landscape(Button("Open", t, Bottom, new(0, 270), new(300, 90), Light, Texts.EditorOpen, 36, Ink, opening.ShowPanel), Middle, new(ToolColumn, -400), new(280, 90));
         Landscape(Button("Close", t, Bottom, new(330, 270), new(300, 90), Light, Texts.Close, 36, Ink, editor.Back), Middle, new(ToolColumn + 290, -400), new(280, 90));
 
-        opening.panel = OpenPanel(opening, t);
+        OpenPanel(opening, t);
         editor.confirmLeave = ConfirmLeave(editor, t);
         Covers(screen, () => editor.IsOpen, editor.Back);
 
@@ -183,9 +183,11 @@ static class EditorBuilder
         Landscape(Button("Save", screen, Bottom, new(330, 360), new(300, 86), Gold, Texts.EditorSave, 36, Ink, saving.Save), Middle, new(ToolRight - 150, -285), new(300, 86));
     }
 
-    static SceneObject OpenPanel(EditorOpening editor, Transform screen)
+    /// <summary>The panel to open a level, on a dim over the editor's whole window that takes the taps around it, as the game's popups do.</summary>
+    static void OpenPanel(EditorOpening editor, Transform screen)
     {
-        var panel = At("OpenPanel", screen, Middle, new(0, 60), new(960, 1040));
+        var dim = editor.dim = FullScreen("OpenDim", screen, Backdrop, landscapeHeight: Wide.Y);
+        var panel = At("OpenPanel", dim.Transform, Middle, new(0, 60), new(960, 1040));
         // A little shorter beside the board, its last words and Close closer together.
         Landscape(panel, Middle, Vector2.Zero, new(960, Wide.Y));
         AddImage(panel, WindowPanel, ImageShape.Rounded, raycast: true);
@@ -212,8 +214,7 @@ static class EditorBuilder
         Button("New", t, Top, new(0, -710), new(700, 100), Light, Texts.EditorNewBoard, 36, Ink, editor.OpenNewBoard);
         Landscape(Label("Drop", t, Top, new(0, -830), new(900, 110), Texts.EditorDropHint, 36, Light), Top, new(0, -820), new(900, 100));
         Landscape(Button("Close", t, Bottom, new(0, 90), new(320, 100), Light, Texts.Close, 36, Ink, editor.Close), Bottom, new(0, 70), new(320, 100));
-        panel.SetActive(false);
-        return panel;
+        dim.SetActive(false);
     }
 
     static SceneObject ConfirmLeave(LevelEditor editor, Transform screen)
