@@ -39,6 +39,7 @@ public static class GameScreens
         ["editor"] = g => Press(g, "MakeLevel"),
         // A box painted in the far corner: the solver's optimum and the stars' row with its buttons show.
         ["editor with stars"] = g => { Press(g, "MakeLevel"); foreach (var key in (Key[])[Key.U, Key.Up, Key.Up, Key.Up, Key.Up, Key.Right, Key.Right, Key.Right, Key.Right, Key.Space]) g.Host.PressKey(key); },
+        ["editor open panel"] = g => { Press(g, "MakeLevel"); Press(g, "Open"); },
         // A board painted on and not saved, so leaving asks first.
         ["leave the editor"] = g => { Press(g, "MakeLevel"); g.Host.PressKey(Key.Space); g.Host.Scene.FindFirst<LevelEditor>()!.Back(); },
         ["level failed"] = g => { Play(g); g.GM.levelFailedScreenGo.SetActive(true); },
