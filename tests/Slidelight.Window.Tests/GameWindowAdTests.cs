@@ -102,6 +102,9 @@ public sealed class GameWindowAdTests
         {
             run.Click(x, y);
             if (run.Logged(line) is { } logged) return logged;
+            // A release and the next press within one frame would read as the button held all along.
+            run.AwaitFrames(1);
+            if (run.Logged(line) is { } seen) return seen;
         }
         throw new TimeoutException($"No \"{line}\" after clicking at ({x}, {y}):\n{run.Output}");
     }

@@ -97,15 +97,13 @@ public sealed class GameWindowRun : IDisposable
 
     /// <summary>
     /// A mouse click at window pixels from the top-left. The window reads the button once a frame, so the
-    /// release waits until a frame has seen the press, and the click returns once a frame has seen the release:
-    /// a release and the next click's press within one frame would read as the button held all along.
+    /// release waits until a frame has seen the press.
     /// </summary>
     public void Click(int x, int y)
     {
         Xdotool("mousemove", "--window", Window.ToString(), x.ToString(), y.ToString(), "mousedown", "1");
         AwaitFrame();
         Xdotool("mouseup", "1");
-        AwaitFrame();
     }
 
     /// <summary>Waits until the game has drawn at least that many more frames (to let an animation play out).</summary>
